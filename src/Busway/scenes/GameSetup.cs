@@ -1,0 +1,25 @@
+using System.Reflection;
+using Busway.Platform;
+
+namespace Busway.Scenes;
+
+/// <summary>Registers every scene of the game with an engine, in build order.</summary>
+public static class GameSetup
+{
+    public static void RegisterScenes(Engine engine)
+    {
+        var builders = typeof(GameSetup).Assembly.GetTypes()
+            .Select(t => (type: t, attr: t.GetCustomAttribute<SceneBuilderAttribute>()))
+            .Where(p => p.attr != null)
+            .GroupBy(p => p.attr!.SceneName)
+            .Select(g => g.OrderBy(p => p.attr!.Placeholder ? 1 : 0).First())
+            .OrderBy(p => p.attr!.BuildIndex)
+            .ToList();
+        foreach (var (type, attr) in builders)
+        {
+            var build = type.GetMethod("Build", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes)
+                        ?? throw new InvalidOperationException($"{type.Name} is marked as a scene builder but has no static Build().");
+            engine.Scenes.Register(attr!.SceneName, () => build.Invoke(null, null));
+        }
+    }
+}
