@@ -10,8 +10,9 @@ public sealed partial class Engine
 {
     [ThreadStatic] private static Engine? current;
 
-    public Engine(IPreferenceStore? prefs = null, int seed = 0)
+    public Engine(IPreferenceStore? prefs = null, int seed = 0, LaunchOptions? options = null)
     {
+        Options = options ?? new LaunchOptions { Seed = seed, Headless = true };
         Clock = new Clock();
         Log = new LogBook();
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -35,6 +36,7 @@ public sealed partial class Engine
     /// <summary>Makes this engine the one that new objects and the static facades use on this thread.</summary>
     public void MakeCurrent() => current = this;
 
+    public LaunchOptions Options { get; }
     public Clock Clock { get; }
     public LogBook Log { get; }
     public IPreferenceStore Prefs { get; set; }

@@ -22,6 +22,9 @@ public sealed class ServiceRegistry
 
     public T? Get<T>() where T : class => byType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of type T, made with <paramref name="create"/> on first use.</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class => Get<T>() ?? Add(create());
+
     /// <summary>The service, or a clear failure naming what is missing.</summary>
     public T Require<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"The platform service {typeof(T).Name} is not registered.");
