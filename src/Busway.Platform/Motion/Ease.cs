@@ -1,0 +1,11 @@
+namespace Busway.Platform;
+
+public enum Ease
+{
+    Default,
+    Linear,
+    InSine,
+    OutSine,
+    InOutSine,
+    InOutFlash,
+}
