@@ -204,10 +204,10 @@ public sealed class CarChange : Component
         if (id < 0 || id >= spedFill.Length) return;
         for (int k = 0; k < speed.Length; k++)
         {
-            Tween.Fill(speed[k], spedFill[id], 1f);
-            Tween.Fill(acce[k], accFill[id], 1f);
-            Tween.Fill(grip[k], gripFill[id], 1f);
-            Tween.Fill(handling[k], handlingFill[id], 1f);
+            Tweens.Fill(speed[k], spedFill[id], 1f);
+            Tweens.Fill(acce[k], accFill[id], 1f);
+            Tweens.Fill(grip[k], gripFill[id], 1f);
+            Tweens.Fill(handling[k], handlingFill[id], 1f);
         }
     }
 
