@@ -49,7 +49,7 @@ public sealed class Splash : Component
     }
 
     /// <summary>The consent panel's link button; the link is bound in the scene.</summary>
-    public void OnPrivacyPolicy(string Link) => Device.OpenURL(Link);
+    public void OnPrivacyPolicy(string Link) => Device.Current.OpenURL(Link);
 
     private void ShowIntro()
     {
