@@ -8,7 +8,7 @@ namespace Busway.Platform;
 /// <see cref="isKinematic"/> ("frozen": it stands still and only code moves it). Values set before
 /// the physics world has seen the body are kept and applied when it joins.
 /// </summary>
-public sealed class Rigidbody : Component
+public class Rigidbody : Component
 {
     private float massValue = 1f;
     private bool kinematicValue;
@@ -176,13 +176,13 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moves the body to a world position in the next physics step; a frozen body pushes what is in the way.</summary>
-    public void MovePosition(Vector3 p)
+    public virtual void MovePosition(Vector3 p)
     {
         movePosition = p;
         if (body == null) transform.position = p;
     }
 
-    public void MoveRotation(Quaternion r)
+    public virtual void MoveRotation(Quaternion r)
     {
         moveRotation = Quaternion.Normalize(r);
         if (body == null) transform.rotation = r;
@@ -191,7 +191,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingVelocity => pendingVelocity;
     internal Vector3 PendingAngularVelocity => pendingAngular;
 
-    public override void OnEnable() => World!.BodyChanged(this);
-    public override void OnDisable() => World!.BodyChanged(this);
-    public override void OnDestroy() => World!.BodyChanged(this);
+    public sealed override void OnEnable() => World!.BodyChanged(this);
+    public sealed override void OnDisable() => World!.BodyChanged(this);
+    public sealed override void OnDestroy() => World!.BodyChanged(this);
 }
