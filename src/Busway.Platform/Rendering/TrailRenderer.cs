@@ -1,0 +1,6 @@
+namespace Busway.Platform;
+
+/// <summary>A fading trail behind a moving object.</summary>
+public sealed class TrailRenderer : Renderer
+{
+}
