@@ -1,13 +1,14 @@
 namespace Busway.Platform;
 
-/// <summary>The master volume.</summary>
+/// <summary>The master volume of the current engine.</summary>
 public static class AudioListener
 {
-    private static readonly Dictionary<Engine, float> volumes = new();
-
-    public static float volume
+    private sealed class Master
     {
-        get { lock (volumes) return volumes.TryGetValue(Engine.Current, out var v) ? v : 1f; }
-        set { lock (volumes) volumes[Engine.Current] = value; }
+        public float volume = 1f;
     }
+
+    private static Master M => Engine.Current.Services.GetOrAdd(() => new Master());
+
+    public static float volume { get => M.volume; set => M.volume = Math.Clamp(value, 0f, 1f); }
 }

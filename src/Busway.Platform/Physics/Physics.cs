@@ -2,40 +2,26 @@ using System.Numerics;
 
 namespace Busway.Platform;
 
-/// <summary>Queries against the colliders of the loaded scenes.</summary>
+/// <summary>The current engine's physics, for component code: ray casts and layer rules.</summary>
 public static class Physics
 {
-    /// <summary>The nearest live box hit by the ray (trigger zones included).</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
-    {
-        hit = default;
-        bool found = false;
-        var dir = Vector3.Normalize(direction);
-        foreach (var box in Engine.Current.FindAll<BoxCollider>())
-        {
-            if (!box.isActiveAndEnabled) continue;
-            if (!Matrix4x4.Invert(box.transform.localToWorldMatrix, out var inv)) continue;
-            var o = Vector3.Transform(origin, inv) - box.center;
-            var d = Vector3.TransformNormal(dir, inv);
-            var h = box.size / 2f;
-            float tMin = 0f, tMax = float.PositiveInfinity;
-            bool miss = false;
-            for (int a = 0; a < 3 && !miss; a++)
-            {
-                float oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z, da = a == 0 ? d.X : a == 1 ? d.Y : d.Z, ha = a == 0 ? h.X : a == 1 ? h.Y : h.Z;
-                if (MathF.Abs(da) < 1e-9f) { if (MathF.Abs(oa) > ha) miss = true; continue; }
-                float t1 = (-ha - oa) / da, t2 = (ha - oa) / da;
-                tMin = MathF.Max(tMin, MathF.Min(t1, t2));
-                tMax = MathF.Min(tMax, MathF.Max(t1, t2));
-                if (tMin > tMax) miss = true;
-            }
-            if (miss) continue;
-            var p = Vector3.Transform(o + box.center + d * tMin, box.transform.localToWorldMatrix);
-            float dist = Vector3.Distance(origin, p);
-            if (dist > maxDistance || (found && dist >= hit.distance)) continue;
-            hit = new RaycastHit(box, p, -dir, dist);
-            found = true;
-        }
-        return found;
-    }
+    /// <summary>Layer 2 is left out of ray casts unless a mask asks for it.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    private static PhysicsWorld W => PhysicsWorld.Current;
+
+    public static Vector3 gravity { get => W.gravity; set => W.gravity = value; }
+
+    /// <summary>Casts a ray; true with the nearest hit when it meets a collider within <paramref name="maxDistance"/>. Trigger zones are hit unless told otherwise.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
+        W.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        W.Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => W.IgnoreLayerCollision(layerA, layerB, ignore);
 }

@@ -1,17 +1,9 @@
 namespace Busway.Platform;
 
-/// <summary>Primitive shapes the window can draw.</summary>
-public enum PrimitiveShape
-{
-    Cube,
-    Sphere,
-    Cylinder,
-    Capsule,
-    Plane,
-}
-
-/// <summary>Draws a primitive shape of its object's size.</summary>
+/// <summary>Draws a <see cref="Mesh"/> with its materials at its object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public PrimitiveShape shape { get; set; } = PrimitiveShape.Cube;
+    public Mesh mesh { get; set; } = Mesh.Box(System.Numerics.Vector3.One);
+
+    public override Bounds bounds => mesh.localBounds.Transformed(transform.localToWorldMatrix);
 }

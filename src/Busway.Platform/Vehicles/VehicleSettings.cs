@@ -5,9 +5,9 @@ public sealed class VehicleSettings
 {
     public static VehicleSettings Shared => Engine.Current.Services.GetOrAdd(() => new VehicleSettings());
 
+    public bool useWheelSteering { get; set; }
+    public bool useTiltSteering { get; set; }
     public bool useAutomaticGear { get; set; } = true;
     public bool runEngineAtAwake { get; set; }
     public bool autoReverse { get; set; } = true;
-    public bool useSteeringWheelForSteering { get; set; } = true;
-    public bool useAccelerometerForSteering { get; set; }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Busway.Platform;
-using Busway.Route;
-using Busway.Referee;
+using Busway.Shell;
 
 namespace Busway.Garage;
 
-/// <summary>Glides the camera to one of a set of numbered viewpoints and keeps it there.</summary>
+/// <summary>Flies its camera to anchor <see cref="num"/> of <see cref="parent"/>.</summary>
 public sealed class CamLerp : Component
 {
     public static CamLerp? instance;
@@ -17,21 +16,28 @@ public sealed class CamLerp : Component
     public bool IstartCut;
     public int num;
 
-    public override void Start()
-    {
-        if (instance == null || instance.destroyed) instance = this;
-        var scene = gameObject.Engine.Scenes.activeSceneName;
-        if (scene != "Garage" && !IstartCut && scene != "ParkingMode GamePlay")
-            parent = GameManager.instance?.Vehicle?.GetComponent<VDX_CameraConfig>()?.parentLerps?.transform;
-    }
+    public override void Start() => instance ??= this;
 
     public override void Update()
     {
-        t += Time.deltaTime / time2reach;
         if (parent == null || num < 0 || num >= parent.childCount) return;
+        t += Time.deltaTime / time2reach;
         var a = parent.GetChild(num);
-        float f = Mathf.Clamp01(t);
-        transform.position = Vector3.Lerp(transform.position, a.position, f);
-        transform.rotation = Quaternion.Slerp(transform.rotation, a.rotation, f);
+        transform.position = Vector3.Lerp(transform.position, a.position, Math.Clamp(t, 0f, 1f));
+        transform.rotation = Quaternion.Slerp(transform.rotation, a.rotation, Math.Clamp(t, 0f, 1f));
+        if (gameObject.Engine.Scenes.activeSceneName != SceneNames.Garage || isBuy) return;
+        if (Vector3.Distance(transform.position, a.position) > 1f) return;
+        var garage = CarChange.instance;
+        if (garage == null) return;
+        var rotate = garage.cam.GetComponent<CamRotate>();
+        if (rotate != null) rotate.enabled = true;
+        var lerp = garage.cam.GetComponent<CamLerp>();
+        if (lerp != null) lerp.enabled = false;
+        garage.setLeftRightButtons(garage.activeObjectIdx, 0, garage.busesArray.Length - 1);
+        if (Prefs.GetInt(PrefKeys.GetRewardFree) == 1)
+        {
+            garage.StartCoroutine(garage.BuyCutScene());
+            Prefs.SetInt(PrefKeys.GetRewardFree, 0);
+        }
     }
 }

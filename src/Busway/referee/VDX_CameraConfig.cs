@@ -63,18 +63,8 @@ public sealed class VDX_CameraConfig : Component
     /// <summary>The largest half-extent of the box around every drawn part of <paramref name="obj"/>; 0 with none.</summary>
     public static float MaxBoundsExtent(GameObject obj)
     {
-        Bounds? box = null;
-        foreach (var r in obj.GetComponentsInChildren<Renderer>(includeInactive: true))
-        {
-            if (r is TrailRenderer or ParticleSystemRenderer) continue;
-            if (box == null) box = r.bounds;
-            else
-            {
-                var b = box.Value;
-                b.Encapsulate(r.bounds);
-                box = b;
-            }
-        }
+        // Trails and particle effects are skipped: they say so through isEffect.
+        var box = Renderer.CombinedBounds(obj);
         if (box == null) return 0f;
         var e = box.Value.extents;
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z));

@@ -36,7 +36,7 @@ public sealed class DrawLineRenderer : Component
         agent.Warp(from.position);
         agent.SetDestination(destination);
         yield return new WaitForEndOfFrame();
-        var corners = agent.pathCorners;
+        var corners = agent.path.corners;
         var points = new Vector3[corners.Length];
         for (int i = 0; i < corners.Length; i++) points[i] = new Vector3(corners[i].X, Difference, corners[i].Z);
         temp = points.ToList();

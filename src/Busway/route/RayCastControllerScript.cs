@@ -132,7 +132,7 @@ public sealed class RayCastControllerScript : Component
                 {
                     var p = group.GetChild(i).gameObject;
                     var f = referee?.splineHolder != null ? Walkers.Attach(p, referee.splineHolder, i, startAtEnd: true) : p.GetComponent<SplineFollower>();
-                    if (f != null) f.wrapMode = SplineWrapMode.PingPong;
+                    if (f != null) f.endBehaviour = SplineEndBehaviour.PingPong;
                 }
                 Walkers.SetWalking(group, true);
             }
@@ -245,7 +245,7 @@ public sealed class RayCastControllerScript : Component
             }
         }
         Hud?.enterPassengerSound?.SetActive(false);
-        Walkers.SetWrap(RChild(1), SplineWrapMode.Default);
+        Walkers.SetWrap(RChild(1), SplineEndBehaviour.Stop);
     }
 
     public void OnParkedCompleter()

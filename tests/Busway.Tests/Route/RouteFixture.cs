@@ -1,5 +1,4 @@
 using System.Numerics;
-using Busway.Controls;
 using Busway.Garage;
 using Busway.Platform;
 using Busway.Referee;
@@ -77,7 +76,6 @@ internal sealed class RouteFixture
         gm = Node("GameManager", null).AddComponent<GameManager>();
         gm.hoodManager = hud;
         hud.gameManagerObj = gm;
-        Node("Settings", null).AddComponent<GameSettingsManager>();
 
         var rig = Node("RCC Camera", null);
         rig.AddComponent<ChaseCamera>();
@@ -213,7 +211,7 @@ internal sealed class RouteFixture
         bus.AddComponent<VehicleController>();
         var referee = bus.AddComponent<VDX_CameraConfig>();
         referee.automatic = false;
-        With<MeshRenderer>("Body", bus.transform).localBounds = new Bounds(new Vector3(0, 2f, 0), new Vector3(2.5f, 3f, 12f));
+        With<MeshRenderer>("Body", bus.transform).mesh = Mesh.Box(new Vector3(2.5f, 3f, 12f), new Vector3(0, 2f, 0));
         Node("Splash", bus.transform, active: false);
         var ray = With<RayCastControllerScript>("StopSensor", bus.transform);
         ray.transform.localPosition = new Vector3(0, 0.3f, 0);
@@ -225,7 +223,7 @@ internal sealed class RouteFixture
         var holder = Node("WalkPaths", bus.transform, active: false);
         for (int i = 0; i < 3; i++)
         {
-            var path = With<SplineComputer>("Path" + i, holder.transform);
+            var path = With<SplinePath>("Path" + i, holder.transform);
             Node("Kerb", path.transform).transform.localPosition = new Vector3(4f, 0, i);
             Node("Door", path.transform).transform.localPosition = new Vector3(1.3f, 0, 4f);
         }
@@ -234,7 +232,7 @@ internal sealed class RouteFixture
         for (int i = 0; i < 8; i++) Node("View" + i, lerps.transform).transform.localPosition = new Vector3(6, 3, i - 4);
         referee.parentLerps = lerps;
         referee.directinTarget = Node("PathStart", bus.transform).transform;
-        referee.material = new[] { new Material("car", Color.white), new Material("hit", Color.red) };
+        referee.material = new[] { new Material(Color.white) { name = "car" }, new Material(Color.red) { name = "hit" } };
         return bus;
     }
 

@@ -205,6 +205,6 @@ public sealed class RouteHudTests
         var f = RouteFixture.Start(level: 0, bus: 0);
         Assert.NotNull(f.gm.Vehicle);
         Assert.Equal(1, f.gm.levelpref);
-        Assert.Equal(0, f.engine.FaultCount);
+        Assert.True(f.engine.FaultCount == 0, string.Join("\n", f.engine.Log.Lines));
     }
 }
