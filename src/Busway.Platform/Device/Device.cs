@@ -1,15 +1,35 @@
 namespace Busway.Platform;
 
-/// <summary>The current engine's device, for component code.</summary>
-public static class Device
+/// <summary>The simulated device: network reachability, package id, web links, quitting.</summary>
+public sealed class Device
 {
-    private static DeviceState D => DeviceState.Of(Engine.Current);
+    public static Device Current => Engine.Current.Services.GetOrAdd(() => new Device(Engine.Current));
 
-    /// <summary>True when any network is reachable.</summary>
-    public static bool isOnline => !Engine.Current.Options.Offline;
+    private readonly Engine engine;
 
-    public static string identifier => "com.busway.game";
-    public static bool neverSleep { get => D.neverSleep; set => D.neverSleep = value; }
-    public static bool OpenURL(string? url) => D.OpenURL(url);
-    public static void Quit() => D.Quit();
+    public Device(Engine engine)
+    {
+        this.engine = engine;
+        internetReachable = !engine.Options.Offline;
+    }
+
+    public bool internetReachable { get; set; }
+    public string identifier { get; set; } = "com.busway.game";
+    public bool neverSleep { get; set; }
+    public bool quitRequested { get; private set; }
+    public List<string> openedUrls { get; } = new();
+
+    /// <summary>Opens a web address; only http and https are opened.</summary>
+    public bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps))
+        {
+            engine.Log.Write($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        openedUrls.Add(url);
+        return true;
+    }
+
+    public void Quit() => quitRequested = true;
 }

@@ -89,7 +89,7 @@ public sealed class CarChange : Component
             OnAfterReward();
         }
         AudioListener.volume = 1f;
-        Device.neverSleep = true;
+        Device.Current.neverSleep = true;
         Time.timeScale = 1f;
         Prefs.SetInt(PrefKeys.VehicleOwned(1), 1);
         RestartStatCountUp(activeObjectIdx);
@@ -285,7 +285,7 @@ public sealed class CarChange : Component
 
     public void OnWatchVideoCarUnlock()
     {
-        if (!Device.isOnline) return;
+        if (!Device.Current.internetReachable) return;
         Prefs.SetInt(PrefKeys.WatchAdUnlockCar, 1);
         RemoteValues.Instance?.ShowRewardedVideo();
     }

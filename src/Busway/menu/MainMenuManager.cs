@@ -21,7 +21,7 @@ public sealed class MainMenuManager : Component
     public override void Start()
     {
         if (!Instances.IsLive(instance)) instance = this;
-        Device.neverSleep = true;
+        Device.Current.neverSleep = true;
     }
 
     public override void OnDestroy()
@@ -44,11 +44,11 @@ public sealed class MainMenuManager : Component
     }
 
     /// <summary>Opens a web address from the scene; the device opens only http and https.</summary>
-    public void OnLink(string idLink) => Device.OpenURL(idLink);
+    public void OnLink(string idLink) => Device.Current.OpenURL(idLink);
 
     public void OnExit() => exitPanel.SetActive(true);
     public void OnExitNO() => exitPanel.SetActive(false);
-    public void OnExitYes() => Device.Quit();
+    public void OnExitYes() => Device.Current.Quit();
 
     public void OnSetting()
     {
@@ -67,10 +67,10 @@ public sealed class MainMenuManager : Component
 
     public void OnClaimReward()
     {
-        if (!Device.isOnline) return;
+        if (!Device.Current.internetReachable) return;
         Prefs.SetInt(PrefKeys.FreeCash, 1);
         RemoteValues.Instance?.ShowRewardedVideo();
     }
 
-    public void OnRateUs() => Device.OpenURL(storePagePrefix + Uri.EscapeDataString(Device.identifier));
+    public void OnRateUs() => Device.Current.OpenURL(storePagePrefix + Uri.EscapeDataString(Device.Current.identifier));
 }

@@ -21,7 +21,7 @@ public sealed partial class GameOverScript
 
     public void WatchAdToDoubleCoin()
     {
-        if (!Device.isOnline)
+        if (!Device.Current.internetReachable)
         {
             NoThanksFunc();
             return;
@@ -60,7 +60,7 @@ public sealed partial class GameOverScript
 
     public void OnClaimNow()
     {
-        if (!Device.isOnline)
+        if (!Device.Current.internetReachable)
         {
             noConnection.SetActive(true);
             return;
@@ -91,7 +91,7 @@ public sealed partial class GameOverScript
 
     public void WatchAdToSkipMission()
     {
-        if (!Device.isOnline)
+        if (!Device.Current.internetReachable)
         {
             NoThanksFailFunc();
             return;

@@ -68,7 +68,7 @@ public sealed partial class GameOverScript : Component
     public override void Start()
     {
         if (!Instances.IsLive(instance)) instance = this;
-        Device.neverSleep = true;
+        Device.Current.neverSleep = true;
         modeValue = Prefs.GetInt(PrefKeys.Mode);
         ShowOutcome();
     }
