@@ -2,7 +2,7 @@ using Busway.Platform;
 
 namespace Busway.Parking;
 
-/// <summary>The parking HUD (only what the bus's referee reaches).</summary>
+/// <summary>Stand-in: the parking HUD members that the bus's referee and the reward payouts reach, until the HUD itself lands.</summary>
 public sealed class UIManager : Component
 {
     public static UIManager? instance;
@@ -17,4 +17,8 @@ public sealed class UIManager : Component
     public GameObject? hitEfffect;
 
     public override void Awake() => instance = this;
+
+    public void OfterWatchAdFuelGet() { }
+
+    public void AfterWatchAdGetRepaidBys() { }
 }
