@@ -22,6 +22,9 @@ public sealed class AudioClip
         data = new Lazy<float[]>(() => Fit(synthesize()), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
+    /// <summary>A silent clip of <paramref name="length"/> seconds (tests and placeholders).</summary>
+    public AudioClip(string name, float length = 1f) : this(name, length, () => new float[(int)MathF.Round(length * SampleRate)]) { }
+
     /// <summary>A clip from samples already made.</summary>
     public AudioClip(string name, float[] samples, bool loopable = false)
     {

@@ -23,9 +23,20 @@ public sealed class Transform
 
     public int childCount => children.Count;
 
-    public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
-    public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; changeCount++; } }
+    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); changeCount++; } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; changeCount++; } }
+
+    // Bumped on every local change; physics compares the sum along the parent chain to notice moves.
+    internal int changeCount;
+
+    /// <summary>Grows whenever this transform or any parent changes, so a moved object is noticed cheaply.</summary>
+    internal int ChainChangeCount()
+    {
+        int sum = 0;
+        for (var t = this; t != null; t = t.parent) sum += t.changeCount;
+        return sum;
+    }
 
     public Vector3 localEulerAngles { get => Mathf.ToEuler(localRotation); set => localRotation = Mathf.Euler(value); }
     public Vector3 eulerAngles { get => Mathf.ToEuler(rotation); set => rotation = Mathf.Euler(value); }
@@ -142,6 +153,7 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else gameObject.Engine.Scenes.RemoveRoot(gameObject);
         parent = newParent;
+        changeCount++;
         if (parent != null) parent.children.Add(this);
         else gameObject.Engine.Scenes.AddRoot(gameObject);
         if (worldPositionStays)

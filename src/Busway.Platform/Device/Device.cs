@@ -5,6 +5,9 @@ public static class Device
 {
     private static DeviceState D => DeviceState.Of(Engine.Current);
 
+    /// <summary>The device of the current engine.</summary>
+    public static DeviceState Current => D;
+
     public static string platform => D.platform;
     public static bool isEditor => D.isEditor;
     public static bool isMobilePlatform => D.isMobilePlatform;

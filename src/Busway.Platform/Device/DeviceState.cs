@@ -33,6 +33,16 @@ public sealed class DeviceState
     public NetworkReachability internetReachability =>
         engine.Options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
+    /// <summary>True when any network is reachable; setting it switches the simulated network (as the scenario runner does).</summary>
+    public bool internetReachable
+    {
+        get => !engine.Options.Offline;
+        set => engine.Options.Offline = !value;
+    }
+
+    /// <summary>The app's package identifier (a launch setting, "com.busway.game" by default).</summary>
+    public string identifier => packageId;
+
     public string packageId => string.IsNullOrWhiteSpace(engine.Options.PackageId) ? "com.busway.game" : engine.Options.PackageId;
 
     /// <summary>The screen stays on while true.</summary>

@@ -1,0 +1,11 @@
+namespace Busway.Platform;
+
+public enum AdEventAction
+{
+    Clicked,
+    Show,
+    FailedShow,
+    RewardReceived,
+    Request,
+    Loaded,
+}

@@ -1,0 +1,8 @@
+namespace Busway.Platform;
+
+public enum AdEventType
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}

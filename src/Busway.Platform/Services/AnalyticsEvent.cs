@@ -1,0 +1,4 @@
+namespace Busway.Platform;
+
+/// <summary>One event as the analytics back-end recorded it: its kind, its name and its fields.</summary>
+public sealed record AnalyticsEvent(double time, string kind, string name, IReadOnlyDictionary<string, object?> fields);

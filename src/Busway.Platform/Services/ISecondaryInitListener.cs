@@ -1,0 +1,7 @@
+namespace Busway.Platform;
+
+public interface ISecondaryInitListener
+{
+    void OnInitializationComplete();
+    void OnInitializationFailed(SecondaryInitError error, string message);
+}

@@ -1,0 +1,8 @@
+namespace Busway.Platform;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,7 @@
+namespace Busway.Platform;
+
+public enum ResourceFlow
+{
+    Source,
+    Sink,
+}

@@ -1,0 +1,8 @@
+namespace Busway.Platform;
+
+public enum SecondaryShowError
+{
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+}

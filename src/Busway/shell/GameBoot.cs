@@ -1,0 +1,58 @@
+using Busway.Platform;
+using Busway.Scenes;
+
+namespace Busway.Shell;
+
+/// <summary>
+/// Starts the game: makes the engine from the launch options with its preference store, registers
+/// every scene and builds the starting one. The host and the tests start the game through here.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>
+    /// Makes the engine and registers the scenes, without building any. The store is the given one,
+    /// else an empty one in a new temporary data folder when <paramref name="fresh"/>, else the
+    /// SQLite file of the data folder (the default data folder when none is set).
+    /// </summary>
+    public static Engine CreateEngine(LaunchOptions options, bool fresh = false, IPreferenceStore? store = null)
+    {
+        if (fresh) options.DataDir = Directory.CreateTempSubdirectory("busway-").FullName;
+        else if (string.IsNullOrEmpty(options.DataDir)) options.DataDir = DefaultDataDir();
+        Directory.CreateDirectory(options.DataDir);
+
+        var engine = new Engine(store ?? new MemoryPreferenceStore(), options.Seed, options);
+        if (store == null) engine.Prefs = SqlitePreferenceStore.OpenInFolder(options.DataDir, engine.Log.Write);
+        GameSetup.RegisterScenes(engine);
+        return engine;
+    }
+
+    /// <summary>
+    /// Builds the first scene (build position 0), or, with <paramref name="sceneName"/>, builds the
+    /// first scene only for its surviving objects and then loads that scene in its place.
+    /// </summary>
+    public static void BuildStart(Engine engine, string? sceneName = null)
+    {
+        if (sceneName != null && !engine.Scenes.IsRegistered(sceneName))
+            throw new ArgumentException($"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Skip(1).Select(n => $"\"{n}\""))}.");
+        engine.Scenes.LoadNow(engine.Scenes.BuildOrder[0]);
+        if (sceneName != null && sceneName != engine.Scenes.BuildOrder[0]) engine.Scenes.LoadNow(sceneName);
+    }
+
+    /// <summary>Makes the engine and builds the starting scene.</summary>
+    public static Engine Start(LaunchOptions options, bool fresh = false, string? sceneName = null, IPreferenceStore? store = null)
+    {
+        var engine = CreateEngine(options, fresh, store);
+        BuildStart(engine, sceneName);
+        return engine;
+    }
+
+    /// <summary>The XDG data home's "busway" folder ($XDG_DATA_HOME, else ~/.local/share; the local app data folder elsewhere).</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "busway");
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Busway");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "busway");
+    }
+}

@@ -1,0 +1,51 @@
+using Busway.Ads;
+using Busway.Platform;
+using Busway.Scenes.Shell;
+using Busway.Services;
+
+namespace Busway.Tests.Ads;
+
+/// <summary>An engine with the advertising root built as the first scene builds it.</summary>
+internal sealed class AdsFixture : IDisposable
+{
+    private readonly string? configFile;
+
+    public AdsFixture(string? remoteJson = null, string platform = "android", bool unattended = true, string dataDir = "")
+    {
+        if (remoteJson != null)
+        {
+            configFile = Path.Combine(Path.GetTempPath(), $"busway-remote-{Guid.NewGuid():N}.json");
+            File.WriteAllText(configFile, remoteJson);
+        }
+        Engine = new Engine(options: new LaunchOptions
+        {
+            Headless = true, Unattended = unattended, Platform = platform, RemoteConfigFile = configFile, DataDir = dataDir,
+        });
+        using (Engine.DeferWake()) Root = AdsRootBuilder.Build();
+    }
+
+    public Engine Engine { get; }
+    public GameObject Root { get; }
+
+    public AdsLoader Loader => Root.GetComponent<AdsLoader>()!;
+    public RemoteValues Remote => Root.GetComponent<RemoteValues>()!;
+    public AdMobAds First => Root.GetComponent<AdMobAds>()!;
+    public RandomAds Timed => Root.GetComponent<RandomAds>()!;
+    public AdSimulator Sim => AdSimulator.Of(Engine);
+    public IReadOnlyList<string> Log => Engine.Log.Lines;
+
+    /// <summary>Log lines from <paramref name="from"/> on.</summary>
+    public List<string> LogSince(int from) => Engine.Log.Lines.Skip(from).ToList();
+
+    /// <summary>Start, the remote answer (0.25 s) and the first loads (1 s) are done.</summary>
+    public AdsFixture Started()
+    {
+        Engine.RunFor(1.5f);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        if (configFile != null) File.Delete(configFile);
+    }
+}
