@@ -13,17 +13,9 @@ public static class AdDevice
     /// <summary>True inside the platform's editor.</summary>
     public static bool IsEditor => Platform == "editor";
 
-    /// <summary>Opens a web address of the game's own content in the system browser; only http and https are opened.</summary>
-    public static void OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            Engine.Current.Log.Write($"Not a web address, not opened: {url}");
-            return;
-        }
-        Engine.Current.Log.Write("Opening " + uri.AbsoluteUri);
-    }
+    /// <summary>Opens a web address of the game's content in the system browser.</summary>
+    public static void OpenUrl(string url) => Device.Current.OpenURL(url);
 
-    /// <summary>Keeps the screen on while the game runs (a desktop window never dims by itself).</summary>
-    public static void NeverSleep() => Engine.Current.Log.Write("Screen sleep timeout: never sleep");
+    /// <summary>Keeps the screen on while the game runs.</summary>
+    public static void NeverSleep() => Device.Current.neverSleep = true;
 }
