@@ -11,6 +11,18 @@ public sealed class AudioSource : Component
     public bool playOnAwake { get; set; }
     public bool isPlaying { get; private set; }
 
+    /// <summary>The clip that <see cref="Play"/> plays.</summary>
+    public AudioClip? clip { get; set; }
+
+    /// <summary>One-shot clips played so far, oldest first.</summary>
+    public List<AudioClip> playedOneShots { get; } = new();
+
+    /// <summary>Plays a clip over whatever plays, at <paramref name="volumeScale"/> of the volume.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot != null) playedOneShots.Add(oneShot);
+    }
+
     public override void Awake()
     {
         if (playOnAwake) Play();

@@ -32,4 +32,10 @@ public sealed class Device
     }
 
     public void Quit() => quitRequested = true;
+
+    /// <summary>How many vibrations were asked for.</summary>
+    public int vibrations { get; private set; }
+
+    /// <summary>A short vibration (the window shakes the camera).</summary>
+    public void Vibrate(int milliseconds) => vibrations++;
 }

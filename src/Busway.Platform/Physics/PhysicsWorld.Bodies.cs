@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Position = c.transform.position.ToJ();
             body.Orientation = c.transform.rotation.ToJ();
+            body.SetActivationState(false); // static shapes never need the solver's attention
         }
         var rec = new ShapeRecord
         {

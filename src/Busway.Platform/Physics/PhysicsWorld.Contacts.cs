@@ -88,6 +88,10 @@ public sealed partial class PhysicsWorld
     private void DispatchEvents()
     {
         var previous = touching;
+        // The narrow phase skips sleeping bodies: a resting contact is still a contact.
+        foreach (var (key, pair) in previous)
+            if (!recorded.ContainsKey(key) && !pair.trigger && Live(pair.a) && Live(pair.b) && Asleep(pair.a) && Asleep(pair.b))
+                recorded[key] = pair;
         touching = new Dictionary<ulong, PairState>(recorded);
         var events = new List<(ulong key, Phase phase, PairState pair)>();
         foreach (var (key, pair) in recorded)
@@ -104,6 +108,8 @@ public sealed partial class PhysicsWorld
             else SendCollision(phase, pair);
         }
     }
+
+    private static bool Asleep(ShapeRecord s) => !s.body.IsActive;
 
     private bool Live(ShapeRecord s) => !s.collider.destroyed && s.collider.isActiveAndEnabled && shapeOf.TryGetValue(s.collider, out var now) && now == s;
 

@@ -22,8 +22,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            SubstepCount = 4,
-            AllowDeactivation = false,
+            SubstepCount = 2,
+            AllowDeactivation = true,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         world.BroadPhaseFilter = new PairFilter(this);

@@ -98,7 +98,11 @@ public class Rigidbody : Component
         set
         {
             pendingVelocity = value;
-            if (body != null && !isKinematic) body.Velocity = value.ToJ();
+            if (body != null && !isKinematic)
+            {
+                body.Velocity = value.ToJ();
+                body.SetActivationState(true);
+            }
         }
     }
 
@@ -109,7 +113,11 @@ public class Rigidbody : Component
         set
         {
             pendingAngular = value;
-            if (body != null && !isKinematic) body.AngularVelocity = value.ToJ();
+            if (body != null && !isKinematic)
+            {
+                body.AngularVelocity = value.ToJ();
+                body.SetActivationState(true);
+            }
         }
     }
 

@@ -7,4 +7,7 @@ public sealed class VehicleSettings
 
     public bool useWheelSteering { get; set; }
     public bool useTiltSteering { get; set; }
+    public bool useAutomaticGear { get; set; } = true;
+    public bool runEngineAtAwake { get; set; }
+    public bool autoReverse { get; set; } = true;
 }

@@ -2,10 +2,19 @@ using Busway.Platform;
 
 namespace Busway.Parking;
 
-/// <summary>Stand-in: only the payouts of a finished rewarded video, until the controller itself lands.</summary>
+/// <summary>Stand-in: the parking HUD members that the bus's referee and the reward payouts reach, until the HUD itself lands.</summary>
 public sealed class UIManager : Component
 {
     public static UIManager? instance;
+
+    public Image? _busHealthBar;
+    public GameObject? hitPoints;
+    public GameObject? sadEmoji;
+    public Sprite? sadSprite;
+    public Sprite? sadFillSprite;
+    public GameObject? damagePanel;
+    public GameObject? warningProps;
+    public GameObject? hitEfffect;
 
     public override void Awake() => instance = this;
 

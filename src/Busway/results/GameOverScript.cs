@@ -1,17 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using Busway.Menu;
 using Busway.Platform;
+using Busway.Services;
+using Busway.Shell;
 
 namespace Busway.Results;
 
-/// <summary>Stand-in: only the payouts of a finished rewarded video, until the controller itself lands.</summary>
-public sealed class GameOverScript : Component
+/// <summary>
+/// The results screen: victory or failure, the coin count-ups, the double-coins and skip offers,
+/// the wallet credit, level progress, the free-bus progress bar and its one-time reward, and the
+/// way on to the next level, a restart or the garage.
+/// </summary>
+public sealed partial class GameOverScript : Component
 {
     public static GameOverScript? instance;
 
-    public override void Awake() => instance = this;
+    public bool isVictory, isFail;
+    public float earnSpeed;
+    public List<GameObject> BusesVictory = new();
+    public List<GameObject> BusesLose = new();
+    public Color clr = UiGold;
+    public int temp;
+    public Text levelCount = null!;
+    public Image filler = null!;
+    public GameObject megaRewardPanel = null!;
+    public GameObject bgBar = null!;
+    public List<int> totalCount = new() { 3, 6, 9, 12, 15 };
+    public List<GameObject> busRenderer = new();
+    public List<GameObject> panelBusRenderer = new();
+    public GameObject noConnection = null!;
+    public AudioSource ClickSound = null!;
+    public GameObject Loading = null!;
+    public GameObject CoinAnimation = null!;
+    public GameObject VictoryPanel = null!;
+    public int levelEarn, doubleEarn, totalEarn;
+    public float tempLevelEarn, tempLevelDoubleEarn, tempTotalEarn;
+    public Text earningTxt = null!;
+    public Text levelEarningTxt = null!;
+    public Text doubleEarningTxt = null!;
+    public Text totalEarningTxt = null!;
+    public GameObject watchAdBtn = null!;
+    public GameObject OtherBtns = null!;
+    public GameObject noThanksObj = null!;
+    public GameObject totalRewardPanel = null!;
+    public GameObject doubleRewardPanel = null!;
+    public GameObject FailPanel = null!;
+    public int failEarn;
+    public float tempFailEarn;
+    public Text failEarningTxt = null!;
+    public GameObject skipLevelBtn = null!;
+    public GameObject noThanksFailBtn = null!;
+    public GameObject otherFailBtns = null!;
+    public GameObject confettiParticles = null!;
+    public GameObject rewardunlockMode = null!;
+    public int unLockBus;
+    public int modeValue;
+    public bool isUnlock;
+    public bool isBuyAllVehicles;
 
-    public void DoubleCoinMechanizm() { }
+    private static readonly Color UiGold = new(1f, 0.82f, 0.25f);
 
-    public void SkipMissionMechanizm() { }
+    // The total step pays the wallet; it may start only once per visit, whichever of no thanks,
+    // the double-coins payout or the free-bus reward comes first.
+    private bool totalStarted;
 
-    public void NoThanksMegaReward() { }
+    public override void Start()
+    {
+        if (!Instances.IsLive(instance)) instance = this;
+        Device.Current.neverSleep = true;
+        modeValue = Prefs.GetInt(PrefKeys.Mode);
+        ShowOutcome();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private static RemoteValues? Remote => RemoteValues.Instance;
+    private static int Wallet => Prefs.GetInt(PrefKeys.TotalEarning);
+    private static string Whole(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private bool RouteOrParking => modeValue is 0 or 1;
+    private string LevelKey => modeValue == 1 ? PrefKeys.Level_1 : PrefKeys.Level;
+    private string UnlockedKey => modeValue == 1 ? PrefKeys.unlockedLevel_1 : PrefKeys.unlockedLevel;
+
+    private void ShowOutcome()
+    {
+        ClickSound.volume = Prefs.GetFloat(PrefKeys.GameSound);
+        foreach (var panel in new[] { VictoryPanel, FailPanel })
+        {
+            var src = panel.GetComponent<AudioSource>();
+            if (src != null) src.volume = Prefs.GetFloat(PrefKeys.ClickSound);
+        }
+
+        string outcome = Prefs.GetString(PrefKeys.GameOver);
+        if (outcome == PrefKeys.Complete)
+        {
+            isVictory = true;
+            confettiParticles.SetActive(true);
+        }
+        else if (outcome == PrefKeys.Fail)
+        {
+            isFail = true;
+            if (RouteOrParking && Prefs.GetInt(UnlockedKey) >= 15) skipLevelBtn.SetActive(false);
+        }
+        earningTxt.text = Whole(Wallet);
+        earnSpeed = 2000f;
+
+        if (isVictory) ShowVictory();
+        if (isFail) ShowFailure();
+        Remote?.HideLoadingAd();
+        Remote?.HideBanner();
+    }
+
+    private void ShowVictory()
+    {
+        levelEarn = Prefs.GetInt(PrefKeys.Earning);
+        doubleEarn = 2 * levelEarn;
+        VictoryPanel.SetActive(true);
+        if (RouteOrParking) Remote?.LogLevelCompleteSuccessful(Prefs.GetInt(LevelKey), levelEarn);
+        StartCoroutine(CalculateLevelEarn());
+        ShowBusPicture(BusesVictory);
+        if (modeValue != 0)
+        {
+            bgBar.SetActive(false);
+            if (Prefs.GetInt(PrefKeys.unlockedLevel_1) == Prefs.GetInt(PrefKeys.Level_1))
+                Prefs.SetInt(PrefKeys.unlockedLevel_1, Prefs.GetInt(PrefKeys.unlockedLevel_1) + 1);
+            return;
+        }
+        FreeBusProgress();
+        if (Prefs.GetInt(PrefKeys.unlockedLevel) == Prefs.GetInt(PrefKeys.Level))
+            Prefs.SetInt(PrefKeys.unlockedLevel, Prefs.GetInt(PrefKeys.unlockedLevel) + 1);
+        if (Prefs.GetInt(PrefKeys.unlockedLevel) == 11)
+        {
+            rewardunlockMode.SetActive(true);
+            confettiParticles.SetActive(true);
+        }
+    }
+
+    private void ShowFailure()
+    {
+        failEarn = Prefs.GetInt(PrefKeys.Earning);
+        FailPanel.SetActive(true);
+        StartCoroutine(CalculateLevelFailEarn());
+        ShowBusPicture(BusesLose);
+        if (RouteOrParking) Remote?.LogLevelCompleteFailed(Prefs.GetInt(LevelKey), failEarn);
+    }
+
+    private static void ShowBusPicture(List<GameObject> pictures)
+    {
+        int k = Prefs.GetInt(PrefKeys.Vehicle) - 1;
+        if (k >= 0 && k < pictures.Count) pictures[k].SetActive(true);
+    }
+
+    /// <summary>The bar toward the next free bus, and the bus itself when a band's target is reached.</summary>
+    private void FreeBusProgress()
+    {
+        foreach (var g in busRenderer) g.SetActive(false);
+        foreach (var g in panelBusRenderer) g.SetActive(false);
+        isBuyAllVehicles = busRenderer.Count >= 10 && Prefs.GetInt(PrefKeys.VehicleOwned(9)) == 1;
+        int unlocked = Prefs.GetInt(PrefKeys.unlockedLevel);
+        if (unlocked == Prefs.GetInt(PrefKeys.Level)) Prefs.SetInt(PrefKeys.SaveLevelNumber, Prefs.GetInt(PrefKeys.Level));
+        int s = Prefs.GetInt(PrefKeys.SaveLevelNumber);
+
+        if (!isBuyAllVehicles)
+        {
+            int band = FreeBusBand(unlocked);
+            if (band >= 0) ShowBand(band, s, unlocked);
+            else if (unlocked == 16) bgBar.SetActive(false);
+        }
+
+        for (int i = 1; i <= busRenderer.Count; i++)
+        {
+            busRenderer[i - 1].SetActive(true);
+            if (i - 1 < panelBusRenderer.Count) panelBusRenderer[i - 1].SetActive(true);
+            if (Prefs.GetInt(PrefKeys.VehicleOwned(i)) != 1)
+            {
+                unLockBus = i;
+                break;
+            }
+            busRenderer[i - 1].SetActive(false);
+            if (i - 1 < panelBusRenderer.Count) panelBusRenderer[i - 1].SetActive(false);
+            if (i == 10) bgBar.SetActive(false);
+        }
+    }
+
+    /// <summary>The band of an unlocked route level: 0 for 3 or less … 4 for 13 to 15, −1 beyond.</summary>
+    public static int FreeBusBand(int unlocked) => unlocked switch
+    {
+        <= 3 => 0,
+        <= 6 => 1,
+        <= 9 => 2,
+        <= 12 => 3,
+        <= 15 => 4,
+        _ => -1,
+    };
+
+    private void ShowBand(int band, int s, int unlocked)
+    {
+        int denominator = 3 * (band + 1);
+        float fill = s / (float)denominator;
+        levelCount.text = Whole(s) + "/" + Whole(totalCount[band]);
+        Tweens.Fill(filler, fill, 1f);
+        if (fill >= 0.5f) levelCount.color = clr;
+        temp = totalCount[band];
+        if (band == 0)
+        {
+            watchAdBtn.SetActive(false);
+            noThanksObj.SetActive(false);
+        }
+        string onceKey = PrefKeys.FreeBusBand(unlocked);
+        if (Prefs.GetInt(onceKey) == 0 && s == temp)
+        {
+            Invoke(nameof(RewardMegaPanel), 3f);
+            Prefs.SetInt(onceKey, 1);
+        }
+    }
 }

@@ -1,15 +1,554 @@
+using System.Globalization;
+using Busway.Controls;
+using Busway.Garage;
 using Busway.Platform;
+using Busway.Referee;
+using Busway.Services;
+using Busway.Shell;
 
 namespace Busway.Route;
 
-/// <summary>Stand-in: only the payouts of a finished rewarded video, until the controller itself lands.</summary>
+/// <summary>
+/// The route HUD: fuel, the health refill after a revive, pause, the out-of-fuel dialog, the revive
+/// offer and the two ends of a level. The only place that writes the outcome and loads the results.
+/// </summary>
 public sealed class HoodScript : Component
 {
     public static HoodScript? instance;
 
+    public GameObject? rrcCam;
+    public GameObject? controlSystem;
+    public GameObject? becarefullPanel;
+    public GameObject? startEngine;
+    public GameObject? endReward;
+    public GameObject? damagePanel;
+    public GameObject? pauseMenu;
+    public GameObject? loading;
+    public Image fuel = null!;
+    public GameObject? trafficHit;
+    public GameObject? gameComplete;
+    public GameObject? gameFailed;
+    public GameObject? refilTankDlg;
+    public GameObject? controls;
+    public GameObject? wrongWay;
+    public GameObject? enterPassengerSound;
+    public Text? RewardTXT;
+    public AudioClip[] hornEffect = Array.Empty<AudioClip>();
+    public Text? fuelPercentage;
+    public GameObject? camelLoading;
+    public GameObject? busAccidentLoading;
+    public bool isPause;
+    public bool gameOver;
+    public bool endPosition;
+    public float amount;
+    public GameManager? gameManagerObj;
+    public AudioSource? source;
+    public bool isTriigerBusCollider;
+    public bool isFuel;
+    public bool isRefueling;
+    public bool isDamage;
+    public GameObject? hitPoints;
+    public Image? _busHealthBar;
+    public GameObject? happyEmoji;
+    public GameObject? sadEmoji;
+    public Sprite? sadSprite;
+    public Sprite? sadFillSprite;
+    public Sprite? happySprite;
+    public Sprite? happyFillSprite;
+    public GameObject? cuttingLoading;
+    public int[] hte = new int[15];
+    public bool isfuelAnim;
+    public bool isCont;
+    public bool isCheckBool;
+    public bool isCoinBuy;
+
+    /// <summary>Gauge colours of the three fuel phases.</summary>
+    public Color fuelGreen = Color.green;
+    public Color fuelYellow = Color.yellow;
+    public Color fuelRed = Color.red;
+
+    internal static HoodScript? Live => instance is { destroyed: false } ? instance : null;
+
+    private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
+
+    private int Reward => Level >= 1 && Level <= hte.Length ? hte[Level - 1] : 0;
+
     public override void Awake() => instance = this;
 
-    public void OfterWatchAdFuelGet() { }
+    public override void Start()
+    {
+        if (Prefs.GetInt("Mode") == 0 && Prefs.GetInt("FirstAct") == 0)
+        {
+            Prefs.SetInt("TotalEarning", 1000);
+            Prefs.SetInt("FirstAct", 1);
+            Prefs.SetInt("PlayOneLoop", 1);
+        }
+        isFuel = true;
+        AudioListener.volume = 1f;
+        Time.timeScale = 1f;
+        if (Level == 2)
+        {
+            fuel.fillAmount = 0.5f;
+            amount = 0.5f;
+        }
+        RemoteValues.Instance?.HideLoadingAd();
+        RemoteValues.Instance?.ShowBannerTopLeft();
+        var effects = EffectsSource();
+        if (effects != null) effects.mute = Prefs.GetFloat("ClickSound") == 0f;
+    }
 
-    public void AfterWatchAdGetRepaidBys() { }
+    // The settings manager's second effects source (on the first child of its sound object).
+    private static AudioSource? EffectsSource()
+    {
+        var s = GameSettingsManager.instance is { destroyed: false } gsm ? gsm.sound : null;
+        return s != null && s.transform.childCount > 0 ? s.transform.GetChild(0).gameObject.GetComponent<AudioSource>() : null;
+    }
+
+    public override void Update() => gameCalculation();
+
+    public void gameCalculation()
+    {
+        if (!isPause)
+        {
+            if (!isFuel) DrainFuel();
+            if (isRefueling) Refuel();
+            if (isDamage) RefillHealth();
+        }
+        if (endPosition && !gameOver)
+        {
+            int reward = Reward;
+            RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt("Mode"), Level - 1, reward);
+            isPause = true;
+            endPosition = false;
+            Prefs.SetInt("Earning", reward);
+            Prefs.SetString("GameOver", PrefKeys.Complete);
+            gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
+        }
+        if (gameOver)
+        {
+            isPause = true;
+            gameOver = false;
+            int earnings = RandomValues.Range(150, 250);
+            Prefs.SetInt("Earning", earnings);
+            RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt("Mode"), Level - 1, earnings);
+            Prefs.SetString("GameOver", PrefKeys.Fail);
+            gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
+        }
+    }
+
+    private void DrainFuel()
+    {
+        fuel.fillAmount -= 0.003f * Time.deltaTime;
+        amount = fuel.fillAmount;
+        WriteCaption();
+        if (amount <= 0.65f)
+        {
+            fuel.color = fuelYellow;
+            if (fuelPercentage != null) fuelPercentage.color = Color.white;
+        }
+        if (amount <= 0.35f)
+        {
+            fuel.color = fuelRed;
+            if (!isfuelAnim)
+            {
+                SetGaugeForward(true);
+                isfuelAnim = true;
+                Invoke(nameof(BackAnimationFuel), 5f);
+            }
+        }
+        if (amount <= 0f)
+        {
+            refilTankDlg?.SetActive(true);
+            SetDialogChild(4, true);
+            SetDialogChild(8, false);
+            GameManager.Live?.SetBusFrozen(true);
+            Time.timeScale = 0.001f;
+            isFuel = true;
+        }
+    }
+
+    private void Refuel()
+    {
+        fuel.fillAmount += 0.005f;
+        amount = fuel.fillAmount;
+        WriteCaption();
+        if (amount >= 0.7f)
+        {
+            fuel.color = fuelGreen;
+            if (fuelPercentage != null) fuelPercentage.color = Color.black;
+        }
+        if (amount >= 0.35f && amount <= 0.7f) fuel.color = fuelYellow;
+        if (fuel.fillAmount != 1f) return;
+
+        Invoke(nameof(BackToPosition), 2f);
+        isFuel = false;
+        isRefueling = false;
+        isfuelAnim = false;
+        var gm = GameManager.Live;
+        if (gm?.refuelingPanels != null)
+            for (int k = 0; k < 4 && k < gm.refuelingPanels.transform.childCount; k++)
+            {
+                var set = gm.refuelingPanels.transform.GetChild(k).gameObject.GetComponent<LayerMakingScript>();
+                if (set != null && set.layerNameGet == gm.layerName) set.pumpMan?.GetComponent<Animator>()?.SetBool("IsFueling", false);
+            }
+        if (isCheckBool && Level == 2 && gm?.R is { } r)
+        {
+            if (r.childCount > 5 && r.GetChild(5).childCount > 0) r.GetChild(5).GetChild(0).gameObject.SetActive(true);
+            if (r.childCount > 4) r.GetChild(4).gameObject.GetComponent<Animator>()?.SetBool("IsFueling", false);
+            var effects = EffectsSource();
+            if (effects != null) effects.volume = 0.4f;
+            isCoinBuy = true;
+        }
+    }
+
+    private void RefillHealth()
+    {
+        if (_busHealthBar == null) return;
+        _busHealthBar.fillAmount += 0.009f;
+        hitPoints?.GetComponent<Animator>()?.SetBool("IsHealth", true);
+        if (_busHealthBar.fillAmount > 0.5f)
+        {
+            var frame = _busHealthBar.transform.parent?.gameObject.GetComponent<Image>();
+            if (frame != null) frame.sprite = happySprite;
+            _busHealthBar.sprite = happyFillSprite;
+        }
+        if (hitPoints != null)
+            foreach (var marker in hitPoints.transform.Children)
+                if (marker.gameObject.GetComponent<Image>() is { } img) img.color = Color.white;
+        if (_busHealthBar.fillAmount == 1f)
+        {
+            GameManager.Live?.SetBusFrozen(false);
+            isDamage = false;
+        }
+    }
+
+    /// <summary>The fuel caption: whole percent, at least two digits, halves away from zero.</summary>
+    public static string FuelCaption(float fill) =>
+        Math.Round(fill * 100.0, MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + " %";
+
+    private void WriteCaption()
+    {
+        if (fuelPercentage != null) fuelPercentage.text = FuelCaption(fuel.fillAmount);
+    }
+
+    private void SetGaugeForward(bool on) => fuel.transform.parent?.gameObject.GetComponent<Animator>()?.SetBool("IsForward", on);
+
+    private void SetDialogChild(int index, bool show)
+    {
+        var panel = refilTankDlg != null && refilTankDlg.transform.childCount > 0 ? refilTankDlg.transform.GetChild(0) : null;
+        if (panel != null && index < panel.childCount) panel.GetChild(index).gameObject.SetActive(show);
+    }
+
+    /// <summary>Hides the on-screen driving controls: no opacity, no touches.</summary>
+    public void HideControls() => SetControls(false, false);
+
+    /// <summary>Shows the on-screen driving controls again; <paramref name="interactable"/> also re-enables their buttons.</summary>
+    public void ShowControls(bool interactable = false) => SetControls(true, interactable);
+
+    private void SetControls(bool on, bool interactable)
+    {
+        var group = controls?.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        group.alpha = on ? 1f : 0f;
+        group.blocksRaycasts = on;
+        if (interactable) group.interactable = true;
+    }
+
+    /// <summary>Cut-scene camera: the chase camera off and the camera mover gliding to viewpoint <paramref name="num"/>.</summary>
+    internal void UseCamLerp(int num, float t)
+    {
+        if (rrcCam == null) return;
+        var chase = rrcCam.GetComponent<ChaseCamera>();
+        if (chase != null) chase.enabled = false;
+        var lerp = rrcCam.GetComponent<CamLerp>();
+        if (lerp == null) return;
+        lerp.enabled = true;
+        lerp.num = num;
+        lerp.t = t;
+    }
+
+    /// <summary>Driving camera: the chase camera on and the camera mover off.</summary>
+    internal void UseChaseCamera()
+    {
+        if (rrcCam == null) return;
+        var chase = rrcCam.GetComponent<ChaseCamera>();
+        if (chase != null) chase.enabled = true;
+        var lerp = rrcCam.GetComponent<CamLerp>();
+        if (lerp != null) lerp.enabled = false;
+    }
+
+    /// <summary>The chase camera and the rendering camera (child 0's child 0 of the rig) on or off.</summary>
+    internal void SetCameras(bool on)
+    {
+        if (rrcCam == null) return;
+        var chase = rrcCam.GetComponent<ChaseCamera>();
+        if (chase != null) chase.enabled = on;
+        if (rrcCam.transform.childCount > 0 && rrcCam.transform.GetChild(0).childCount > 0)
+        {
+            var cam = rrcCam.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Camera>();
+            if (cam != null) cam.enabled = on;
+        }
+    }
+
+    /// <summary>The confetti effect: child 1 of the rendering camera.</summary>
+    internal GameObject? Confetti =>
+        rrcCam != null && rrcCam.transform.childCount > 0 && rrcCam.transform.GetChild(0).childCount > 0 &&
+        rrcCam.transform.GetChild(0).GetChild(0).childCount > 1
+            ? rrcCam.transform.GetChild(0).GetChild(0).GetChild(1).gameObject
+            : null;
+
+    // ---- objective step ----
+
+    public void OnObjective()
+    {
+        if (Prefs.GetInt("Mode") != 0) return;
+        var gm = GameManager.Live;
+        var r = gm?.R;
+        if (gm == null || r == null) return;
+        int level = gm.levelpref;
+        int target = level switch { 1 => 0, 2 => 3, 3 => 2, 4 or 5 or (>= 9 and <= 15) => 0, _ => -1 };
+        if (target >= 0 && target < r.childCount) DrawLineRenderer.Live?.LineTo(r.GetChild(target).position);
+        if (level is 6 or 7 or 8) gm.ShowContent();
+        else Invoke(nameof(ArrowDedect), 0.5f);
+    }
+
+    public void ArrowDedect()
+    {
+        CancelInvoke(nameof(ArrowDedect));
+        ArrowManager.Live?.setCurrentTarget();
+    }
+
+    public void BackAnimationFuel()
+    {
+        CancelInvoke(nameof(BackAnimationFuel));
+        SetGaugeForward(false);
+    }
+
+    // ---- out of fuel ----
+
+    public void SpendDoller()
+    {
+        if (Prefs.GetInt("TotalEarning") < 250)
+        {
+            SetDialogChild(6, true);
+            SetDialogChild(7, true);
+            return;
+        }
+        fuel.color = fuelRed;
+        Prefs.SetInt("TotalEarning", Prefs.GetInt("TotalEarning") - 250);
+        refilTankDlg?.SetActive(false);
+        Time.timeScale = 1f;
+        StartBoughtRefuel();
+    }
+
+    private void StartBoughtRefuel()
+    {
+        SetGaugeForward(true);
+        isfuelAnim = true;
+        isCheckBool = false;
+        isCoinBuy = true;
+        Invoke(nameof(OnRefueling), 1f);
+    }
+
+    public void OnRefueling()
+    {
+        CancelInvoke(nameof(OnRefueling));
+        isRefueling = true;
+        Invoke(nameof(OnRefuelingNew), 1.5f);
+    }
+
+    public void OnRefuelingNew()
+    {
+        CancelInvoke(nameof(OnRefuelingNew));
+        SetGaugeForward(false);
+    }
+
+    public void WatchAdForFuel()
+    {
+        if (!Device.Current.internetReachable)
+        {
+            SetDialogChild(7, true);
+            return;
+        }
+        Prefs.SetInt("OutOfFuel", 1);
+        RemoteValues.Instance?.ShowRewardedVideo();
+    }
+
+    /// <summary>Paid by the refuel video.</summary>
+    public void OfterWatchAdFuelGet()
+    {
+        Time.timeScale = 1f;
+        refilTankDlg?.SetActive(false);
+        fuel.color = fuelRed;
+        StartBoughtRefuel();
+    }
+
+    public void BackToPosition()
+    {
+        CancelInvoke(nameof(BackToPosition));
+        var gm = GameManager.Live;
+        gm?.SetBusFrozen(false);
+        if (!isCoinBuy) cuttingLoading?.SetActive(true);
+        if (isCheckBool && Level == 2)
+        {
+            HideControls();
+            UseCamLerp(0, 0f);
+            gm?.SetBusFrozen(true);
+            isCheckBool = false;
+            Invoke(nameof(LevelCompleteCoroutine), 3.5f);
+        }
+    }
+
+    public void LevelCompleteCoroutine()
+    {
+        CancelInvoke(nameof(LevelCompleteCoroutine));
+        gameComplete?.SetActive(true);
+        Invoke(nameof(rewardDialogue), 2.5f);
+    }
+
+    public void rewardDialogue()
+    {
+        CancelInvoke(nameof(rewardDialogue));
+        endReward?.SetActive(true);
+        gameComplete?.SetActive(false);
+        if (RewardTXT != null) RewardTXT.text = Reward.ToString(CultureInfo.InvariantCulture);
+        Invoke(nameof(WaitForLevelComplete), 2.5f);
+    }
+
+    public void WaitForLevelComplete()
+    {
+        CancelInvoke(nameof(WaitForLevelComplete));
+        endPosition = true;
+        RemoteValues.Instance?.HideBanner();
+    }
+
+    public void NOThanks()
+    {
+        isPause = true;
+        Time.timeScale = 1f;
+        Invoke(nameof(Wait), 1f);
+    }
+
+    public void Wait()
+    {
+        CancelInvoke(nameof(Wait));
+        refilTankDlg?.SetActive(false);
+        gameFailed?.SetActive(true);
+        Invoke(nameof(EndGame), 2f);
+    }
+
+    public void EndGame()
+    {
+        CancelInvoke(nameof(EndGame));
+        gameOver = true;
+        RemoteValues.Instance?.HideBanner();
+    }
+
+    public void MissionFailed()
+    {
+        CancelInvoke(nameof(MissionFailed));
+        gameOver = true;
+        RemoteValues.Instance?.HideBanner();
+    }
+
+    // ---- revive ----
+
+    private void SetDamageMessage(bool show)
+    {
+        var panel = damagePanel != null && damagePanel.transform.childCount > 0 ? damagePanel.transform.GetChild(0) : null;
+        if (panel != null && panel.childCount > 6) panel.GetChild(6).gameObject.SetActive(show);
+    }
+
+    public void WatchAdForRevive()
+    {
+        if (!Device.Current.internetReachable)
+        {
+            SetDamageMessage(true);
+            return;
+        }
+        SetDamageMessage(false);
+        Prefs.SetInt("BusRevive", 1);
+        RemoteValues.Instance?.ShowRewardedVideo();
+    }
+
+    /// <summary>Paid by the revive video.</summary>
+    public void AfterWatchAdGetRepaidBys()
+    {
+        Time.timeScale = 1f;
+        var referee = GameManager.Live?.Vehicle?.GetComponent<VDX_CameraConfig>();
+        if (referee != null) referee.isHit = false;
+        damagePanel?.SetActive(false);
+        ShowControls();
+        Invoke(nameof(OnDamage), 0.2f);
+    }
+
+    public void OnDamage()
+    {
+        CancelInvoke(nameof(OnDamage));
+        isDamage = true;
+    }
+
+    // ---- pause menu and buttons ----
+
+    public void pauseFunction()
+    {
+        Time.timeScale = 0.01f;
+        isPause = true;
+        pauseMenu?.SetActive(true);
+        RemoteValues.Instance?.pauseMenuAds();
+        RemoteValues.Instance?.HideBanner();
+    }
+
+    public void ResumeFun()
+    {
+        Time.timeScale = 1f;
+        isPause = false;
+        pauseMenu?.SetActive(false);
+        RemoteValues.Instance?.ShowBannerTopLeft();
+        RemoteValues.Instance?.LogGamePauseResume();
+    }
+
+    public void MenuFun()
+    {
+        RemoteValues.Instance?.pauseHomeAds();
+        RemoteValues.Instance?.ShowLoadingAd();
+        RemoteValues.Instance?.HideBanner();
+        RemoteValues.Instance?.LogGamePauseHome();
+        LeaveThroughLoading(SceneNames.Garage);
+    }
+
+    public void RestartFun()
+    {
+        RemoteValues.Instance?.pauseRestartAds();
+        RemoteValues.Instance?.ShowLoadingAd();
+        RemoteValues.Instance?.HideBanner();
+        RemoteValues.Instance?.LogGamePauseRestart();
+        LeaveThroughLoading(SceneNames.GamePlay);
+    }
+
+    private void LeaveThroughLoading(string scene)
+    {
+        Time.timeScale = 1f;
+        loading?.SetActive(true);
+        if (LoadingManager.instance is { destroyed: false } lm) lm.sceneName = scene;
+    }
+
+    public void HornFun()
+    {
+        if (source == null || hornEffect.Length == 0) return;
+        source.PlayOneShot(hornEffect[RandomValues.Range(0, Math.Min(3, hornEffect.Length))], 1f);
+    }
+
+    public void OnControlAnimation()
+    {
+        isCont = !isCont;
+        controlSystem?.GetComponent<Animator>()?.SetBool("IsControl", isCont);
+    }
+
+    /// <summary>Hides the shown content child before the current one; kept for scene bindings.</summary>
+    public void DisableCurrentChild()
+    {
+        var gm = GameManager.Live;
+        if (gm != null && gm.tempNum >= 1 && gm.tempNum - 1 < gm.childPassengers.Count) gm.childPassengers[gm.tempNum - 1].SetActive(false);
+    }
 }

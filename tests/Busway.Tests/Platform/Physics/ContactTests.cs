@@ -28,6 +28,17 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void ABoxThatFallsAsleepOnTheGroundKeepsTouchingIt()
+    {
+        var engine = new Engine();
+        Ground();
+        var box = Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
+        var log = box.AddComponent<ContactLog>();
+        engine.RunFor(8f);
+        Assert.Equal(new[] { "enter:Ground" }, log.calls);
+    }
+
+    [Fact]
     public void ABodyPassingAStaticZoneGetsEnterStayAndExitOnBothSides()
     {
         var engine = new Engine();

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Busway.Platform;
+
+/// <summary>
+/// One traffic car's driving state. Its <see cref="TrafficSpawner"/> drives it along the lanes; a
+/// collision with anything but the road stops it for <see cref="recoverSeconds"/>, after which it
+/// drives on from where it was put back on its lane.
+/// </summary>
+public sealed class TrafficCar : Component
+{
+    public const string Tag = "TrafficCar";
+
+    /// <summary>Length of the car's body in metres (for keeping distance).</summary>
+    public float length { get; set; } = 4.4f;
+
+    /// <summary>Seconds a car stands after a hit.</summary>
+    public float recoverSeconds { get; set; } = 3f;
+
+    /// <summary>The car's own taste: the fraction of the speed limit it drives at.</summary>
+    public float speedFactor { get; set; } = 1f;
+
+    /// <summary>Current speed in metres per second.</summary>
+    public float speed { get; internal set; }
+
+    /// <summary>The lane the car is on, or has just left while it crosses a junction.</summary>
+    public RoadLane? lane { get; internal set; }
+
+    /// <summary>The lane it turns into at the next junction.</summary>
+    public RoadLane? nextLane { get; internal set; }
+
+    /// <summary>True while it crosses a junction from <see cref="lane"/> to <see cref="nextLane"/>.</summary>
+    public bool inJunction { get; internal set; }
+
+    /// <summary>Metres along the lane, or along the junction crossing.</summary>
+    public float distance { get; internal set; }
+
+    /// <summary>Where the car is and where it points (the simulation's own copy of its pose).</summary>
+    public Vector3 position { get; internal set; }
+    public Vector3 heading { get; internal set; } = Vector3.UnitZ;
+
+    /// <summary>True while the car waits at a red or yellow light.</summary>
+    public bool waitingAtLight { get; internal set; }
+
+    /// <summary>Seconds left before a hit car drives on.</summary>
+    public float hitTimer { get; internal set; }
+
+    /// <summary>Hits taken so far.</summary>
+    public int hits { get; private set; }
+
+    internal float stuckTime;
+    internal float ghostTime;
+    internal Vector3 crossA, crossB, crossC;
+    internal float crossLength;
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.CompareTag(Tag) && hitTimer > 0f) return;
+        Hit();
+    }
+
+    /// <summary>Stops the car as if struck; it recovers after <see cref="recoverSeconds"/>.</summary>
+    public void Hit()
+    {
+        hits++;
+        speed = 0f;
+        hitTimer = recoverSeconds;
+    }
+}

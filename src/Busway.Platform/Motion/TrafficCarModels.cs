@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Busway.Platform;
+
+/// <summary>
+/// The traffic's car bodies, built from primitives: a saloon, a hatchback, a van, a pick-up and a
+/// taxi, in a range of paints. The car's origin is on the ground under its middle; it faces +Z.
+/// </summary>
+public static class TrafficCarModels
+{
+    public static readonly string[] Styles = { "Saloon", "Hatchback", "Van", "Pickup", "Taxi" };
+
+    public static readonly Color[] Paints =
+    {
+        Color.FromHex("#D93B3B"), Color.FromHex("#2F6FD6"), Color.FromHex("#F2F2F2"), Color.FromHex("#2B2B30"),
+        Color.FromHex("#3FA55B"), Color.FromHex("#F0B429"), Color.FromHex("#8E59C9"), Color.FromHex("#9AA3AD"),
+    };
+
+    /// <summary>Body, cabin, glass, wheels and lamps of style <paramref name="style"/> under a new object <paramref name="name"/>.</summary>
+    public static GameObject Build(string name, int style, Color paint)
+    {
+        var car = new GameObject(name);
+        var t = car.transform;
+        var (len, wid, bodyH, cabinLen, cabinH, cabinZ) = (style % Styles.Length) switch
+        {
+            0 => (4.4f, 1.8f, 0.7f, 2.2f, 0.6f, -0.2f),
+            1 => (3.8f, 1.75f, 0.75f, 2.2f, 0.65f, -0.5f),
+            2 => (4.8f, 1.95f, 0.9f, 3.6f, 1.0f, -0.5f),
+            3 => (4.9f, 1.9f, 0.8f, 1.6f, 0.7f, 0.6f),
+            _ => (4.4f, 1.8f, 0.7f, 2.2f, 0.6f, -0.2f),
+        };
+        const float clearance = 0.35f;
+        var body = Primitives.Box("Body", t, new Vector3(wid, bodyH, len), paint, new Vector3(0, clearance + bodyH / 2f, 0));
+        body.material.smoothness = 0.6f;
+        float cabinY = clearance + bodyH + cabinH / 2f;
+        var cabinPaint = style == 4 ? Color.FromHex("#F5C518") : paint;
+        Primitives.Box("Cabin", t, new Vector3(wid * 0.92f, cabinH, cabinLen), cabinPaint, new Vector3(0, cabinY, cabinZ));
+        Primitives.Glass("Windscreen", t, new Vector3(wid * 0.86f, cabinH * 0.8f, 0.06f), new Vector3(0, cabinY, cabinZ + cabinLen / 2f + 0.01f));
+        Primitives.Glass("Rear window", t, new Vector3(wid * 0.86f, cabinH * 0.75f, 0.06f), new Vector3(0, cabinY, cabinZ - cabinLen / 2f - 0.01f));
+        Primitives.Glass("Side windows", t, new Vector3(wid * 0.94f, cabinH * 0.7f, cabinLen * 0.85f), new Vector3(0, cabinY, cabinZ));
+        if (style == 4) Primitives.Box("Taxi sign", t, new Vector3(0.6f, 0.18f, 0.25f), Color.FromHex("#222222"), new Vector3(0, clearance + bodyH + cabinH + 0.09f, cabinZ));
+        if (style == 3) Primitives.Box("Bed", t, new Vector3(wid * 0.9f, 0.25f, len * 0.38f), Color.FromHex("#3A3A3A"), new Vector3(0, clearance + bodyH + 0.12f, -len * 0.27f));
+        var wheel = Mesh.Cylinder(0.66f, 0.28f);
+        foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var w = Primitives.Make("Wheel", t, wheel, new Material(Color.FromHex("#1C1C1C")), new Vector3(x * (wid / 2f - 0.05f), 0.33f, z * len * 0.33f));
+            w.transform.localRotation = Mathf.Euler(0, 0, 90);
+        }
+        var lamp = Mesh.Box(new Vector3(0.32f, 0.14f, 0.05f));
+        foreach (var x in new[] { -1f, 1f })
+        {
+            Primitives.Glow("Headlight", t, lamp, Color.FromHex("#FFF6D8"), 0.8f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, len / 2f + 0.01f));
+            Primitives.Glow("Tail light", t, lamp, Color.FromHex("#C81E1E"), 0.6f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, -len / 2f - 0.01f));
+        }
+        return car;
+    }
+
+    /// <summary>The body's length of a style, for keeping distance.</summary>
+    public static float LengthOf(int style) => (style % Styles.Length) switch { 1 => 3.8f, 2 => 4.8f, 3 => 4.9f, _ => 4.4f };
+}

@@ -1,0 +1,79 @@
+namespace Busway.Platform;
+
+/// <summary>
+/// The traffic lights of one junction. The junction's phases take turns: the lanes of one phase see
+/// green for <see cref="TSTrafficLightGroupManager.greenLightTime"/> seconds, then yellow for
+/// <see cref="TSTrafficLightGroupManager.yellowLightTime"/>, while all the others see red; then the
+/// next phase's turn. Timings come from the manager on the same object (25 s and 5 s without one).
+/// The cycle runs in physics steps, so it stops while the lights are hidden.
+/// </summary>
+public sealed class TrafficLightGroup : Component
+{
+    private readonly List<(RoadLane lane, Renderer red, Renderer yellow, Renderer green)> lamps = new();
+    private TrafficSignal[] shown = Array.Empty<TrafficSignal>();
+
+    /// <summary>The junction these lights control.</summary>
+    public RoadJunction junction { get; set; } = null!;
+
+    /// <summary>Seconds into the cycle; set it to stagger neighbouring junctions.</summary>
+    public float cycleTime { get; set; }
+
+    private float Green => GetComponent<TSTrafficLightGroupManager>()?.greenLightTime ?? 25f;
+    private float Yellow => GetComponent<TSTrafficLightGroupManager>()?.yellowLightTime ?? 5f;
+
+    /// <summary>Registers the lamps that show <paramref name="lane"/>'s signal; their materials are switched on and off.</summary>
+    public void AddLamps(RoadLane lane, Renderer red, Renderer yellow, Renderer green)
+    {
+        lamps.Add((lane, red, yellow, green));
+        shown = Enumerable.Repeat((TrafficSignal)(-1), lamps.Count).ToArray();
+        ShowLamps();
+    }
+
+    /// <summary>The phase whose turn it is and what it shows.</summary>
+    public (int phase, TrafficSignal signal) current
+    {
+        get
+        {
+            int phases = Math.Max(1, junction?.phases.Count ?? 1);
+            float turn = MathF.Max(0.01f, Green + Yellow);
+            float t = ((cycleTime % (turn * phases)) + turn * phases) % (turn * phases);
+            int phase = (int)(t / turn);
+            return (Math.Min(phase, phases - 1), t - phase * turn < Green ? TrafficSignal.Green : TrafficSignal.Yellow);
+        }
+    }
+
+    /// <summary>What the lights show to cars arriving on <paramref name="lane"/>.</summary>
+    public TrafficSignal SignalFor(RoadLane lane)
+    {
+        int phase = junction?.PhaseOf(lane) ?? -1;
+        if (phase < 0) return TrafficSignal.Green;
+        var (turn, signal) = current;
+        return phase == turn ? signal : TrafficSignal.Red;
+    }
+
+    public override void FixedUpdate()
+    {
+        cycleTime += Time.deltaTime;
+        ShowLamps();
+    }
+
+    private void ShowLamps()
+    {
+        for (int i = 0; i < lamps.Count; i++)
+        {
+            var (lane, red, yellow, green) = lamps[i];
+            var s = SignalFor(lane);
+            if (s == shown[i]) continue;
+            shown[i] = s;
+            Light(red, s == TrafficSignal.Red, new Color(1f, 0.12f, 0.1f));
+            Light(yellow, s == TrafficSignal.Yellow, new Color(1f, 0.75f, 0.1f));
+            Light(green, s == TrafficSignal.Green, new Color(0.2f, 1f, 0.35f));
+        }
+
+        static void Light(Renderer lamp, bool on, Color lit)
+        {
+            lamp.material.color = on ? lit : new Color(lit.r * 0.18f, lit.g * 0.18f, lit.b * 0.18f);
+            lamp.material.emission = on ? lit : Color.black;
+        }
+    }
+}

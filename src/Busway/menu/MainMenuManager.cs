@@ -1,0 +1,76 @@
+using System.Globalization;
+using Busway.Platform;
+using Busway.Services;
+using Busway.Shell;
+
+namespace Busway.Menu;
+
+/// <summary>The garage's menu layer: balance, privacy, exit and settings panels, links, the store page and the free-coins video.</summary>
+public sealed class MainMenuManager : Component
+{
+    public static MainMenuManager? instance;
+
+    public GameObject privacyPolicyPanel = null!;
+    public GameObject exitPanel = null!;
+    public GameObject settingPanel = null!;
+    public Text[] totalEarningTxt = Array.Empty<Text>();
+
+    /// <summary>The app store's details page for a package id; the id is appended. A setting of the scene.</summary>
+    public string storePagePrefix = "https://play.google.com/store/apps/details?id=";
+
+    public override void Start()
+    {
+        if (!Instances.IsLive(instance)) instance = this;
+        Device.Current.neverSleep = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Update()
+    {
+        string balance = Prefs.GetInt(PrefKeys.TotalEarning).ToString(CultureInfo.InvariantCulture);
+        foreach (var t in totalEarningTxt) t.text = balance;
+    }
+
+    public void OnPrivacy() => privacyPolicyPanel.SetActive(true);
+
+    public void OnPrivacyAccept()
+    {
+        Time.timeScale = 1f;
+        privacyPolicyPanel.SetActive(false);
+    }
+
+    /// <summary>Opens a web address from the scene; the device opens only http and https.</summary>
+    public void OnLink(string idLink) => Device.Current.OpenURL(idLink);
+
+    public void OnExit() => exitPanel.SetActive(true);
+    public void OnExitNO() => exitPanel.SetActive(false);
+    public void OnExitYes() => Device.Current.Quit();
+
+    public void OnSetting()
+    {
+        settingPanel.SetActive(true);
+        RemoteValues.Instance?.HideBanner();
+    }
+
+    public void OnSettingBack()
+    {
+        Time.timeScale = 1f;
+        settingPanel.SetActive(false);
+    }
+
+    public void OnShowBannerLeft() => RemoteValues.Instance?.ShowBannerBottomLeft();
+    public void OnShowBannerTop() => RemoteValues.Instance?.ShowBannerTop();
+
+    public void OnClaimReward()
+    {
+        if (!Device.Current.internetReachable) return;
+        Prefs.SetInt(PrefKeys.FreeCash, 1);
+        RemoteValues.Instance?.ShowRewardedVideo();
+    }
+
+    public void OnRateUs() => Device.Current.OpenURL(storePagePrefix + Uri.EscapeDataString(Device.Current.identifier));
+}

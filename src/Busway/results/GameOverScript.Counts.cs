@@ -1,0 +1,66 @@
+using System.Collections;
+using Busway.Platform;
+
+namespace Busway.Results;
+
+// The count-ups: each runs a frame at a time in game time and shows its value rounded.
+public sealed partial class GameOverScript
+{
+    public IEnumerator CalculateLevelEarn()
+    {
+        if (tempLevelEarn >= levelEarn) yield break;
+        yield return new WaitForSecondsRealtime(1f);
+        yield return CountUp(() => tempLevelEarn, v => tempLevelEarn = v, levelEarn, earnSpeed, levelEarningTxt);
+        if (Prefs.GetInt(Shell.PrefKeys.unlockedLevel) < 4) NoThanksFunc();
+        else StartCoroutine(CalculateLevelDoubleEarn());
+    }
+
+    public IEnumerator CalculateLevelDoubleEarn()
+    {
+        if (tempLevelDoubleEarn >= doubleEarn) yield break;
+        yield return CountUp(() => tempLevelDoubleEarn, v => tempLevelDoubleEarn = v, doubleEarn, 2f * earnSpeed, doubleEarningTxt);
+    }
+
+    public IEnumerator CalculateTotalEarn()
+    {
+        if (tempTotalEarn >= totalEarn) yield break;
+        yield return CountUp(() => tempTotalEarn, v => tempTotalEarn = v, totalEarn, earnSpeed, totalEarningTxt);
+        StartCoroutine(CalculateTotalEarnBack());
+        CoinAnimation.SetActive(true);
+    }
+
+    public IEnumerator CalculateTotalEarnBack()
+    {
+        if (tempTotalEarn <= 0f) yield break;
+        yield return new WaitForSecondsRealtime(0.3f);
+        while (true)
+        {
+            tempTotalEarn = Math.Clamp(tempTotalEarn - Time.deltaTime * earnSpeed, 0f, totalEarn);
+            totalEarningTxt.text = Whole(Mathf.RoundToInt(tempTotalEarn));
+            if (tempTotalEarn <= 0f) break;
+            yield return null;
+        }
+        OtherBtns.SetActive(true);
+        Prefs.SetInt(Shell.PrefKeys.TotalEarning, Wallet + totalEarn);
+        earningTxt.text = Whole(Wallet);
+    }
+
+    public IEnumerator CalculateLevelFailEarn()
+    {
+        if (tempFailEarn >= failEarn) yield break;
+        yield return new WaitForSecondsRealtime(1f);
+        yield return CountUp(() => tempFailEarn, v => tempFailEarn = v, failEarn, earnSpeed, failEarningTxt);
+    }
+
+    private static IEnumerator CountUp(Func<float> get, Action<float> set, int target, float speed, Text display)
+    {
+        while (true)
+        {
+            float v = Math.Clamp(get() + Time.deltaTime * speed, 0f, target);
+            set(v);
+            display.text = Whole(Mathf.RoundToInt(v));
+            if (v >= target) yield break;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Busway.Platform;
+
+namespace Busway.Tests.Platform.Motion;
+
+public sealed class TrafficTests
+{
+    // A town of 3 × 3 blocks: roads every 40 m, a junction with lights wherever three or four roads meet.
+    private static readonly string[] Town =
+    {
+        "#############",
+        "#...#...#...#",
+        "#...#...#...#",
+        "#...#...#...#",
+        "#############",
+        "#...#...#...#",
+        "#...#...#...#",
+        "#...#...#...#",
+        "#############",
+    };
+
+    private sealed record Fixture(Engine engine, RoadNetwork roads, TrafficSpawner spawner, GameObject lights);
+
+    private static Fixture Build(RoadNetwork roads, int cars, Action<TrafficSpawner>? before = null)
+    {
+        var engine = new Engine(seed: 5);
+        NavMesh.Of(engine).Build(roads);
+        GameObject lights;
+        TrafficSpawner spawner;
+        using (engine.DeferWake())
+        {
+            lights = new GameObject("Traffic lights");
+            TrafficLightBuilder.Build(lights.transform, roads, stagger: 0f);
+            spawner = new GameObject("Traffic spawner").AddComponent<TrafficSpawner>();
+            spawner.carCount = cars;
+        }
+        before?.Invoke(spawner);
+        return new Fixture(engine, roads, spawner, lights);
+    }
+
+    // One road west to east through a junction at the origin, crossed by a road from the south.
+    private static (RoadNetwork roads, RoadLane eastbound) Crossing(float speedKmh = 50f)
+    {
+        var roads = new RoadNetwork();
+        roads.AddNode(new Vector3(-120, 0, 0));
+        roads.AddNode(Vector3.Zero);
+        roads.AddNode(new Vector3(120, 0, 0));
+        roads.AddNode(new Vector3(0, 0, -120));
+        var east = roads.AddLane(0, 1, speedKmh);
+        roads.AddLane(1, 2, speedKmh);
+        roads.AddLane(3, 1, speedKmh);
+        roads.AddLane(2, 0, speedKmh); // a way back round so cars never run out of road
+        roads.AddLane(1, 3, speedKmh);
+        roads.AddJunction(1);
+        return (roads, east);
+    }
+
+    [Fact]
+    public void SpawnerKeepsItsCarsDrivingInTheContainer()
+    {
+        var f = Build(RoadNetwork.FromGrid(Town, c => c == '#', 10f, Vector3.Zero), 12);
+        f.engine.RunFor(1f);
+        var container = GameObject.Find(TrafficSpawner.ContainerName)!;
+        Assert.Equal(12, container.transform.childCount);
+        Assert.All(f.spawner.Cars, c => Assert.Equal("TrafficCar", c.tag));
+        var start = f.spawner.Cars.Select(c => c.position).ToArray();
+        // 60 s: every car has gone somewhere; two are taken away and replaced within a few seconds
+        f.engine.RunFor(60f);
+        Assert.All(f.spawner.Cars.Zip(start), p => Assert.True(Vector3.Distance(p.First.position, p.Second) > 5f, "a car never moved"));
+        GameObject.Destroy(container.transform.GetChild(0).gameObject);
+        GameObject.Destroy(container.transform.GetChild(1).gameObject);
+        f.engine.RunFor(5f);
+        Assert.Equal(12, container.transform.childCount);
+        Assert.Equal(0, f.engine.FaultCount);
+    }
+
+    [Fact]
+    public void CarStopsAtRedBeforeTheStopLineAndGoesAtGreen()
+    {
+        var (roads, east) = Crossing();
+        var f = Build(roads, 1);
+        var car = f.spawner.SpawnAt(east, 10f);
+        // the eastbound lanes are phase 0; start the cycle at the other phase's green: red for 30 s
+        f.engine.RunFrames(1);
+        f.lights.GetComponentInChildren<TrafficLightGroup>()!.cycleTime = 30f;
+        // 20 s: waiting just before the stop line
+        f.engine.RunFor(20f);
+        Assert.True(car.waitingAtLight);
+        Assert.Equal(0f, car.speed, 1);
+        Assert.InRange(car.position.X, east.end.X - 8f, east.end.X);
+        // 40 s: green since 30 s, the car is over the junction
+        f.engine.RunFor(20f);
+        Assert.True(car.position.X > 10f || car.lane != east, $"the car is still at {car.position}");
+    }
+
+    [Fact]
+    public void CarsKeepTheirDistanceToTheBusAndToAHitCarAheadThenDriveOn()
+    {
+        var (roads, east) = Crossing(80f);
+        var f = Build(roads, 2);
+        GameObject.Destroy(f.lights);
+        var bus = new GameObject("bus") { tag = "Player" };
+        bus.transform.position = east.PointAt(90f);
+        var leader = f.spawner.SpawnAt(east, 40f);
+        var follower = f.spawner.SpawnAt(east, 5f);
+        // 15 s: the leader waits behind the bus, the follower behind the leader
+        f.engine.RunFor(15f);
+        float busGap = Vector3.Distance(bus.transform.position, leader.position);
+        float carGap = Vector3.Distance(leader.position, follower.position) - (leader.length + follower.length) / 2f;
+        Assert.InRange(busGap, f.spawner.playerClearance + leader.length / 2f, 30f);
+        Assert.InRange(carGap, 1.5f, 10f);
+        // the bus drives off; the leader is hit and stands its 3 s, the follower waits behind it
+        GameObject.Destroy(bus);
+        f.engine.RunFor(1.1f);
+        leader.Hit();
+        f.engine.RunFor(2.5f);
+        Assert.Equal(0f, leader.speed);
+        Assert.True(Vector3.Distance(leader.position, follower.position) > (leader.length + follower.length) / 2f);
+        f.engine.RunFor(3f);
+        Assert.True(leader.speed > 1f, "the hit car drives on");
+    }
+
+    [Fact]
+    public void HidingTheSpawnerStopsTheTrafficAndHiddenLightsStopCycling()
+    {
+        var (roads, east) = Crossing();
+        var f = Build(roads, 1);
+        var car = f.spawner.SpawnAt(east, 10f);
+        f.engine.RunFor(2f);
+        var group = f.lights.GetComponentInChildren<TrafficLightGroup>()!;
+        f.spawner.gameObject.SetActive(false);
+        f.lights.SetActive(false);
+        var at = car.position;
+        float cycle = group.cycleTime;
+        f.engine.RunFor(5f);
+        Assert.Equal(at, car.position);
+        Assert.Equal(cycle, group.cycleTime);
+    }
+
+    [Fact]
+    public void BrakeZoneHoldsCarsToItsTargetSpeed()
+    {
+        var (roads, east) = Crossing(90f);
+        var f = Build(roads, 1);
+        GameObject.Destroy(f.lights);
+        var zone = new GameObject("slow").AddComponent<VDX_AIBrakeZone>();
+        zone.transform.position = east.PointAt(70f);
+        zone.size = new Vector3(80f, 6f, 10f);
+        var car = f.spawner.SpawnAt(east, 0f);
+        float fastest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            f.engine.Step();
+            if (zone.Contains(car.position)) fastest = MathF.Max(fastest, car.speed);
+        }
+        Assert.InRange(fastest * 3.6f, 30f, 50.5f);
+    }
+}
