@@ -49,7 +49,7 @@ public sealed class AdSimulator : IEngineSystem, IScenarioCommands
     internal bool Fills(string unitId, out string reason)
     {
         reason = "";
-        if (!(engine.Services.Get<Device>()?.internetReachable ?? !engine.Options.Offline))
+        if (engine.Options.Offline)
         {
             reason = "Network error: the device is offline.";
             return false;

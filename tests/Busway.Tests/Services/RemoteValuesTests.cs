@@ -178,6 +178,6 @@ public sealed class RemoteValuesTests
         f.Remote.RateUS();
         f.Remote.PrivacyPolicyLink = "file:///etc/passwd";
         f.Remote.PrivacyPolicy();
-        Assert.Equal([f.Remote.RateusLink], Device.Current.openedUrls);
+        Assert.Equal([f.Remote.RateusLink], Device.Current.OpenedUrls);
     }
 }
