@@ -3,8 +3,11 @@ using Busway.Shell;
 
 namespace Busway.Tests.Ads;
 
-/// <summary>The advertising scenarios under tests/scenarios, played headless as the command line plays them.
-/// A scenario "ads-X.txt" with a sibling "ads-X.json" runs with that file as its remote configuration.</summary>
+/// <summary>
+/// The advertising scenarios that need a remote-configuration answer: "ads-X.txt" runs with its
+/// sibling "ads-X.json" as --remote-config does. (Scenarios without one are ".scenario" files,
+/// which the shell's scenario test plays.)
+/// </summary>
 [Collection("Game")]
 public sealed class AdScenarioTests
 {
@@ -21,7 +24,8 @@ public sealed class AdScenarioTests
     public static TheoryData<string> Scenarios()
     {
         var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(ScenarioDir(), "ads-*.txt").Order()) data.Add(Path.GetFileName(f));
+        foreach (var f in Directory.GetFiles(ScenarioDir(), "ads-*.txt").Order(StringComparer.Ordinal))
+            if (File.Exists(Path.ChangeExtension(f, ".json"))) data.Add(Path.GetFileName(f));
         return data;
     }
 
@@ -34,7 +38,7 @@ public sealed class AdScenarioTests
         var dataDir = Directory.CreateTempSubdirectory("busway-ads-").FullName;
         var options = new LaunchOptions
         {
-            Headless = true, Unattended = true, DataDir = dataDir, RemoteConfigFile = File.Exists(config) ? config : null,
+            Headless = true, Unattended = true, DataDir = dataDir, RemoteConfigFile = config,
         };
         var engine = GameBoot.CreateEngine(options, store: new MemoryPreferenceStore());
         try
