@@ -1,10 +1,27 @@
+using Busway.Desktop.Cli;
+
 namespace Busway.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Busway: the host is being built.");
-        return 0;
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineError e)
+        {
+            Console.Error.WriteLine($"busway: {e.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(CommandLine.HelpText());
+            return 0;
+        }
+        if (options.Bench != null) return CoreBenchmark.Run(Console.Out);
+        return GameHost.Run(options);
     }
 }

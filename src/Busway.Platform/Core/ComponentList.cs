@@ -22,10 +22,14 @@ internal sealed class ComponentList
             snapshot = items.ToArray();
             dirty = false;
         }
-        else if (snapshot.Length > 0 && snapshot.Any(c => c.destroyed))
+        else
         {
-            dirty = true;
-            return Snapshot();
+            foreach (var c in snapshot)
+                if (c.destroyed)
+                {
+                    dirty = true;
+                    return Snapshot();
+                }
         }
         return snapshot;
     }

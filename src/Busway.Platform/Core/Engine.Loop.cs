@@ -39,7 +39,7 @@ public sealed partial class Engine
             steps++;
             Clock.BeginFixedStep();
             foreach (var c in fixedList.Snapshot())
-                if (c.live && c.started) Guard(c.FixedUpdate, $"{c}.FixedUpdate");
+                if (c.live && c.started) StepComponent(c, StepKind.Fixed);
             foreach (var s in Services.Systems) Guard(() => s.FixedStep(Clock.fixedDeltaTime), s);
             Clock.EndFixedStep();
             RunStarts();
@@ -50,13 +50,13 @@ public sealed partial class Engine
         RunStarts();
 
         foreach (var c in updateList.Snapshot())
-            if (c.live && c.started) Guard(c.Update, $"{c}.Update");
+            if (c.live && c.started) StepComponent(c, StepKind.Update);
 
         DelayedCalls.RunDue();
         Sequences.Resume(SequenceStage.AfterUpdate);
 
         foreach (var c in lateList.Snapshot())
-            if (c.live && c.started) Guard(c.LateUpdate, $"{c}.LateUpdate");
+            if (c.live && c.started) StepComponent(c, StepKind.Late);
 
         foreach (var s in Services.Systems) Guard(() => s.LateFrame(Clock.deltaTime), s);
         Sequences.Resume(SequenceStage.EndOfFrame);
@@ -65,6 +65,25 @@ public sealed partial class Engine
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
         FrameEnded?.Invoke();
+    }
+
+    // The per-step callbacks run for every component every frame: no delegate and no context text
+    // is made unless one throws.
+    private void StepComponent(Component c, StepKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case StepKind.Fixed: c.FixedUpdate(); break;
+                case StepKind.Update: c.Update(); break;
+                default: c.LateUpdate(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportFault(ex, $"{c}.{(kind == StepKind.Fixed ? "FixedUpdate" : kind == StepKind.Update ? "Update" : "LateUpdate")}");
+        }
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>

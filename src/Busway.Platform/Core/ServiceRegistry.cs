@@ -29,7 +29,7 @@ public sealed class ServiceRegistry
     public T Require<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"The platform service {typeof(T).Name} is not registered.");
 
-    /// <summary>Every registered service that implements <typeparamref name="T"/>, each once, in registration order.</summary>
+    /// <summary>Every registered service that implements <typeparamref name="T"/>, each once (the scenario runner asks all of them).</summary>
     public IEnumerable<T> All<T>() where T : class => byType.Values.OfType<T>().Distinct();
 
     internal IEngineSystem[] Systems => systemSnapshot;

@@ -4,7 +4,7 @@ namespace Busway.Platform;
 
 /// <summary>
 /// One traffic car's driving state. Its <see cref="TrafficSpawner"/> drives it along the lanes; a
-/// collision with anything but the road stops it for <see cref="recoverSeconds"/>, after which it
+/// collision with a moving body (the player's bus) stops it for <see cref="recoverSeconds"/>, after which it
 /// drives on from where it was put back on its lane.
 /// </summary>
 public sealed class TrafficCar : Component
@@ -53,10 +53,10 @@ public sealed class TrafficCar : Component
     internal Vector3 crossA, crossB, crossC;
     internal float crossLength;
 
+    // Only a moving body counts as a hit: resting on the road or touching another car does not.
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag(Tag) && hitTimer > 0f) return;
-        Hit();
+        if (collision.rigidbody is { isKinematic: false }) Hit();
     }
 
     /// <summary>Stops the car as if struck; it recovers after <see cref="recoverSeconds"/>.</summary>

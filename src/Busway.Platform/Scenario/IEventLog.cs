@@ -1,8 +1,8 @@
 namespace Busway.Platform;
 
-/// <summary>What the analytics back-end has recorded, for the scenario check <c>event:"NAME"</c>.</summary>
+/// <summary>A record of the analytics events sent in this run, which scenarios check with <c>event:"NAME"</c>.</summary>
 public interface IEventLog
 {
-    /// <summary>True when an event of that name has been sent in this run.</summary>
+    /// <summary>True when an event named <paramref name="name"/> has been sent since the start.</summary>
     bool HasEvent(string name);
 }

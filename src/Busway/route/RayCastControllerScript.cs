@@ -31,7 +31,9 @@ public sealed class RayCastControllerScript : Component
 
     public override void Update()
     {
-        if (!Physics.Raycast(transform.position, -Vector3.UnitY, out var hit, rayLength)) return;
+        // The ray looks past the bus's own body.
+        var world = PhysicsWorld.Of(gameObject.Engine);
+        if (!world.Raycast(transform.position, -Vector3.UnitY, out var hit, rayLength, Physics.DefaultRaycastLayers, ignore: GetComponentInParent<Rigidbody>())) return;
         var zone = hit.collider.gameObject;
         float angle = Mathf.Angle(zone.transform.forward, transform.forward);
         if (zone.CompareTag("GasStation") && angle < 50f) FuelStop(zone);

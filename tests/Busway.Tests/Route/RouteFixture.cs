@@ -175,6 +175,9 @@ internal sealed class RouteFixture
         gm.trafficLights = Node("TrafficLights", null);
         Node("TrafficCarsContainer", null);
         gm.layerName = 1;
+        var ground = Node("Ground", null);
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 400);
     }
 
     private static GameObject Dialog(string name, Transform parent, int children)
@@ -206,7 +209,7 @@ internal sealed class RouteFixture
         var bus = new GameObject("Bus") { tag = "Player" };
         bus.AddComponent<Rigidbody>().mass = 12000f;
         var box = bus.AddComponent<BoxCollider>();
-        box.center = new Vector3(0, 2f, 0);
+        box.center = new Vector3(0, 1.5f, 0);
         box.size = new Vector3(2.5f, 3f, 12f);
         bus.AddComponent<VehicleController>();
         var referee = bus.AddComponent<VDX_CameraConfig>();
@@ -253,6 +256,7 @@ internal sealed class RouteFixture
         var r = Node("Content", level.transform);
         Zone("Stop", "Parking", StopPos, r.transform);
         var group = Node("Passengers", r.transform);
+        group.transform.localPosition = StopPos + new Vector3(6, 0, 0);
         for (int i = 0; i < 3; i++)
         {
             var p = Node("Passenger" + i, group.transform);

@@ -155,4 +155,28 @@ public sealed class TrafficTests
         }
         Assert.InRange(fastest * 3.6f, 30f, 50.5f);
     }
+
+    [Fact]
+    public void BusDrivenIntoACarStopsItAndTheCarDrivesOnAfterwards()
+    {
+        var (roads, east) = Crossing();
+        var f = Build(roads, 1);
+        GameObject.Destroy(f.lights);
+        var car = f.spawner.SpawnAt(east, 60f);
+        f.engine.RunFrames(1);
+        // a free-flying box tagged as the bus, shot sideways into the car
+        var bus = new GameObject("bus") { tag = "Player" };
+        bus.transform.position = car.position + new Vector3(3f, 0.9f, -12f);
+        var body = bus.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.mass = 12000f;
+        bus.AddComponent<BoxCollider>().size = new Vector3(2.5f, 3f, 4f);
+        body.velocity = new Vector3(0, 0, 25f);
+        for (int i = 0; i < 120 && car.hits == 0; i++) f.engine.Step();
+        Assert.Equal(1, car.hits);
+        Assert.Equal(0f, car.speed);
+        GameObject.Destroy(bus);
+        f.engine.RunFor(5f);
+        Assert.True(car.speed > 1f);
+    }
 }

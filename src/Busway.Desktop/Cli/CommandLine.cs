@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Busway.Desktop.Cli;
+
+/// <summary>
+/// The host's command line. Each option is one row of <see cref="Options"/>: its name, the name of
+/// its value (null for a switch), its help line and what it sets. Add an option by adding a row.
+/// </summary>
+public static class CommandLine
+{
+    private sealed record Option(string Name, string? Value, string Help, Action<HostOptions, string> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--headless", null, "run without a window: with --script as fast as the machine allows; without one in real time, logging to stdout, until stopped (Ctrl+C)",
+            (o, _) => o.Launch.Headless = true),
+        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway)",
+            (o, v) => o.Launch.DataDir = v),
+        new("--fresh", null, "start from an empty saved game in a new temporary folder", (o, _) => o.Fresh = true),
+        new("--seed", "N", "fix the random numbers", (o, v) => o.Launch.Seed = ParseInt("--seed", v)),
+        new("--script", "FILE", "play the scenario FILE; the exit code is its verdict (0 pass, 1 fail, 2 script error)",
+            (o, v) => { o.ScriptFile = v; o.Script = ReadFile("--script", v); }),
+        new("--platform", "NAME", "the platform the simulated device reports (android, ios, …; default android)",
+            (o, v) => o.Launch.Platform = v),
+        new("--offline", null, "the simulated device starts without internet", (o, _) => o.Launch.Offline = true),
+        new("--remote-config", "FILE", "answer the remote configuration from FILE",
+            (o, v) => { ReadFile("--remote-config", v); o.Launch.RemoteConfigFile = Path.GetFullPath(v); }),
+        new("--scene", "NAME", "start in scene NAME (after the first scene's surviving objects are built)", (o, v) => o.Scene = v),
+        new("--help", null, "show this help", (o, _) => o.Help = true),
+    ];
+
+    /// <summary>Subcommands that replace running the game.</summary>
+    private static readonly (string Name, string Help)[] Commands =
+    [
+        ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
+    ];
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (i == 0 && a == "bench")
+            {
+                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core");
+                o.Bench = args[1];
+                i++;
+                continue;
+            }
+            var name = a;
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                name = a[..eq];
+                inline = a[(eq + 1)..];
+            }
+            var opt = Options.FirstOrDefault(x => x.Name == name)
+                      ?? throw new CommandLineError(a.StartsWith('-') ? $"unknown option '{a}' (see --help)" : $"unexpected argument '{a}' (see --help)");
+            string value = "";
+            if (opt.Value != null)
+            {
+                if (inline != null) value = inline;
+                else if (i + 1 < args.Count) value = args[++i];
+                else throw new CommandLineError($"{opt.Name} needs {opt.Value}");
+            }
+            else if (inline != null) throw new CommandLineError($"{opt.Name} takes no value");
+            opt.Apply(o, value);
+        }
+        if (o.Fresh && o.Launch.DataDir.Length > 0) throw new CommandLineError("--fresh and --data-dir cannot be used together");
+        if (o.Bench != null && o.Bench != "core") throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core)");
+        return o;
+    }
+
+    public static string HelpText()
+    {
+        var w = new StringWriter(CultureInfo.InvariantCulture);
+        w.WriteLine("Busway: a bus-driving game.");
+        w.WriteLine();
+        w.WriteLine("Usage: Busway.Desktop [options]");
+        w.WriteLine("       Busway.Desktop bench core");
+        w.WriteLine();
+        w.WriteLine("Options:");
+        foreach (var o in Options)
+            w.WriteLine($"  {(o.Name + (o.Value != null ? " " + o.Value : "")),-22}{o.Help}");
+        w.WriteLine();
+        w.WriteLine("Commands:");
+        foreach (var (name, help) in Commands) w.WriteLine($"  {name,-22}{help}");
+        w.WriteLine();
+        w.WriteLine("Exit codes: 0 fine or scenario passed, 1 scenario failed, 2 bad command line or scenario.");
+        return w.ToString();
+    }
+
+    private static int ParseInt(string option, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineError($"{option} needs a whole number, not '{v}'");
+
+    private static string ReadFile(string option, string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineError($"{option}: cannot read '{path}': {ex.Message}");
+        }
+    }
+}

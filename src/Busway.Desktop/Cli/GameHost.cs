@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Busway.Desktop.Window;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Desktop.Cli;
+
+/// <summary>Starts the game from the command line's options and runs it headless or in the window.</summary>
+public static class GameHost
+{
+    /// <summary>The game's log file inside the data folder.</summary>
+    public const string LogFileName = "busway.log";
+
+    public static int Run(HostOptions o)
+    {
+        var launch = o.Launch;
+        launch.Unattended = o.Script != null;
+        Engine engine;
+        try
+        {
+            if (!o.Fresh && launch.DataDir.Length > 0) launch.DataDir = Path.GetFullPath(launch.DataDir);
+            engine = GameBoot.CreateEngine(launch, o.Fresh);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"busway: cannot use the data folder '{launch.DataDir}': {ex.Message}");
+            return 2;
+        }
+
+        // Only a player at the window gets a browser; headless runs just record the addresses.
+        if (!launch.Headless) engine.Services.Add<IUrlOpener>(new SystemUrlOpener());
+
+        using var logFile = OpenLog(launch.DataDir);
+        bool echo = o.Script == null;
+        foreach (var line in engine.Log.Lines) Sink(line);
+        engine.Log.LineWritten += Sink;
+
+        try
+        {
+            GameBoot.BuildStart(engine, o.Scene);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine($"busway: {ex.Message}");
+            return 2;
+        }
+
+        var runner = o.Script != null ? new ScenarioRunner(engine, o.Script, Console.Out) : null;
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        bool BeforeFrame() => !stop && !QuitRequested(engine) && (runner?.BeforeFrame() ?? true);
+
+        int code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null) : WindowHost.Run(engine, BeforeFrame);
+        if (runner is { ExitCode: not null and not 0 } && logFile != null) Console.Error.WriteLine($"busway: the game's log is {Path.Combine(launch.DataDir, LogFileName)}");
+        return runner?.ExitCode ?? code;
+
+        void Sink(string line)
+        {
+            logFile?.WriteLine(line);
+            if (echo) Console.WriteLine(line);
+        }
+    }
+
+    private static bool QuitRequested(Engine engine) => engine.Services.Get<DeviceState>()?.quitRequested == true;
+
+    // With a scenario the frames run as fast as the machine allows; a bare headless run keeps
+    // the pace of real time, so its simulated services behave as they would for a player.
+    private static int RunHeadless(Engine engine, Func<bool> beforeFrame, bool paced)
+    {
+        var clock = Stopwatch.StartNew();
+        long frame = 0;
+        while (beforeFrame())
+        {
+            engine.Step();
+            frame++;
+            if (!paced) continue;
+            var ahead = TimeSpan.FromSeconds(frame * (double)Clock.FrameTime) - clock.Elapsed;
+            if (ahead > TimeSpan.FromMilliseconds(1)) Thread.Sleep(ahead);
+        }
+        return 0;
+    }
+
+    private static StreamWriter? OpenLog(string dataDir)
+    {
+        try
+        {
+            return new StreamWriter(new FileStream(Path.Combine(dataDir, LogFileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"busway: cannot write the log in '{dataDir}': {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Busway.Garage;
+using Busway.Scenes.Shell;
+using Busway.Scenes.Ui;
+using Busway.Shell;
+using Busway.Platform;
+
+namespace Busway.Scenes.Selection;
+
+/// <summary>"LevelSelection": the route grid (ModeOne) and the parking grid (ModeSecond); the stored mode picks one.</summary>
+[SceneBuilder(SceneNames.LevelSelection, 3)]
+public static class LevelSelectionSceneBuilder
+{
+    public static void Build()
+    {
+        var screen = new GameObject("LevelSelection").AddComponent<LevelSelectionScript>();
+        var canvas = UiKit.Canvas().transform;
+        MenuKit.Backdrop(canvas);
+        MenuKit.Title(canvas, "Choose a level");
+        MenuKit.Back(canvas, screen.OnBackScene);
+        var loading = LoadingPanelBuilder.Build();
+
+        var route = LevelGridBuilder.Build<ModeLevelOneScript>(canvas, "ModeOne", "Route mode", loading, UiTheme.Primary);
+        var parking = LevelGridBuilder.Build<ModeLevelSecondScript>(canvas, "ModeSecond", "Parking mode", loading, UiTheme.Warning);
+        parking.gameObject.SetActive(false);
+
+        screen.loading = loading;
+        screen.ModeOne = route.gameObject;
+        screen.ModeSecond = parking.gameObject;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Busway.Garage;
+using Busway.Platform;
+using Busway.Scenes.Shell;
+using Busway.Scenes.Ui;
+using Busway.Shell;
+
+namespace Busway.Scenes.Selection;
+
+/// <summary>
+/// "ModeSelection": two mode cards with the same children: 0 art, 1 open look (title and blurb),
+/// 2 hint marker, 3 lock cover, 4 progress (percentage caption and bar). The parking card starts
+/// locked: child 1 hidden, child 3 shown, its button not interactable.
+/// </summary>
+[SceneBuilder(SceneNames.ModeSelection, 2)]
+public static class ModeSelectionSceneBuilder
+{
+    public static void Build()
+    {
+        var manager = new GameObject("ModeSelection");
+        var mode = manager.AddComponent<ModeSelection>();
+        var canvas = UiKit.Canvas().transform;
+        MenuKit.Backdrop(canvas);
+        MenuKit.Title(canvas, "Choose a mode");
+        MenuKit.Back(canvas, mode.BackButton);
+
+        var route = ModeCard(canvas, "RouteMode", new Vector2(-270, 30), "Route", "Pick up passengers along the city route", Icons.Play,
+            UiTheme.Primary, out var routeText, out var routeBar);
+        var parking = ModeCard(canvas, "ParkingMode", new Vector2(270, 30), "Parking", "Park the bus on the marked bay", Icons.Star,
+            UiTheme.Warning, out var parkText, out var parkBar);
+
+        var routeButton = route.GetComponent<Button>()!;
+        routeButton.onClick.AddListener(() => mode.OnSelecMode(0));
+        var parkButton = parking.GetComponent<Button>()!;
+        parkButton.onClick.AddListener(() => mode.OnSelecMode(1));
+        parkButton.interactable = false;
+
+        mode.oneMode = route;
+        mode.secondMode = parking;
+        mode.modePercentage = new[] { routeText, parkText };
+        mode.fillImageBar = new[] { routeBar, parkBar };
+        mode.loading = LoadingPanelBuilder.Build();
+    }
+
+    private static GameObject ModeCard(Transform canvas, string name, Vector2 offset, string title, string blurb, string icon, Color accent,
+        out Text percent, out Image bar)
+    {
+        var card = UiKit.Panel(name, canvas, UiKit.Center, new Vector2(460, 440), offset, MenuKit.Card, 28f);
+        card.gameObject.AddComponent<Button>();
+        var t = card.transform;
+
+        var art = UiKit.Panel("Art", t, UiKit.Top, new Vector2(420, 200), new Vector2(0, 120), accent.WithAlpha(0.85f), 22f);
+        art.raycastTarget = false;
+        UiKit.Icon("Icon", art.transform, icon, UiKit.Center, new Vector2(120, 120));
+
+        var open = UiKit.Full("Open", t);
+        UiKit.Label("Title", open.transform, title, UiKit.Center, new Vector2(420, 50), new Vector2(0, 26), 36, bold: true);
+        UiKit.Label("Blurb", open.transform, blurb, UiKit.Center, new Vector2(420, 36), new Vector2(0, 64), 20, color: UiTheme.TextSoft);
+
+        var hint = MenuKit.Hint("Hint", t, UiKit.Top, new Vector2(0, -36));
+        hint.SetActive(false);
+
+        var lockCover = UiKit.Panel("Lock", t, UiKit.Center, new Vector2(460, 440), Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.8f), 28f);
+        lockCover.raycastTarget = false;
+        UiKit.Icon("LockIcon", lockCover.transform, Icons.Lock, UiKit.Center, new Vector2(110, 110), new Vector2(0, -20));
+        UiKit.Label("LockText", lockCover.transform, "Unlock route level 11", UiKit.Center, new Vector2(420, 40), new Vector2(0, 70), 24);
+        bool locked = name == "ParkingMode";
+        open.SetActive(!locked);
+        lockCover.gameObject.SetActive(locked);
+
+        var progress = UiKit.Node("Progress", t, UiKit.Bottom, new Vector2(400, 80), new Vector2(0, -62));
+        percent = UiKit.Label("Percent", progress.transform, "0%", UiKit.Top, new Vector2(400, 36), new Vector2(0, 18), 28,
+            color: UiTheme.Gold, bold: true);
+        bar = UiKit.Bar("Bar", progress.transform, UiKit.Bottom, new Vector2(380, 22), new Vector2(0, -18), accent, 0f);
+        return card.gameObject;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Busway.Menu;
+using Busway.Platform;
+
+namespace Busway.Scenes.Ui;
+
+/// <summary>Pieces the menu screens share: the backdrop, the title strip, the wallet chip, back and hint markers.</summary>
+public static class MenuKit
+{
+    public static readonly Color Sky = Color.FromHex("#1B2A41");
+    public static readonly Color Card = new(0.11f, 0.15f, 0.22f, 0.92f);
+    public static readonly Color CardEdge = new(1f, 1f, 1f, 0.08f);
+
+    /// <summary>A full-screen backdrop: a dark blue field with a soft lighter band at the bottom.</summary>
+    public static void Backdrop(Transform canvas)
+    {
+        var bg = UiKit.Full("Backdrop", canvas).AddComponent<Image>();
+        bg.color = Sky;
+        bg.raycastTarget = false;
+        var band = UiKit.Panel("Band", canvas, UiKit.Bottom, new Vector2(1280, 260), new Vector2(0, -130), new Color(0.18f, 0.32f, 0.5f, 0.35f), 0f);
+        band.raycastTarget = false;
+    }
+
+    public static Text Title(Transform canvas, string text) =>
+        UiKit.Label("Title", canvas, text, UiKit.Top, new Vector2(900, 80), new Vector2(0, 60), UiTheme.TitleSize, bold: true);
+
+    /// <summary>A round back button at the top left.</summary>
+    public static Button Back(Transform canvas, Action onClick) =>
+        UiKit.IconButton("Back", canvas, Icons.ArrowLeft, UiKit.TopLeft, new Vector2(84, 84), new Vector2(70, 60), onClick: onClick);
+
+    /// <summary>A coin chip at the top right; returns the amount label.</summary>
+    public static Text Wallet(Transform canvas, string name = "Wallet")
+    {
+        var chip = UiKit.Panel(name, canvas, UiKit.TopRight, new Vector2(230, 64), new Vector2(-140, 60), UiTheme.Panel, 32f);
+        chip.raycastTarget = false;
+        UiKit.Icon("Coin", chip.transform, Icons.Coin, UiKit.Left, new Vector2(48, 48), new Vector2(36, 0));
+        return UiKit.Label("Amount", chip.transform, "0", UiKit.Center, new Vector2(150, 56), new Vector2(24, 0), 30, TextAnchor.MiddleCenter,
+            UiTheme.Gold, bold: true);
+    }
+
+    /// <summary>A bobbing arrow that points down at what the player should press next.</summary>
+    public static GameObject Hint(string name, Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var img = UiKit.Icon(name, parent, Icons.ArrowDown, anchor, new Vector2(64, 64), offset, UiTheme.Gold);
+        img.gameObject.AddComponent<HintBob>();
+        return img.gameObject;
+    }
+}
