@@ -42,6 +42,9 @@ public sealed class TrafficCar : Component
     /// <summary>True while the car waits at a red or yellow light.</summary>
     public bool waitingAtLight { get; internal set; }
 
+    /// <summary>True while it stands behind a car that waits (at a light, after a hit) or behind the player's bus.</summary>
+    public bool queued { get; internal set; }
+
     /// <summary>Seconds left before a hit car drives on.</summary>
     public float hitTimer { get; internal set; }
 
