@@ -27,6 +27,9 @@ public static class GameHost
             return 2;
         }
 
+        // Only a player at the window gets a browser; headless runs just record the addresses.
+        if (!launch.Headless) engine.Services.Add<IUrlOpener>(new SystemUrlOpener());
+
         using var logFile = OpenLog(launch.DataDir);
         bool echo = o.Script == null;
         foreach (var line in engine.Log.Lines) Sink(line);
@@ -62,7 +65,7 @@ public static class GameHost
         }
     }
 
-    private static bool QuitRequested(Engine engine) => engine.Services.Get<Device>()?.quitRequested == true;
+    private static bool QuitRequested(Engine engine) => engine.Services.Get<DeviceState>()?.quitRequested == true;
 
     // With a scenario the frames run as fast as the machine allows; a bare headless run keeps
     // the pace of real time, so its simulated services behave as they would for a player.

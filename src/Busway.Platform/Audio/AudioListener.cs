@@ -1,14 +1,18 @@
 namespace Busway.Platform;
 
-/// <summary>The master volume of the current engine.</summary>
+/// <summary>The ears of the current engine: the master volume and a pause of all sound.</summary>
 public static class AudioListener
 {
-    private sealed class Master
+    /// <summary>Master volume, 0 to 1.</summary>
+    public static float volume
     {
-        public float volume = 1f;
+        get => AudioSystem.Of(Engine.Current).masterVolume;
+        set => AudioSystem.Of(Engine.Current).masterVolume = value;
     }
 
-    private static Master M => Engine.Current.Services.GetOrAdd(() => new Master());
-
-    public static float volume { get => M.volume; set => M.volume = Math.Clamp(value, 0f, 1f); }
+    public static bool pause
+    {
+        get => AudioSystem.Of(Engine.Current).paused;
+        set => AudioSystem.Of(Engine.Current).paused = value;
+    }
 }

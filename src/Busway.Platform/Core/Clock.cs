@@ -25,6 +25,9 @@ public sealed class Clock
     /// <summary>Real seconds since start (stands still while an overlay suspends the game).</summary>
     public float unscaledTime { get; private set; }
 
+    /// <summary>Real seconds since start as a double, so that long runs keep real-time waits frame-exact.</summary>
+    public double unscaledTimeAsDouble { get; private set; }
+
     /// <summary>Real seconds since start, overlays included.</summary>
     public float realtimeSinceStartup { get; private set; }
 
@@ -51,7 +54,8 @@ public sealed class Clock
         frameDelta = realDelta * timeScaleValue;
         timeAsDouble += frameDelta;
         time = (float)timeAsDouble;
-        unscaledTime += realDelta;
+        unscaledTimeAsDouble += realDelta;
+        unscaledTime = (float)unscaledTimeAsDouble;
         realtimeSinceStartup += realDelta;
         frameCount++;
     }

@@ -22,4 +22,7 @@ public sealed class LaunchOptions
     public string? RemoteConfigFile { get; set; }
 
     public int Seed { get; set; }
+
+    /// <summary>The app's package identifier the simulated device reports.</summary>
+    public string PackageId { get; set; } = "com.busway.game";
 }

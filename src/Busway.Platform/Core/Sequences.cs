@@ -115,7 +115,7 @@ public sealed class Sequences
     {
         null => true,
         WaitForSeconds => engine.Clock.timeAsDouble + 1e-6 >= s.ResumeAt,
-        WaitForSecondsRealtime => engine.Clock.unscaledTime + 1e-6 >= s.ResumeAt,
+        WaitForSecondsRealtime => engine.Clock.unscaledTimeAsDouble + 1e-6 >= s.ResumeAt,
         WaitForEndOfFrame => true,
         WaitUntil w => w.condition(),
         Sequence inner => inner.finished,
@@ -162,7 +162,7 @@ public sealed class Sequences
             s.ResumeAt = y switch
             {
                 WaitForSeconds w => engine.Clock.timeAsDouble + w.seconds,
-                WaitForSecondsRealtime r => engine.Clock.unscaledTime + r.seconds,
+                WaitForSecondsRealtime r => engine.Clock.unscaledTimeAsDouble + r.seconds,
                 _ => 0,
             };
             return;

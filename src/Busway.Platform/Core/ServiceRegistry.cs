@@ -5,7 +5,6 @@ public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, object> byType = new();
     private readonly List<IEngineSystem> systems = new();
-    private readonly List<object> order = new();
     private IEngineSystem[] systemSnapshot = Array.Empty<IEngineSystem>();
 
     /// <summary>Registers a service under its own type and under <typeparamref name="T"/>.</summary>
@@ -13,7 +12,6 @@ public sealed class ServiceRegistry
     {
         byType[typeof(T)] = service;
         byType[service.GetType()] = service;
-        if (!order.Contains(service)) order.Add(service);
         if (service is IEngineSystem s && !systems.Contains(s))
         {
             systems.Add(s);
@@ -27,12 +25,12 @@ public sealed class ServiceRegistry
     /// <summary>The service of type T, made with <paramref name="create"/> on first use.</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class => Get<T>() ?? Add(create());
 
-    /// <summary>Every registered service that is a <typeparamref name="T"/>, each once, in registration order.</summary>
-    public IEnumerable<T> All<T>() where T : class => order.OfType<T>();
-
     /// <summary>The service, or a clear failure naming what is missing.</summary>
     public T Require<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"The platform service {typeof(T).Name} is not registered.");
+
+    /// <summary>Every registered service that implements <typeparamref name="T"/>, each once (the scenario runner asks all of them).</summary>
+    public IEnumerable<T> All<T>() where T : class => byType.Values.OfType<T>().Distinct();
 
     internal IEngineSystem[] Systems => systemSnapshot;
 

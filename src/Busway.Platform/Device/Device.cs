@@ -1,41 +1,33 @@
 namespace Busway.Platform;
 
-/// <summary>The simulated device: network reachability, package id, web links, quitting.</summary>
-public sealed class Device
+/// <summary>The current engine's device, for component code. See <see cref="DeviceState"/>.</summary>
+public static class Device
 {
-    public static Device Current => Engine.Current.Services.GetOrAdd(() => new Device(Engine.Current));
+    private static DeviceState D => DeviceState.Of(Engine.Current);
 
-    private readonly Engine engine;
+    /// <summary>The device of the current engine.</summary>
+    public static DeviceState Current => D;
 
-    public Device(Engine engine)
-    {
-        this.engine = engine;
-        internetReachable = !engine.Options.Offline;
-    }
+    public static string platform => D.platform;
+    public static bool isEditor => D.isEditor;
+    public static bool isMobilePlatform => D.isMobilePlatform;
+    public static NetworkReachability internetReachability => D.internetReachability;
 
-    public bool internetReachable { get; set; }
-    public string identifier { get; set; } = "com.busway.game";
-    public bool neverSleep { get; set; }
-    public bool quitRequested { get; private set; }
-    public List<string> openedUrls { get; } = new();
+    /// <summary>True when any network is reachable.</summary>
+    public static bool isOnline => D.internetReachability != NetworkReachability.NotReachable;
 
-    /// <summary>Opens a web address; only http and https are opened.</summary>
-    public bool OpenURL(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps))
-        {
-            engine.Log.Write($"Refused to open '{url}': only http and https addresses are opened.");
-            return false;
-        }
-        openedUrls.Add(url);
-        return true;
-    }
+    /// <summary>The app's package identifier.</summary>
+    public static string identifier => D.packageId;
 
-    public void Quit() => quitRequested = true;
+    public static bool neverSleep { get => D.neverSleep; set => D.neverSleep = value; }
 
-    /// <summary>How many vibrations were asked for.</summary>
-    public int vibrations { get; private set; }
+    /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
+    public static bool OpenURL(string? url) => D.OpenURL(url);
 
-    /// <summary>A short vibration (the window shakes the camera).</summary>
-    public void Vibrate(int milliseconds) => vibrations++;
+    public static void Quit() => D.Quit();
+
+    public static void Vibrate(int milliseconds) => D.Vibrate(milliseconds);
+
+    /// <summary>The phone's back key: Escape on the desktop.</summary>
+    public static bool BackPressed => Keys.BackPressed;
 }

@@ -4,7 +4,7 @@ namespace Busway.Platform;
 
 /// <summary>
 /// One traffic car's driving state. Its <see cref="TrafficSpawner"/> drives it along the lanes; a
-/// collision with anything but the road stops it for <see cref="recoverSeconds"/>, after which it
+/// collision with a moving body (the player's bus) stops it for <see cref="recoverSeconds"/>, after which it
 /// drives on from where it was put back on its lane.
 /// </summary>
 public sealed class TrafficCar : Component
@@ -42,6 +42,9 @@ public sealed class TrafficCar : Component
     /// <summary>True while the car waits at a red or yellow light.</summary>
     public bool waitingAtLight { get; internal set; }
 
+    /// <summary>True while it stands behind a car that waits (at a light, after a hit) or behind the player's bus.</summary>
+    public bool queued { get; internal set; }
+
     /// <summary>Seconds left before a hit car drives on.</summary>
     public float hitTimer { get; internal set; }
 
@@ -53,10 +56,10 @@ public sealed class TrafficCar : Component
     internal Vector3 crossA, crossB, crossC;
     internal float crossLength;
 
+    // Only a moving body counts as a hit: resting on the road or touching another car does not.
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag(Tag) && hitTimer > 0f) return;
-        Hit();
+        if (collision.rigidbody is { isKinematic: false }) Hit();
     }
 
     /// <summary>Stops the car as if struck; it recovers after <see cref="recoverSeconds"/>.</summary>

@@ -23,10 +23,11 @@ public sealed class TweenSystem : IEngineSystem
         return tween;
     }
 
-    /// <summary>Every live tween whose target or id is <paramref name="key"/>.</summary>
-    public IEnumerable<Tween> Find(object key) => tweens.Where(t => t.isActive && (Equals(t.target, key) || Equals(t.id, key))).ToArray();
+    /// <summary>Every live tween whose target or id is <paramref name="key"/>; a game object finds all the tweens it owns.</summary>
+    public IEnumerable<Tween> Find(object key) =>
+        tweens.Where(t => t.isActive && (Equals(t.target, key) || Equals(t.id, key) || ReferenceEquals(t.owner, key))).ToArray();
 
-    /// <summary>Kills every tween whose target or id is <paramref name="key"/>; returns how many.</summary>
+    /// <summary>Kills every tween that <see cref="Find"/> finds for <paramref name="key"/>; returns how many.</summary>
     public int Kill(object key, bool complete = false)
     {
         int n = 0;

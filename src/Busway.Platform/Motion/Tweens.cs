@@ -105,7 +105,7 @@ public static class Tweens
     /// <summary>Waits <paramref name="duration"/> seconds and completes: a timer that dies with its owner.</summary>
     public static Tween Wait(GameObject owner, float duration) => Make(owner, owner, duration, () => { }, _ => { });
 
-    /// <summary>Kills every tween of the current engine whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
+    /// <summary>Kills every tween of the current engine whose target or id is <paramref name="targetOrId"/>, or, given a game object, every tween it owns; returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) => TweenSystem.Of(Engine.Current).Kill(targetOrId, complete);
 
     /// <summary>True while a tween of <paramref name="targetOrId"/> waits or plays.</summary>

@@ -112,9 +112,7 @@ public sealed partial class ScenarioRunner
 
     private void SetOffline(bool offline)
     {
-        engine.Options.Offline = offline;
-        var device = engine.Services.Get<Device>();
-        if (device != null) device.internetReachable = !offline;
+        engine.Options.Offline = offline; // the device reads it live
     }
 
     private void Screenshot(string file)

@@ -16,6 +16,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public const string FileName = "prefs.db";
 
     private const int IntType = 0, FloatType = 1, StringType = 2;
+    private const int Busy = 5, Locked = 6; // SQLite result codes
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
@@ -23,10 +24,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteCommand? upsert;
     private bool writeFailureReported;
 
-    private SqlitePreferenceStore(string path, Action<string> log)
+    private readonly int busyTimeoutSeconds;
+
+    private SqlitePreferenceStore(string path, Action<string> log, int busyTimeoutSeconds)
     {
         Path = path;
         this.log = log;
+        this.busyTimeoutSeconds = busyTimeoutSeconds;
     }
 
     /// <summary>The store's file.</summary>
@@ -42,13 +46,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static SqlitePreferenceStore OpenInFolder(string dataDir, Action<string> log) =>
         Open(System.IO.Path.Combine(dataDir, FileName), log);
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws for a bad file.</summary>
-    public static SqlitePreferenceStore Open(string path, Action<string> log)
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>; never throws for a bad file. A file
+    /// another program holds locked is waited for up to <paramref name="busyTimeoutSeconds"/>.
+    /// </summary>
+    public static SqlitePreferenceStore Open(string path, Action<string> log, int busyTimeoutSeconds = 5)
     {
-        var store = new SqlitePreferenceStore(path, log);
+        var store = new SqlitePreferenceStore(path, log, busyTimeoutSeconds);
         try
         {
             store.Load();
+            return store;
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is Busy or Locked)
+        {
+            // Another copy of the game holds the file: it is not damaged, so leave it alone.
+            store.CloseDb();
+            store.values.Clear();
+            log($"Preferences: {path} is in use by another program ({ex.Message}); progress of this run will not be saved.");
             return store;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -76,7 +91,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (File.Exists(Path)) using (File.OpenRead(Path)) { } // an unreadable file fails here, not half way
 
-        db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = busyTimeoutSeconds }.ToString());
         db.Open();
         Exec("PRAGMA journal_mode=WAL;");
         // A committed write survives the process being killed; NORMAL skips only the fsync that

@@ -22,6 +22,16 @@ internal sealed class MenuFixture
 
     public void RunFor(float seconds) => Engine.RunFor(seconds);
 
-    /// <summary>Runs until the loading panel has loaded its target (the bar takes 2 s).</summary>
-    public void FinishLoading() => Engine.RunFor(2.2f);
+    /// <summary>Runs until another scene is loaded: the bar takes 2 s, after an interstitial that closes itself in 3 s.</summary>
+    public void FinishLoading()
+    {
+        string from = Scene;
+        for (int frame = 0; frame < 60 * 10 && Scene == from; frame++) Engine.Step();
+    }
+
+    /// <summary>Runs until the rewarded video asked for has played to its end and been paid (5 s of video).</summary>
+    public void FinishVideo()
+    {
+        for (int frame = 0; frame < 60 * 10 && Prefs.GetInt(PrefKeys.FreeCash) == 1; frame++) Engine.Step();
+    }
 }

@@ -86,10 +86,14 @@ public sealed class TweenTests
         Tweens.Scale(a.transform, Vector3.Zero, 1f).OnComplete(() => completed = true);
         Tweens.Move(b, Vector3.One, 1f);
         Tweens.Move(c, Vector3.One, 1f).SetId("intro");
+        var d = new GameObject("d").AddComponent<Image>();
+        Tweens.Fill(d, 0f, 1f);
+        Tweens.Scale(d.transform, Vector3.Zero, 1f);
         engine.RunFor(0.2f);
         GameObject.Destroy(a);
         Assert.Equal(1, Tweens.Kill(b));
         Assert.Equal(1, Tweens.Kill("intro"));
+        Assert.Equal(2, Tweens.Kill(d.gameObject));
         var bAt = b.position;
         engine.RunFor(1.5f);
         Assert.False(completed);

@@ -96,6 +96,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileLockedByAnotherProgramIsLeftAloneNotMovedAside()
+    {
+        var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
+        using (var first = Open()) first.SetInt("Level", 5);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            lockIt.ExecuteNonQuery();
+        }
+        using var store = SqlitePreferenceStore.Open(path, log.Add, busyTimeoutSeconds: 1);
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.MovedAsideTo);
+        Assert.True(File.Exists(path));
+        Assert.Contains(log, l => l.Contains("in use"));
+    }
+
+    [Fact]
     public void AStoreThatCannotWriteItsFileKeepsPlayingInMemoryAndSaysSo()
     {
         Directory.CreateDirectory(Path.Combine(dir, SqlitePreferenceStore.FileName)); // a folder where the file should be

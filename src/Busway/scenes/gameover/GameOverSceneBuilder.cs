@@ -1,0 +1,59 @@
+using System.Numerics;
+using Busway.Platform;
+using Busway.Results;
+using Busway.Scenes.Garage;
+using Busway.Scenes.Shell;
+using Busway.Scenes.Ui;
+using Busway.Shell;
+
+namespace Busway.Scenes.GameOver;
+
+/// <summary>
+/// "Game Over": the victory and fail panels, the free-bus reward and mode-unlock panels, the coin
+/// flight (on its own object under the canvas, so it stays shown when the double offer hides),
+/// confetti in front of the camera, the wallet chip and the loading panel.
+/// </summary>
+[SceneBuilder(SceneNames.GameOver, 6)]
+public static class GameOverSceneBuilder
+{
+    public static void Build()
+    {
+        ShowroomBuses.RegisterPortraits();
+        var manager = new GameObject("GameOverManager");
+        var s = manager.AddComponent<GameOverScript>();
+        s.ClickSound = manager.AddComponent<AudioSource>();
+        s.clr = UiTheme.Gold;
+        s.totalCount = new List<int> { 3, 6, 9, 12, 15 };
+
+        var cam = Primitives.Camera("Camera", null, new Vector3(0, 0, -10), Quaternion.Identity);
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = MenuKit.Sky;
+        var confetti = new GameObject("Confetti", cam.transform);
+        confetti.transform.localPosition = new Vector3(0, 3.5f, 9f);
+        var burst = confetti.AddComponent<ParticleBurst>();
+        burst.count = 160;
+        burst.spread = 70f;
+        confetti.SetActive(false);
+        s.confettiParticles = confetti;
+
+        var canvas = UiKit.Canvas().transform;
+        MenuKit.Backdrop(canvas);
+        s.earningTxt = MenuKit.Wallet(canvas);
+        var walletCoin = canvas.Find("Wallet/Coin")!;
+
+        VictoryPanelBuilder.Build(canvas, s);
+        FailPanelBuilder.Build(canvas, s);
+        s.CoinAnimation = CoinBurst(canvas, walletCoin);
+        RewardPanelsBuilder.Build(canvas, s);
+        s.Loading = LoadingPanelBuilder.Build();
+    }
+
+    private static GameObject CoinBurst(Transform canvas, Transform walletCoin)
+    {
+        var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(160, 10));
+        for (int k = 0; k < 12; k++) UiKit.Icon("Coin", burst.transform, Icons.Coin, UiKit.Center, new Vector2(44, 44));
+        burst.AddComponent<CoinAnim>().upperCoinPos = walletCoin;
+        burst.SetActive(false);
+        return burst;
+    }
+}

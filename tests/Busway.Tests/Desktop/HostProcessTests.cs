@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Busway.Desktop.Cli;
+using Busway.Platform;
+
+namespace Busway.Tests.Desktop;
+
+/// <summary>The real host as a child process: exit codes, and a saved game that survives a kill.</summary>
+public sealed class HostProcessTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("busway-host-").FullName;
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static Process StartHost(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Busway.Desktop.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
+    }
+
+    private static (int code, string stdout, string stderr) RunHost(params string[] args)
+    {
+        using var p = StartHost(args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the host did not finish");
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private string Script(string name, string text)
+    {
+        var path = Path.Combine(dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void APreferenceWrittenJustBeforeTheProcessIsKilledIsThereOnTheNextStart()
+    {
+        var data = Path.Combine(dir, "data");
+        var writer = Script("write.scenario", "set-int Level 7\nset-string GameOver \"Complete\"\nwait 100000\n");
+        using (var p = StartHost("--headless", "--data-dir", data, "--script", writer))
+        {
+            // Wait until the value is in the file as another reader sees it, then kill without warning.
+            var deadline = Stopwatch.StartNew();
+            while (ReadBack(data) != "Complete" && deadline.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Yield();
+            Assert.False(p.HasExited, "the host ended before it was killed");
+            p.Kill(entireProcessTree: true); // SIGKILL: no flush, no dispose
+            p.WaitForExit();
+        }
+        var reader = Script("read.scenario", "expect int:Level == 7\nexpect string:GameOver == \"Complete\"\n");
+        var (code, stdout, _) = RunHost("--headless", "--data-dir", data, "--script", reader);
+        Assert.Equal("PASS 2 checks", stdout.Trim());
+        Assert.Equal(0, code);
+    }
+
+    // A plain read-only look at the file, as another program would take: it never touches the writer's file.
+    private static string ReadBack(string data)
+    {
+        var path = Path.Combine(data, SqlitePreferenceStore.FileName);
+        if (!File.Exists(path)) return "";
+        try
+        {
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            c.Open();
+            using var q = c.CreateCommand();
+            q.CommandText = "SELECT value FROM prefs WHERE key = 'GameOver'";
+            return q.ExecuteScalar() as string ?? "";
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            return ""; // not created yet
+        }
+    }
+
+    [Theory]
+    [InlineData("fail.scenario", "expect scene == \"Garage\"\n", 1, "FAIL line 1: expect scene == \"Garage\" (got \"Splash\")")]
+    [InlineData("error.scenario", "frames many\n", 2, "ERROR line 1: 'many' is not a number of frames")]
+    [InlineData("pass.scenario", "expect scene == \"Splash\"\nquit\n", 0, "PASS 1 checks")]
+    public void TheScenarioVerdictIsPrintedAndIsTheExitCode(string name, string text, int code, string verdict)
+    {
+        var r = RunHost("--headless", "--fresh", "--script", Script(name, text));
+        Assert.Equal(verdict, r.stdout.Trim());
+        Assert.Equal(code, r.code);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "x")]
+    [InlineData("--script", "/no/such/file.scenario")]
+    [InlineData("--remote-config", "/no/such/config.json")]
+    [InlineData("--scene", "Nowhere", "--fresh", "--headless")]
+    [InlineData("--data-dir")]
+    public void ABadCommandLineGivesOneLineAndExitCodeTwo(params string[] args)
+    {
+        var (code, stdout, stderr) = RunHost(args);
+        Assert.Equal(2, code);
+        Assert.Single(stderr.Trim().Split('\n'));
+        Assert.StartsWith("busway: ", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var help = CommandLine.HelpText();
+        foreach (var o in new[] { "--headless", "--data-dir DIR", "--fresh", "--seed N", "--script FILE", "--platform NAME", "--offline", "--remote-config FILE", "--scene NAME", "--help", "bench core" })
+            Assert.Contains(o, help);
+        var parsed = CommandLine.Parse(["--headless", "--seed=42", "--platform", "ios", "--offline", "--scene", "Game Over"]);
+        Assert.True(parsed.Launch.Headless && parsed.Launch.Offline);
+        Assert.Equal(42, parsed.Launch.Seed);
+        Assert.Equal("ios", parsed.Launch.Platform);
+        Assert.Equal("Game Over", parsed.Scene);
+    }
+}

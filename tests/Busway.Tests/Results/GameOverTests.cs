@@ -1,0 +1,208 @@
+using Busway.Platform;
+using Busway.Results;
+using Busway.Shell;
+using Busway.Tests.Menu;
+
+namespace Busway.Tests.Results;
+
+[Collection("Game")]
+public sealed class GameOverTests
+{
+    /// <summary>A route result screen after level <paramref name="level"/>, with the wallet and progress given.</summary>
+    private static MenuFixture Result(string outcome, int earning, int level, int unlocked, int wallet = 0, int mode = 0,
+        Action<IPreferenceStore>? more = null) =>
+        new(SceneNames.GameOver, p =>
+        {
+            p.SetString(PrefKeys.GameOver, outcome);
+            p.SetInt(PrefKeys.Earning, earning);
+            p.SetInt(PrefKeys.Mode, mode);
+            p.SetInt(mode == 1 ? PrefKeys.Level_1 : PrefKeys.Level, level);
+            p.SetInt(mode == 1 ? PrefKeys.unlockedLevel_1 : PrefKeys.unlockedLevel, unlocked);
+            p.SetInt(PrefKeys.TotalEarning, wallet);
+            p.SetInt(PrefKeys.Vehicle, 1);
+            p.SetInt(PrefKeys.VehicleOwned(1), 1);
+            more?.Invoke(p);
+        });
+
+    [Fact]
+    public void AFiveHundredCoinVictoryCountsUpInTimeAndPaysTheWalletOnce()
+    {
+        var f = Result(PrefKeys.Complete, 500, level: 5, unlocked: 5);
+        var s = f.Get<GameOverScript>();
+        Assert.True(s.VictoryPanel.activeSelf && s.BusesVictory[0].activeSelf);
+        Assert.Equal(6, f.Prefs.GetInt(PrefKeys.unlockedLevel));
+        // 1.0 s real-time wait, then 500 coins at 2000 per second take 0.25 s
+        f.RunFor(1.1f);
+        Assert.InRange(s.tempLevelEarn, 1, 499);
+        f.RunFor(0.2f);
+        Assert.Equal("500", s.levelEarningTxt.text);
+        // the double count reaches 1000 in another 0.25 s
+        f.RunFor(0.3f);
+        Assert.Equal("1000", s.doubleEarningTxt.text);
+        Assert.True(s.watchAdBtn.activeSelf && s.noThanksObj.activeSelf);
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.TotalEarning));
+
+        s.NoThanksFunc();
+        Assert.True(s.totalRewardPanel.activeSelf);
+        Assert.False(s.doubleRewardPanel.activeSelf);
+        f.RunFor(0.3f);
+        Assert.True(s.CoinAnimation.activeSelf);
+        Assert.False(s.OtherBtns.activeSelf);
+        f.RunFor(0.7f);
+        Assert.True(s.OtherBtns.activeSelf);
+        Assert.Equal("0", s.totalEarningTxt.text);
+        Assert.Equal(500, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal("500", s.earningTxt.text);
+        f.RunFor(5f);
+        Assert.Equal(500, f.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Fact]
+    public void ADoubleCoinsVideoEndsAtTheWalletPlusTwiceTheEarnings()
+    {
+        var f = Result(PrefKeys.Complete, 300, level: 7, unlocked: 9, wallet: 1000);
+        f.RunFor(1.6f);
+        f.Get<GameOverScript>().WatchAdToDoubleCoin();
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.MissionCompletDouble));
+        f.FinishVideo();
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.MissionCompletDouble));
+        Assert.Equal(1300, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        f.RunFor(2f);
+        Assert.Equal(1600, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(9, f.Prefs.GetInt(PrefKeys.unlockedLevel));
+    }
+
+    [Fact]
+    public void TheFirstLevelsTakeNoThanksByThemselves()
+    {
+        var f = Result(PrefKeys.Complete, 200, level: 1, unlocked: 1);
+        var s = f.Get<GameOverScript>();
+        Assert.False(s.watchAdBtn.activeSelf || s.noThanksObj.activeSelf);
+        Assert.Equal("1/3", s.levelCount.text);
+        f.RunFor(3f);
+        Assert.True(s.OtherBtns.activeSelf);
+        Assert.Equal(200, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.unlockedLevel));
+    }
+
+    [Fact]
+    public void TheFreeBusIsPaidAtItsBandsTargetOnceAndNextLeadsToTheGarage()
+    {
+        var f = Result(PrefKeys.Complete, 500, level: 6, unlocked: 6);
+        var s = f.Get<GameOverScript>();
+        Assert.Equal("6/6", s.levelCount.text);
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.BuyTwo));
+        Assert.Equal(2, s.unLockBus);
+        Assert.True(s.busRenderer[1].activeSelf && !s.busRenderer[0].activeSelf);
+        // the player declines the double offer at 2 s; the reward opens at 3 s
+        f.RunFor(2f);
+        s.NoThanksFunc();
+        f.RunFor(1.1f);
+        Assert.True(s.megaRewardPanel.activeSelf);
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.VehicleOwned(2)));
+        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.Vehicle));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.GetRewardFree));
+        f.RunFor(2f);
+        Assert.Equal(500, f.Prefs.GetInt(PrefKeys.TotalEarning));
+
+        s.NextFunc();
+        f.FinishLoading();
+        Assert.Equal(SceneNames.Garage, f.Scene);
+        Assert.Equal(6, f.Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void ABandPaysNoSecondBus()
+    {
+        var f = Result(PrefKeys.Complete, 500, level: 6, unlocked: 6, more: p => p.SetInt(PrefKeys.BuyTwo, 1));
+        f.RunFor(4f);
+        Assert.False(f.Get<GameOverScript>().megaRewardPanel.activeSelf);
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.VehicleOwned(2)));
+    }
+
+    [Theory]
+    [InlineData(11, 10, true)]
+    [InlineData(11, 4, true)]
+    [InlineData(12, 11, false)]
+    public void TheModeUnlockNoticeShowsWheneverTheUnlockedRouteLevelEndsAtEleven(int unlockedBefore, int level, bool shown)
+    {
+        var f = Result(PrefKeys.Complete, 100, level: level, unlocked: unlockedBefore == 11 && level == 10 ? 10 : unlockedBefore);
+        Assert.Equal(shown, f.Get<GameOverScript>().rewardunlockMode.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(15, 15, "Garage", 15)]
+    [InlineData(8, 9, "GamePlay", 9)]
+    public void NextGoesToTheFollowingLevelOrAfterTheLastToTheGarage(int level, int unlocked, string scene, int levelAfter)
+    {
+        var f = Result(PrefKeys.Complete, 100, level: level, unlocked: unlocked, more: p => p.SetInt(PrefKeys.VehicleOwned(9), 1));
+        f.RunFor(3f);
+        f.Get<GameOverScript>().NextFunc();
+        f.FinishLoading();
+        Assert.Equal(scene, f.Scene);
+        Assert.Equal(levelAfter, f.Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void AParkingVictoryAdvancesTheParkingProgressOnly()
+    {
+        var f = Result(PrefKeys.Complete, 100, level: 3, unlocked: 3, mode: 1);
+        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.unlockedLevel_1));
+        Assert.False(f.Get<GameOverScript>().bgBar.activeSelf);
+        f.RunFor(3f);
+        f.Get<GameOverScript>().NextFunc();
+        f.FinishLoading();
+        Assert.Equal(SceneNames.ParkingGamePlay, f.Scene);
+        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.Level_1));
+    }
+
+    [Theory]
+    [InlineData(4, 4, 5)]
+    [InlineData(2, 4, 4)]
+    public void ASkipRaisesTheUnlockedLevelOnlyAtTheFurthestLevel(int level, int unlocked, int after)
+    {
+        var f = Result(PrefKeys.Fail, 180, level: level, unlocked: unlocked, wallet: 50);
+        var s = f.Get<GameOverScript>();
+        Assert.True(s.FailPanel.activeSelf && s.BusesLose[0].activeSelf);
+        f.RunFor(1.2f);
+        Assert.Equal("180", s.failEarningTxt.text);
+        s.WatchAdToSkipMission();
+        f.FinishVideo();
+        Assert.Equal(after, f.Prefs.GetInt(PrefKeys.unlockedLevel));
+        Assert.Equal(50, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        var next = s.otherFailBtns.transform.GetChild(0).gameObject;
+        Assert.True(s.otherFailBtns.activeSelf && next.activeSelf && next.GetComponent<Button>()!.interactable);
+        Assert.False(s.skipLevelBtn.activeSelf || s.noThanksFailBtn.activeSelf);
+    }
+
+    [Fact]
+    public void DecliningTheSkipPaysTheFailureCoinsAndOffersNoNextLevel()
+    {
+        var f = Result(PrefKeys.Fail, 180, level: 15, unlocked: 15, wallet: 50);
+        var s = f.Get<GameOverScript>();
+        Assert.False(s.skipLevelBtn.activeSelf);
+        s.NoThanksFailFunc();
+        Assert.Equal(230, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal("230", s.earningTxt.text);
+        Assert.True(s.otherFailBtns.activeSelf);
+        Assert.False(s.otherFailBtns.transform.GetChild(0).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void WithoutInternetTheVideoButtonsTakeTheirNoVideoPath()
+    {
+        var f = new MenuFixture(SceneNames.GameOver, p =>
+        {
+            p.SetString(PrefKeys.GameOver, PrefKeys.Complete);
+            p.SetInt(PrefKeys.Earning, 100);
+            p.SetInt(PrefKeys.unlockedLevel, 8);
+            p.SetInt(PrefKeys.Level, 5);
+        }, offline: true);
+        var s = f.Get<GameOverScript>();
+        s.WatchAdToDoubleCoin();
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.MissionCompletDouble));
+        Assert.True(s.totalRewardPanel.activeSelf);
+        s.OnClaimNow();
+        Assert.True(s.noConnection.activeSelf);
+    }
+}
