@@ -1,4 +1,5 @@
 using Busway.Platform;
+using Raylib_cs;
 
 namespace Busway.Desktop.Window;
 
@@ -12,8 +13,43 @@ public static class WindowHost
     /// <param name="beforeFrame">Called before each frame (the scenario runner); returns false to close the window.</param>
     public static int Run(Engine engine, Func<bool> beforeFrame)
     {
-        engine.Log.Write("The window is not built yet; running headless instead.");
-        while (beforeFrame()) engine.Step();
+        engine.MakeCurrent();
+        ApplyStoredQuality(engine);
+        using var window = GameWindow.Open(engine);
+        var screenshots = new WindowScreenshots(window);
+        engine.Services.Add<IScreenshotTaker>(screenshots);
+        using var sound = Busway.Desktop.Audio.SoundOutput.Open(engine);
+        while (!window.CloseRequested)
+        {
+            if (window.Minimized)
+            {
+                // Minimised: the game holds still and stays silent; keep the window's events flowing.
+                sound.Pause(true);
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            sound.Pause(false);
+            window.ReadInput();
+            if (!beforeFrame()) break;
+            engine.Step();
+            window.Draw(Clock.FrameTime);
+            sound.Update();
+        }
+        // A screenshot asked for on the very last frame is still saved.
+        if (window.HasPendingScreenshots) window.Draw(0f);
+        screenshots.Close();
         return 0;
+    }
+
+    /// <summary>The stored graphics level and shadow choice, before the window opens (multisampling depends on it).</summary>
+    private static void ApplyStoredQuality(Engine engine)
+    {
+        QualitySettings.SetQualityLevel(engine.Prefs.GetInt(Busway.Shell.PrefKeys.Graphics));
+        // Until the settings screen has written its defaults the platform's default (shadows on) holds.
+        if (engine.Prefs.GetInt(Busway.Shell.PrefKeys.FirstRunSet) != 1) return;
+        int shadow = engine.Prefs.GetInt(Busway.Shell.PrefKeys.Shadow);
+        if (shadow == 1) QualitySettings.shadows = ShadowQuality.All;
+        else if (shadow == 0) QualitySettings.shadows = ShadowQuality.Disable;
     }
 }

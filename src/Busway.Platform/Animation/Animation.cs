@@ -9,6 +9,8 @@ public sealed class Animation : Component
 {
     private ClipPlayer? player;
     private bool held;
+    private ClipPlayer? playing;
+    private Func<bool>? stillPlaying;
 
     public AnimationClip? clip { get; set; }
 
@@ -61,7 +63,7 @@ public sealed class Animation : Component
         if (player == null) return;
         var clock = gameObject.Engine.Clock;
         float dt = (updateMode == AnimatorUpdateMode.UnscaledTime ? clock.unscaledDeltaTime : clock.deltaTime) * speed;
-        var playing = player;
-        playing.Advance(dt, this, () => isActiveAndEnabled && player == playing);
+        playing = player;
+        playing.Advance(dt, this, stillPlaying ??= () => isActiveAndEnabled && player == playing);
     }
 }

@@ -25,6 +25,8 @@ public sealed class Animator : Component
     private AnimatorState? current;
     private readonly HashSet<string> setWhileOff = new();
     private bool wasLive;
+    private AnimatorState? playingState;
+    private Func<bool>? stillPlaying;
 
     /// <summary>Game time by default; unscaled keeps animating in pause menus.</summary>
     public AnimatorUpdateMode updateMode { get; set; } = AnimatorUpdateMode.Normal;
@@ -205,7 +207,8 @@ public sealed class Animator : Component
         if (player != null && current != null)
         {
             var playing = current;
-            player.Advance(dt * playing.speed, this, () => isActiveAndEnabled && current == playing);
+            playingState = playing;
+            player.Advance(dt * playing.speed, this, stillPlaying ??= () => isActiveAndEnabled && current == playingState);
             if (isActiveAndEnabled && current == playing && player.finished) FollowTransitions(onClipEnd: true);
         }
 
@@ -214,7 +217,7 @@ public sealed class Animator : Component
             if (m.isTrigger && triggers.Contains(m.parameter)) m.Trigger();
             m.Step(this, dt);
         }
-        foreach (var t in motionTriggers) triggers.Remove(t);
+        if (motionTriggers.Count > 0) triggers.ExceptWith(motionTriggers);
     }
 
     private void FollowTransitions(bool onClipEnd)
@@ -222,7 +225,9 @@ public sealed class Animator : Component
         // A chain of switches in one frame is allowed, but never a loop.
         for (int hop = 0; hop < 8; hop++)
         {
-            var next = transitions.FirstOrDefault(t => Applies(t, onClipEnd));
+            AnimatorTransition? next = null;
+            foreach (var t in transitions)
+                if (Applies(t, onClipEnd)) { next = t; break; }
             if (next == null) return;
             if (next.isTrigger) triggers.Remove(next.parameter!);
             Enter(states[next.to]);

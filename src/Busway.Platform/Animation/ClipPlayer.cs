@@ -9,6 +9,7 @@ namespace Busway.Platform;
 internal sealed class ClipPlayer
 {
     private readonly Dictionary<string, GameObject?> targets = new();
+    private readonly List<AnimationEvent> due = new();
     private bool fresh = true;
 
     public ClipPlayer(AnimationClip clip) => this.clip = clip;
@@ -40,7 +41,7 @@ internal sealed class ClipPlayer
         float from = time;
         bool includeFrom = fresh;
         fresh = false;
-        var due = new List<AnimationEvent>();
+        due.Clear();
         if (len <= 0f)
         {
             Collect(due, 0f, 0f, includeFrom);
@@ -50,15 +51,14 @@ internal sealed class ClipPlayer
         else if (clip.loop)
         {
             float to = from + Math.Max(0f, dt);
-            // Event moments of this pass and of the passes this frame wraps into (a long frame can cover several).
-            var hits = new List<(float at, AnimationEvent e)>();
+            // Event moments of this pass and of the passes this frame wraps into (a long frame can cover
+            // several), collected pass by pass and so in time order.
             for (int pass = 0; pass * len <= to && pass < 64; pass++)
                 foreach (var e in clip.Events)
                 {
                     float at = pass * len + e.time;
-                    if ((at > from || (includeFrom && at >= from)) && at <= to) hits.Add((at, e));
+                    if ((at > from || (includeFrom && at >= from)) && at <= to) due.Add(e);
                 }
-            due.AddRange(hits.OrderBy(h => h.at).Select(h => h.e));
             time = to >= len ? to % len : to;
         }
         else
@@ -70,7 +70,9 @@ internal sealed class ClipPlayer
         }
 
         Sample(owner.gameObject);
-        foreach (var e in due)
+        if (due.Count == 0) return;
+        // An event may restart this very player, so fire from a copy.
+        foreach (var e in due.ToArray())
         {
             if (!stillPlaying()) break;
             AnimationEvents.Fire(owner, clip, e);

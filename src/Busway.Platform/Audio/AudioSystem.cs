@@ -49,8 +49,8 @@ public sealed class AudioSystem : IEngineSystem
 
     public void LateFrame(float deltaTime)
     {
-        foreach (var s in sources.ToArray())
-            if (s.isActiveAndEnabled) s.Advance(deltaTime);
+        for (int i = 0; i < sources.Count; i++)
+            if (sources[i].isActiveAndEnabled) sources[i].Advance(deltaTime);
     }
 
     public void ComponentDestroyed(Component component)

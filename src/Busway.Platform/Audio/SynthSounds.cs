@@ -396,7 +396,7 @@ internal static class SynthSounds
             Synth.Add(s, i * 0.27f, len, t => Synth.Square(Tau * f * t * (1f - (i == 2 ? 0.03f * t : 0f)), 9) * Synth.Hold(t, len, 0.02f, 0.1f), false);
         }
         Synth.LowPass(s, 1500f);
-        return Synth.Finish(s, 0.6f, false);
+        return Synth.Finish(s, 0.42f, false); // a dense tone: kept lower so it sits level with the others
     }
 
     public static float[] Voice(float seconds, float f0, float glide)

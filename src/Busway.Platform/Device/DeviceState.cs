@@ -105,11 +105,18 @@ public sealed class DeviceState
         QuitRequested?.Invoke();
     }
 
+    /// <summary>Real time (<see cref="Clock.realtimeSinceStartup"/>) when the latest vibration ends; the window shakes the camera until then.</summary>
+    public float vibrationEndsAt { get; private set; }
+
+    /// <summary>True while a vibration lasts.</summary>
+    public bool vibrating => engine.Clock.realtimeSinceStartup < vibrationEndsAt;
+
     /// <summary>Vibrates for <paramref name="milliseconds"/> (negative counts as 0).</summary>
     public void Vibrate(int milliseconds)
     {
         int ms = Math.Max(0, milliseconds);
         vibrations.Add(ms);
+        vibrationEndsAt = Math.Max(vibrationEndsAt, engine.Clock.realtimeSinceStartup + ms / 1000f);
         Vibrated?.Invoke(ms);
     }
 }

@@ -4,7 +4,9 @@ namespace Busway.Platform;
 
 /// <summary>
 /// The shape a <see cref="MeshRenderer"/> draws: a sized primitive (box, cylinder, sphere, capsule,
-/// plane, cone, wedge) centred on <see cref="center"/>, or triangles built in code. The renderer
+/// plane, cone, wedge) centred on <see cref="center"/>, or triangles built in code. Triangles of a
+/// mesh built in code wind clockwise seen from the side they face (their normal is
+/// cross(b − a, c − a)); the back side is not drawn. The renderer
 /// turns it into GPU data once; change <see cref="version"/> (through <see cref="MarkChanged"/>)
 /// after editing vertex data so it is uploaded again.
 /// </summary>

@@ -37,12 +37,32 @@ internal sealed class AdsFixture : IDisposable
     /// <summary>Log lines from <paramref name="from"/> on.</summary>
     public List<string> LogSince(int from) => Engine.Log.Lines.Skip(from).ToList();
 
-    /// <summary>Start, the remote answer (0.25 s) and the first loads (1 s) are done.</summary>
+    /// <summary>Start, the remote answer (0.25 s) and the first loads of both networks are done.</summary>
     public AdsFixture Started()
     {
-        Engine.RunFor(1.5f);
+        Engine.RunFor(2f);
         return this;
     }
+
+    /// <summary>The network of the full-screen ad now open, or null.</summary>
+    public string? Showing => Sim.Overlays.fullScreen?.network;
+
+    /// <summary>Makes a request <paramref name="times"/> times; which network showed each time.</summary>
+    public List<string?> Serve(Action request, int times)
+    {
+        var shown = new List<string?>();
+        for (int i = 0; i < times; i++)
+        {
+            request();
+            Engine.Step();
+            shown.Add(Showing);
+            Settle();
+        }
+        return shown;
+    }
+
+    /// <summary>Lets an open ad close by itself (unattended) and the networks reload.</summary>
+    public void Settle() => Engine.RunFor(6f);
 
     public void Dispose()
     {

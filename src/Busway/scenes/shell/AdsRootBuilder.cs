@@ -21,6 +21,12 @@ public static class AdsRootBuilder
 
     public static GameObject Build()
     {
+        // The simulated networks and the analytics exist from the first frame, so a scenario's
+        // "ads" command and its event checks work before any ad has been asked for.
+        var engine = Engine.Current;
+        AdSimulator.Of(engine);
+        AnalyticsBackend.Of(engine);
+
         var root = UiKit.Canvas(RootName, SortingOrder);
 
         var linker = root.AddComponent<AdsLinker>();

@@ -17,23 +17,29 @@ public sealed class ClipEventTests
         public void Back() => GetComponent<Animator>()!.SetBool("Back", true);
     }
 
+    // A fixture scene: a hidden full-screen fade panel whose clip darkens it, calls the switch at
+    // full black (0.5 s) and hides the panel at its end (1 s).
     private static (GameObject panel, FadeReceiver receiver, Image image) FadePanel(Engine engine)
     {
         var clip = new AnimationClip("Fade", 1f)
             .AddTrack("", AnimatedProperty.GraphicAlpha, new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f))
             .AddEvent(0.5f, nameof(FadeReceiver.SwitchScene))
             .AddEvent(1f, nameof(FadeReceiver.HidePanel));
-        GameObject panel;
-        using (engine.DeferWake())
+        engine.Scenes.Register("Fade Fixture", () =>
         {
-            panel = new GameObject("FadePanel");
-            panel.AddComponent<RectTransform>();
-            panel.AddComponent<Image>();
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent<Canvas>();
+            var panel = new GameObject("FadePanel", canvas.transform);
+            panel.AddComponent<RectTransform>().Stretch();
+            panel.AddComponent<Image>().color = Color.black.WithAlpha(0f);
             panel.AddComponent<Animator>().AddState("Fade", clip);
             panel.AddComponent<FadeReceiver>();
             panel.SetActive(false);
-        }
-        return (panel, panel.GetComponent<FadeReceiver>()!, panel.GetComponent<Image>()!);
+        });
+        engine.Scenes.LoadNow("Fade Fixture");
+        var go = engine.Scenes.Roots[0].transform.Find("FadePanel")!.gameObject;
+        return (go, go.GetComponent<FadeReceiver>()!, go.GetComponent<Image>()!);
     }
 
     [Fact]

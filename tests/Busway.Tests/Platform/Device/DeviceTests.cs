@@ -75,6 +75,9 @@ public sealed class DeviceTests
         DeviceApi.Quit();
 
         Assert.Equal(new[] { 200, 0 }, shakes);
+        Assert.True(device.vibrating);
+        engine.RunFor(0.25f);
+        Assert.False(device.vibrating);
         Assert.Equal(1, quits);
         Assert.True(device.quitRequested);
     }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Busway.Platform;
+using Raylib_cs;
+using PColor = Busway.Platform.Color;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// Draws lines as flat glowing ribbons lying on the road, trails as fading ribbons that face the
+/// camera, and confetti as small spinning squares, all in immediate mode (no lighting).
+/// </summary>
+internal sealed class EffectsDrawer
+{
+    public void Draw(SceneItems items, Vector3 camPos, float time)
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var line in items.lines) Line(line, time);
+        foreach (var trail in items.trails) Trail(trail, camPos);
+        foreach (var burst in items.bursts) Burst(burst);
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, PColor c)
+    {
+        var k = Conversion.ToRl(c);
+        Rlgl.Color4ub(k.R, k.G, k.B, k.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, PColor ca, PColor cb)
+    {
+        Rlgl.Begin(4);
+        Vertex(a, ca); Vertex(b, cb); Vertex(c, cb);
+        Vertex(a, ca); Vertex(c, cb); Vertex(d, ca);
+        Rlgl.End();
+    }
+
+    private static void Line(LineRenderer line, float time)
+    {
+        var pts = line.WorldPoints();
+        if (pts.Length < 2) return;
+        float total = 0f;
+        for (int i = 1; i < pts.Length; i++) total += Vector3.Distance(pts[i - 1], pts[i]);
+        float run = 0f;
+        // A soft pulse travels along the line toward its end, so it reads as a direction.
+        for (int i = 1; i < pts.Length; i++)
+        {
+            var a = pts[i - 1];
+            var b = pts[i];
+            var along = b - a;
+            float len = along.Length();
+            if (len < 1e-4f) continue;
+            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along / len));
+            if (float.IsNaN(side.X)) side = Vector3.UnitX;
+            float t0 = total > 0 ? run / total : 0f, t1 = total > 0 ? (run + len) / total : 1f;
+            float w0 = Width(line, t0) / 2f, w1 = Width(line, t1) / 2f;
+            var c0 = Glow(PColor.Lerp(line.startColor, line.endColor, t0), run, time);
+            var c1 = Glow(PColor.Lerp(line.startColor, line.endColor, t1), run + len, time);
+            var lift = new Vector3(0, 0.02f, 0);
+            Quad(a - side * w0 + lift, b - side * w1 + lift, b + side * w1 + lift, a + side * w0 + lift, c0, c1);
+            run += len;
+        }
+    }
+
+    private static float Width(LineRenderer l, float t) => (l.startWidth + (l.endWidth - l.startWidth) * t) * l.widthMultiplier;
+
+    private static PColor Glow(PColor c, float metres, float time)
+    {
+        float pulse = 0.85f + 0.15f * MathF.Sin(metres * 0.6f - time * 6f);
+        return new PColor(MathF.Min(1f, c.r * pulse + 0.1f), MathF.Min(1f, c.g * pulse + 0.1f), MathF.Min(1f, c.b * pulse + 0.1f), c.a);
+    }
+
+    private static void Trail(TrailRenderer t, Vector3 camPos)
+    {
+        var pts = t.Points.ToArray();
+        for (int i = 1; i < pts.Length; i++)
+        {
+            var (a, ageA) = pts[i - 1];
+            var (b, ageB) = pts[i];
+            var along = b - a;
+            if (along.LengthSquared() < 1e-8f) continue;
+            var side = Vector3.Normalize(Vector3.Cross(along, camPos - a));
+            if (float.IsNaN(side.X)) continue;
+            float fa = 1f - Math.Clamp(ageA / t.time, 0f, 1f), fb = 1f - Math.Clamp(ageB / t.time, 0f, 1f);
+            float wa = (t.endWidth + (t.startWidth - t.endWidth) * fa) / 2f, wb = (t.endWidth + (t.startWidth - t.endWidth) * fb) / 2f;
+            var ca = PColor.Lerp(t.endColor, t.startColor, fa);
+            var cb = PColor.Lerp(t.endColor, t.startColor, fb);
+            Quad(a - side * wa, b - side * wb, b + side * wb, a + side * wa, ca, cb);
+        }
+    }
+
+    private static void Burst(ParticleBurst burst)
+    {
+        float h = burst.size / 2f;
+        Rlgl.Begin(4);
+        foreach (var p in burst.Particles)
+        {
+            float fade = 1f - Math.Clamp((p.age - burst.lifetime * 0.7f) / (burst.lifetime * 0.3f), 0f, 1f);
+            var c = p.color.WithAlpha(p.color.a * fade);
+            // A paper square turning about a tilted axis: it flashes as it flips.
+            var axis = Vector3.Normalize(new Vector3(MathF.Cos(p.spin), 0.6f, MathF.Sin(p.spin)));
+            var q = Quaternion.CreateFromAxisAngle(axis, p.angle);
+            var u = Vector3.Transform(new Vector3(h, 0, 0), q);
+            var v = Vector3.Transform(new Vector3(0, 0, h), q);
+            var shade = 0.65f + 0.35f * MathF.Abs(Vector3.Transform(Vector3.UnitY, q).Y);
+            var cc = new PColor(c.r * shade, c.g * shade, c.b * shade, c.a);
+            Vertex(p.position - u - v, cc); Vertex(p.position + u - v, cc); Vertex(p.position + u + v, cc);
+            Vertex(p.position - u - v, cc); Vertex(p.position + u + v, cc); Vertex(p.position - u + v, cc);
+        }
+        Rlgl.End();
+    }
+}

@@ -1,0 +1,133 @@
+using Raylib_cs;
+using PMesh = Busway.Platform.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// The GPU side of the world: compiled shaders with their uniform locations, the procedural
+/// textures, and meshes uploaded on first use (again when a mesh built in code changes).
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly Dictionary<PMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+    private readonly Dictionary<string, Texture2D> textures = new();
+
+    public GpuResources()
+    {
+        Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        Sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        LitMaterial = Raylib.LoadMaterialDefault();
+        LitMaterial.Shader = Lit;
+        DepthMaterial = Raylib.LoadMaterialDefault();
+        DepthMaterial.Shader = Depth;
+        White = Raylib.LoadTextureFromImage(Raylib.GenImageColor(4, 4, Color.White));
+        foreach (var name in Busway.Platform.Textures.All) textures[name] = MakeTexture(name);
+    }
+
+    public Shader Lit { get; }
+    public Shader Depth { get; }
+    public Shader Sky { get; }
+    public Material LitMaterial;
+    public Material DepthMaterial;
+    public Texture2D White { get; }
+
+    private readonly Dictionary<string, int> locs = new();
+
+    /// <summary>The location of a uniform of the lit shader (cached).</summary>
+    public int Loc(string name)
+    {
+        if (!locs.TryGetValue(name, out var l)) locs[name] = l = Raylib.GetShaderLocation(Lit, name);
+        return l;
+    }
+
+    public Texture2D Texture(string? name) => name != null && textures.TryGetValue(name, out var t) ? t : White;
+
+    private static Texture2D MakeTexture(string name)
+    {
+        var px = TexturePainter.Paint(name);
+        var img = Raylib.GenImageColor(TexturePainter.Size, TexturePainter.Size, Color.White);
+        new Span<byte>(img.Data, px.Length).Clear();
+        px.CopyTo(new Span<byte>(img.Data, px.Length));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    /// <summary>The uploaded mesh, or null for one with no triangles.</summary>
+    public RMesh? Mesh(PMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var g) && g.version == mesh.version)
+        {
+            g.lastUsed = frame;
+            return g.vertexCount > 0 ? g.mesh : null;
+        }
+        if (g != null)
+        {
+            if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
+            meshes.Remove(mesh);
+        }
+        g = Upload(MeshData.From(mesh), mesh.version);
+        g.lastUsed = frame;
+        meshes.Add(mesh, g);
+        return g.vertexCount > 0 ? g.mesh : null;
+    }
+
+    /// <summary>Called once per frame: meshes nobody drew for ten seconds (an unloaded scene's) leave the GPU.</summary>
+    public void EndFrame()
+    {
+        if (++frame % 600 != 0) return;
+        foreach (var (key, g) in meshes.Where(p => frame - p.Value.lastUsed > 600).ToArray())
+        {
+            if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
+            meshes.Remove(key);
+        }
+    }
+
+    private static GpuMesh Upload(MeshData d, int version)
+    {
+        var m = new RMesh(d.VertexCount, d.VertexCount / 3);
+        if (d.VertexCount == 0) return new GpuMesh(m, 0, version);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        var v = m.VerticesAs<System.Numerics.Vector3>();
+        var n = m.NormalsAs<System.Numerics.Vector3>();
+        var uv = m.TexCoordsAs<System.Numerics.Vector2>();
+        var col = m.ColorsAs<Color>();
+        for (int i = 0; i < d.VertexCount; i++)
+        {
+            v[i] = d.positions[i];
+            n[i] = d.normals[i];
+            uv[i] = d.uvs[i];
+            col[i] = Conversion.ToRl(d.colors[i]);
+        }
+        Raylib.UploadMesh(ref m, false);
+        return new GpuMesh(m, d.VertexCount, version);
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in meshes.Values)
+            if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
+        meshes.Clear();
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Depth);
+        Raylib.UnloadShader(Sky);
+    }
+
+    private sealed class GpuMesh(RMesh mesh, int vertexCount, int version)
+    {
+        public readonly RMesh mesh = mesh;
+        public readonly int vertexCount = vertexCount;
+        public readonly int version = version;
+        public int lastUsed;
+    }
+}

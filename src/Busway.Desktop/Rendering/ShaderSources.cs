@@ -1,0 +1,181 @@
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the world's shaders: lit surfaces (sun with a filtered shadow map, sky and
+/// ground ambient, lamps, highlights, glow, fog), shadow depth, and the sky gradient.
+/// Uniform and attribute names follow raylib's so that DrawMesh fills the standard ones.
+/// </summary>
+internal static class ShaderSources
+{
+    public const int MaxLamps = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float normalBias;
+        out vec3 fragPos;
+        out vec2 fragUV;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+        void main() {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragUV = vertexTexCoord;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            fragShadow = lightVP * vec4(wp.xyz + fragNormal * normalBias, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUV;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform float texScale;
+        uniform int unlit;
+        uniform int receiveShadows;
+        uniform int shadowsOn;
+        uniform int shadowTaps;
+        uniform float shadowTexel;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambSky;
+        uniform vec3 ambGround;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 camPos;
+        uniform float time;
+        uniform float flow;
+        uniform float wet;
+        uniform int lampCount;
+        uniform vec4 lampPosRange[8];
+        uniform vec4 lampColor[8];
+        uniform vec4 lampDirCone[8];
+        out vec4 finalColor;
+
+        float sunShadow(vec3 n) {
+            if (shadowsOn == 0 || receiveShadows == 0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
+            float lit = 0.0;
+            float count = 0.0;
+            int k = shadowTaps - 1;
+            for (int x = -k; x <= k; x++)
+                for (int y = -k; y <= k; y++) {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                    count += 1.0;
+                }
+            // Fade out toward the edge of the shadowed area instead of a hard border.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit / count, fade);
+        }
+
+        void main() {
+            vec2 uv = fragUV * texScale + vec2(flow * time * 0.05, flow * time * 0.03);
+            vec4 tex = texture(texture0, uv);
+            if (flow > 0.0) tex = mix(tex, texture(texture0, fragUV * texScale * 1.7 - vec2(time * 0.04, -time * 0.02)), 0.5);
+            vec4 albedo = tex * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 color;
+            if (unlit == 1) {
+                color = albedo.rgb + emission;
+            } else {
+                vec3 v = normalize(camPos - fragPos);
+                float ndl = max(dot(n, -sunDir), 0.0);
+                float shadow = sunShadow(n);
+                vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
+                vec3 diffuse = sunColor * ndl * shadow;
+                float gloss = clamp(smoothness + wet * 0.45 * step(0.7, n.y), 0.0, 1.0);
+                vec3 h = normalize(v - sunDir);
+                float spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
+                vec3 lamps = vec3(0.0);
+                for (int i = 0; i < lampCount; i++) {
+                    vec3 d = lampPosRange[i].xyz - fragPos;
+                    float dist = length(d);
+                    float range = lampPosRange[i].w;
+                    if (dist >= range) continue;
+                    vec3 l = d / max(dist, 0.0001);
+                    float fall = 1.0 - (dist * dist) / (range * range);
+                    fall *= fall;
+                    float cone = 1.0;
+                    if (lampDirCone[i].w > -1.5) {
+                        float c = dot(-l, lampDirCone[i].xyz);
+                        cone = smoothstep(lampDirCone[i].w, lampDirCone[i].w + 0.08, c);
+                    }
+                    lamps += lampColor[i].rgb * lampColor[i].a * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15);
+                }
+                color = albedo.rgb * (ambient * 0.62 + diffuse * 0.9 + lamps) + sunColor * spec * 0.6 + emission;
+                color *= 1.0 - wet * 0.25 * step(0.7, n.y);
+            }
+            float dist = length(camPos - fragPos);
+            float fog = 1.0 - exp(-pow(fogDensity * dist, 2.0));
+            color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform mat4 invViewProj;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 groundColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main() {
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec4 near = invViewProj * vec4(ndc, -1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+            float up = dir.y;
+            vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55));
+            vec3 below = mix(skyHorizon, groundColor, clamp(-up * 4.0, 0.0, 1.0));
+            vec3 color = up >= 0.0 ? sky : below;
+            float sun = max(dot(dir, -sunDir), 0.0);
+            color += sunColor * (pow(sun, 600.0) * 1.5 + pow(sun, 12.0) * 0.18) * step(-0.02, up);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Busway.Platform;
+using Raylib_cs;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth map: a square depth texture rendered from the sun over a box that follows the
+/// main camera, snapped to whole texels so shadow edges do not crawl as the camera moves.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int TextureSlot = 10;
+
+    private readonly uint fbo;
+
+    public ShadowMap(int size)
+    {
+        this.size = size;
+        fbo = Rlgl.LoadFramebuffer();
+        depthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        ok = Rlgl.FramebufferComplete(fbo);
+    }
+
+    public int size { get; }
+    public uint depthTexture { get; }
+
+    /// <summary>False when the driver refused the depth-only target; shadows are then left out.</summary>
+    public bool ok { get; }
+
+    /// <summary>The sun's view-projection for a box of <paramref name="radius"/> metres around <paramref name="focus"/>.</summary>
+    public Matrix4x4 SunViewProjection(Vector3 focus, Vector3 sunDir, float radius)
+    {
+        var dir = Vector3.Normalize(sunDir);
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
+        // Snap the focus to the texel grid in light space.
+        var ls = Vector3.Transform(focus, view);
+        float texel = 2f * radius / size;
+        ls.X = MathF.Floor(ls.X / texel) * texel;
+        ls.Y = MathF.Floor(ls.Y / texel) * texel;
+        Matrix4x4.Invert(view, out var inv);
+        var snapped = Vector3.Transform(ls, inv);
+        var eye = snapped - dir * radius * 3f;
+        view = Matrix4x4.CreateLookAt(eye, snapped, up);
+        var proj = Conversion.Orthographic(2f * radius, 2f * radius, 0.5f, radius * 6f);
+        return view * proj;
+    }
+
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(fbo);
+        Rlgl.UnloadTexture(depthTexture);
+    }
+}

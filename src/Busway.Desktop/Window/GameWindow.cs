@@ -1,0 +1,157 @@
+using System.Numerics;
+using Busway.Desktop.Input;
+using Busway.Desktop.Rendering;
+using Busway.Platform;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Busway.Desktop.Window;
+
+/// <summary>
+/// The open window and everything that draws into it: the 3D world (through a smaller target when
+/// the quality level renders below full resolution), the UI canvases, then ad overlays. One
+/// instance per process; raylib has a single window.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Busway";
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    private readonly Engine engine;
+    private readonly GpuResources gpu;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly List<string> pendingShots = new();
+    private RenderTexture2D scaled;
+    private float shakeLeft;
+    private readonly System.Random shakeRandom = new(5);
+
+    private GameWindow(Engine engine, int msaa)
+    {
+        this.engine = engine;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        gpu = new GpuResources();
+        world = new WorldRenderer(gpu);
+        ui = new UiRenderer(engine, world, gpu);
+    }
+
+    /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
+    public static GameWindow Open(Engine engine)
+    {
+        var (level, _) = QualitySettings.Of(engine);
+        return new GameWindow(engine, level.msaaSamples);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool Minimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void QueueScreenshot(string path) => pendingShots.Add(path);
+
+    public bool HasPendingScreenshots => pendingShots.Count > 0;
+
+    /// <summary>Shakes the camera for a vibration of <paramref name="milliseconds"/> (at least a quarter second, so it is felt).</summary>
+    public void Shake(int milliseconds) => shakeLeft = MathF.Max(shakeLeft, MathF.Max(0.25f, milliseconds / 1000f));
+
+    /// <summary>Reads the keyboard, mouse and pad into the engine (not while a scenario drives it).</summary>
+    public void ReadInput()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) QueueScreenshot(DefaultScreenshotPath());
+        if (engine.Options.Unattended)
+        {
+            engine.Input.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return;
+        }
+        InputReader.Read(engine.Input);
+    }
+
+    private string DefaultScreenshotPath()
+    {
+        var dir = engine.Options.DataDir.Length > 0 ? Path.Combine(engine.Options.DataDir, "screenshots") : "screenshots";
+        return Path.Combine(dir, $"busway-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    /// <summary>Draws one frame of the engine's current state.</summary>
+    public void Draw(float realDelta)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (level, _) = QualitySettings.Of(engine);
+        world.time += realDelta;
+        ui.PrepareFrame();
+        world.shake = NextShake(realDelta);
+
+        Raylib.BeginDrawing();
+        if (level.renderScale < 0.999f)
+        {
+            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
+            if (scaled.Texture.Width != sw || scaled.Texture.Height != sh)
+            {
+                if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+                scaled = Raylib.LoadRenderTexture(sw, sh);
+                Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+            }
+            Raylib.BeginTextureMode(scaled);
+            world.Render(engine, sw, sh);
+            Raylib.EndTextureMode();
+            // Render textures are stored bottom-up.
+            Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        ui.Draw(w, h);
+        SaveScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    private Vector3 NextShake(float dt)
+    {
+        if (shakeLeft <= 0f) return Vector3.Zero;
+        shakeLeft -= dt;
+        float k = 0.06f * MathF.Min(1f, shakeLeft * 4f);
+        return new Vector3((float)shakeRandom.NextDouble() - 0.5f, (float)shakeRandom.NextDouble() - 0.5f, 0f) * k;
+    }
+
+    private void SaveScreenshots()
+    {
+        if (pendingShots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        foreach (var path in pendingShots)
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                if (Raylib.ExportImage(img, full)) engine.Log.Write($"Screenshot saved to {full}");
+                else engine.Log.Write($"Screenshot could not be saved to {full}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                engine.Log.Write($"Screenshot could not be saved to {path}: {ex.Message}");
+            }
+        }
+        pendingShots.Clear();
+        Raylib.UnloadImage(img);
+    }
+
+    public void Dispose()
+    {
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+        ui.Dispose();
+        world.Dispose();
+        gpu.Dispose();
+        Raylib.CloseWindow();
+    }
+}
