@@ -132,7 +132,7 @@ public sealed class NavMesh : IEngineSystem
         return q + (p - q) / distance * halfWidth;
     }
 
-    // Drops points where the way runs on straight and points that repeat.
+    // Drops points where the way runs on straight and points that repeat (so a way to where one stands is one corner).
     private static Vector3[] StringPull(List<Vector3> pts)
     {
         var list = new List<Vector3>(pts.Count);
@@ -147,7 +147,6 @@ public sealed class NavMesh : IEngineSystem
             }
             list.Add(p);
         }
-        if (list.Count == 1 && pts.Count > 1) list.Add(pts[^1]);
         return list.ToArray();
     }
 }
