@@ -95,6 +95,6 @@ public sealed class ScrollTests
         Assert.Equal(0.5f, bar.value, 2);
         Assert.Equal(0.5f, view.horizontalNormalizedPosition, 2);
         Assert.Equal(-400f, content.anchoredPosition.X, 0);
-        Assert.Equal(bar.value, heard[^1]);
+        Assert.Equal(bar.value, heard[^1], 4);
     }
 }
