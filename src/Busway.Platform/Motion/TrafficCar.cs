@@ -51,6 +51,10 @@ public sealed class TrafficCar : Component
     /// <summary>Hits taken so far.</summary>
     public int hits { get; private set; }
 
+    /// <summary>True while the brake lights are lit (braking or standing).</summary>
+    public bool braking { get; private set; }
+
+    internal readonly List<Renderer> brakeLights = new();
     internal float stuckTime;
     internal float ghostTime;
     internal Vector3 crossA, crossB, crossC;
@@ -60,6 +64,18 @@ public sealed class TrafficCar : Component
     public override void OnCollisionEnter(Collision collision)
     {
         if (collision.rigidbody is { isKinematic: false }) Hit();
+    }
+
+    internal void SetBraking(bool on)
+    {
+        if (on == braking) return;
+        braking = on;
+        foreach (var lamp in brakeLights)
+        {
+            var c = lamp.material.color;
+            float k = on ? 1.6f : 0.6f;
+            lamp.material.emission = new Color(c.r * k, c.g * k, c.b * k);
+        }
     }
 
     /// <summary>Stops the car as if struck; it recovers after <see cref="recoverSeconds"/>.</summary>

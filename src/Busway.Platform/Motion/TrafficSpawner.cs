@@ -130,6 +130,7 @@ public sealed class TrafficSpawner : Component
             go.GetComponent<BoxCollider>()!.center = new Vector3(0, 0.9f, 0);
             car = go.AddComponent<TrafficCar>();
             car.length = len;
+            car.brakeLights.AddRange(go.GetComponentsInChildren<Renderer>(includeInactive: true).Where(r => r.name == TrafficCarModels.TailLightName));
             car.speedFactor = 0.75f + 0.25f * (float)rng.NextDouble();
             car.lane = lane;
             car.distance = distance;
@@ -158,6 +159,7 @@ public sealed class TrafficSpawner : Component
         {
             car.hitTimer = MathF.Max(0f, car.hitTimer - dt);
             car.speed = 0f;
+            car.SetBraking(true);
             return;
         }
         var lane = car.lane;
@@ -196,6 +198,7 @@ public sealed class TrafficSpawner : Component
         }
         v = Math.Clamp(v + MathF.Max(a, -9f) * dt, 0f, MathF.Max(limit, v));
         if (gap <= 0.3f) v = 0f;
+        car.SetBraking(a < -0.8f || v < 0.2f);
         car.speed = v;
 
         Unstick(car, dt);

@@ -45,13 +45,5 @@ internal static class ResultsUi
 
     /// <summary>A button with an icon on its left and a caption.</summary>
     public static Button Action(string name, Transform parent, string caption, string icon, Vector2 anchor, Vector2 size, Vector2 offset,
-        Color color, Action onClick)
-    {
-        var b = UiKit.Button(name, parent, "", anchor, size, offset, color, onClick);
-        UiKit.Icon("Icon", b.transform, icon, UiKit.Left, new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(size.Y * 0.55f, 0));
-        var label = UiKit.Label("Text", b.transform, caption, UiKit.Center, new Vector2(size.X - size.Y, size.Y - 8), new Vector2(size.Y * 0.3f, 0),
-            UiTheme.ButtonTextSize - 4, bold: true);
-        label.resizeTextForBestFit = true;
-        return b;
-    }
+        Color color, Action onClick) => MenuKit.ActionButton(name, parent, caption, icon, anchor, size, offset, color, onClick, UiTheme.ButtonTextSize - 4);
 }

@@ -45,4 +45,21 @@ public static class MenuKit
         img.gameObject.AddComponent<HintBob>();
         return img.gameObject;
     }
+
+    /// <summary>A gentle looping grow-and-shrink, for highlights that should catch the eye.</summary>
+    public static AnimationClip PulseClip() =>
+        new AnimationClip("pulse", 1.2f, loop: true).AddTrack(null, AnimatedProperty.LocalScale,
+            new Keyframe(0f, Vector3.One), new Keyframe(0.6f, new Vector3(1.07f, 1.07f, 1f)), new Keyframe(1.2f, Vector3.One));
+
+    /// <summary>A big button with an icon at its left and a caption child named "Text".</summary>
+    public static Button ActionButton(string name, Transform parent, string caption, string icon, Vector2 anchor, Vector2 size, Vector2 offset,
+        Color color, Action? onClick, int fontSize = UiTheme.ButtonTextSize)
+    {
+        var b = UiKit.Button(name, parent, "", anchor, size, offset, color, onClick);
+        UiKit.Icon("Icon", b.transform, icon, UiKit.Left, new Vector2(size.Y * 0.55f, size.Y * 0.55f), new Vector2(size.Y * 0.5f, 0));
+        var label = UiKit.Label("Text", b.transform, caption, UiKit.Center, new Vector2(size.X - size.Y, size.Y - 10), new Vector2(size.Y * 0.3f, 0),
+            fontSize, bold: true);
+        label.resizeTextForBestFit = true;
+        return b;
+    }
 }

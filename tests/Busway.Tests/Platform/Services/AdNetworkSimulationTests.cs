@@ -206,6 +206,22 @@ public sealed class AdNetworkSimulationTests
     }
 
     [Fact]
+    public void MissingIdsAndHandlersThatThrowNeverReachTheCaller()
+    {
+        var engine = NewEngine();
+        var sdk = SecondaryAdNetwork.Of(engine);
+        var listener = new Listener();
+        sdk.Load(null!, listener);
+        var ad = new AdInterstitial(null!);
+        ad.OnAdLoaded += () => throw new InvalidOperationException("handler fault");
+        ad.LoadAd(new AdRequest());
+        engine.RunFor(1.1f);
+        Assert.Equal(["load failed InvalidArgument"], listener.calls);
+        Assert.Equal(1, engine.FaultCount);
+        Assert.Contains(engine.Log.Lines, l => l.Contains("handler fault"));
+    }
+
+    [Fact]
     public void AdsDrawFromTheirOwnRandomStream()
     {
         static int[] Draws(bool withAds)
