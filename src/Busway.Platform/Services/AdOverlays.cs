@@ -152,13 +152,16 @@ public sealed class AdOverlays : IAdOverlayView
         ad.Finish(ad.kind == FullScreenAdKind.Interstitial || watched);
     }
 
+    /// <summary>Scenario, autoplay and monkey runs, and any run without a window: nobody can close an ad, so ads close themselves.</summary>
+    public bool NobodyAtTheScreen => engine.Options.Unattended || engine.Options.Headless;
+
     internal void Tick(float realSeconds)
     {
         var ad = fullScreen;
         if (ad == null)
         {
             var input = engine.Input;
-            if (!engine.Options.Unattended && input.pointerPressedThisFrame && shownBanners.Count > 0 && Click(ToCanvas(input)))
+            if (!NobodyAtTheScreen && input.pointerPressedThisFrame && shownBanners.Count > 0 && Click(ToCanvas(input)))
             {
                 // The banner takes the press, as it sits above the game's UI.
                 holdingPress = true;
@@ -167,7 +170,7 @@ public sealed class AdOverlays : IAdOverlayView
             return;
         }
         ad.elapsed += realSeconds;
-        if (engine.Options.Unattended)
+        if (NobodyAtTheScreen)
         {
             if (ad.kind == FullScreenAdKind.Interstitial && ad.elapsed >= UnattendedInterstitialClose - 1e-4f)
             {
