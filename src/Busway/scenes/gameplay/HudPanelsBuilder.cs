@@ -24,10 +24,11 @@ internal static class HudPanelsBuilder
 
     private static Transform Dialog(GamePlayContext ctx, string name, out GameObject root)
     {
+        // The dialog's own rectangle dims the level and keeps presses from the HUD under it; a dim
+        // child would have to come after the body (child 0) and so would cover its buttons.
         root = UiKit.Full(name, ctx.canvas);
-        UiKit.Dimmer("Dim", root.transform);
+        root.AddComponent<Image>().color = UiTheme.Dim;
         var body = UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420));
-        root.transform.GetChild(1).SetSiblingIndex(0); // the body is child 0
         return body.transform;
     }
 
