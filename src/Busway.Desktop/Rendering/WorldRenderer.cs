@@ -73,7 +73,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return new SunLight(Vector3.Normalize(env.sunDirection), Conversion.Rgb(env.sunColor) * env.sunIntensity, env.sunIntensity);
     }
 
-    private static float ShadowRadius(QualityLevel q) => Math.Clamp(q.drawDistance * 0.16f, 30f, 110f);
+    private static float ShadowRadius(QualityLevel q) => Math.Clamp(q.drawDistance * 0.2f, 36f, 140f);
 
     private bool RenderShadows(Camera main, Vector3 sunDir, QualityLevel q)
     {

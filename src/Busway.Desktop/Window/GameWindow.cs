@@ -27,28 +27,31 @@ internal sealed class GameWindow : IDisposable
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
 
-    private GameWindow(Engine engine, int msaa)
+    private GameWindow(Engine engine, int msaa, bool vsync)
     {
         this.engine = engine;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
         if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(vsync ? 60 : 0);
         gpu = new GpuResources();
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
     }
 
     /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
-    public static GameWindow Open(Engine engine)
+    public static GameWindow Open(Engine engine, bool vsync = true)
     {
         var (level, _) = QualitySettings.Of(engine);
-        return new GameWindow(engine, level.msaaSamples);
+        return new GameWindow(engine, level.msaaSamples, vsync);
     }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes => world.drawnMeshes;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -106,11 +109,11 @@ internal sealed class GameWindow : IDisposable
             // Render textures are stored bottom-up.
             Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         }
-        else
+        else if (Environment.GetEnvironmentVariable("NOWORLD") != "1")
         {
             world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
-        ui.Draw(w, h);
+        if (Environment.GetEnvironmentVariable("NOUI") != "1") ui.Draw(w, h);
         SaveScreenshots();
         Raylib.EndDrawing();
     }
