@@ -101,10 +101,8 @@ public sealed class AnimatorMotion
         restPosition = t.localPosition;
         restRotation = t.localRotation;
         restScale = t.localScale;
-        var rt = t.gameObject.GetComponent<RectTransform>();
-        if (rt != null) restAnchored = rt.anchoredPosition;
-        var g = t.gameObject.GetComponent<CanvasGroup>();
-        if (g != null) restAlpha = g.alpha;
+        if (anchoredPosition.HasValue && t.gameObject.GetComponent<RectTransform>() is { } rt) restAnchored = rt.anchoredPosition;
+        if (alpha.HasValue && t.gameObject.GetComponent<CanvasGroup>() is { } g) restAlpha = g.alpha;
     }
 
     private void Write(Transform t, float w, float cycleWeight)

@@ -48,6 +48,9 @@ public sealed class AudioSource : Component
     /// <summary>Counts the calls of <see cref="Play"/>, so the sound output knows to start the clip over.</summary>
     public long playId { get; private set; }
 
+    /// <summary>Counts the calls of <see cref="Stop"/> (and stops by hiding), so the sound output cuts the clip and its one-shots.</summary>
+    public long stopId { get; private set; }
+
     /// <summary>One-shots still sounding.</summary>
     public IReadOnlyList<AudioOneShot> OneShots => oneShots;
 
@@ -75,6 +78,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
+        if (playing || oneShots.Count > 0) stopId++;
         playing = false;
         paused = false;
         time = 0f;
@@ -116,7 +120,12 @@ public sealed class AudioSource : Component
             if (time >= clip.length)
             {
                 if (loop) time %= clip.length;
-                else Stop();
+                else
+                {
+                    // Played to its end: one-shots over it ring on.
+                    playing = false;
+                    time = 0f;
+                }
             }
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)

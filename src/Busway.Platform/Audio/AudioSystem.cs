@@ -15,7 +15,12 @@ public sealed class AudioSystem : IEngineSystem
     private float masterVolumeValue = 1f;
     private long nextId;
 
-    public AudioSystem(Engine engine) => this.engine = engine;
+    public AudioSystem(Engine engine)
+    {
+        this.engine = engine;
+        // A player hears the clips: make them all now, off the main thread, so no first play stalls a frame.
+        if (!engine.Options.Headless) _ = ClipLibrary.PrewarmAsync();
+    }
 
     /// <summary>The audio of <paramref name="engine"/>, made on first use.</summary>
     public static AudioSystem Of(Engine engine) => engine.Services.GetOrAdd(() => new AudioSystem(engine));

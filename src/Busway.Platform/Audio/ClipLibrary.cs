@@ -47,6 +47,12 @@ public static class ClipLibrary
             ? c
             : throw new KeyNotFoundException($"No clip named '{name}'. Known clips: {string.Join(", ", clips.Value.Keys)}.");
 
+    /// <summary>
+    /// Makes every clip's samples on worker threads, so the first play of a station does not stall
+    /// a frame. The clips are immutable and made once, so this is safe beside the game loop.
+    /// </summary>
+    public static Task PrewarmAsync() => Task.Run(() => Parallel.ForEach(All.Values, c => c.GetSamples()));
+
     /// <summary>The three horns, in order.</summary>
     public static AudioClip[] Horns => [Get(Horn1), Get(Horn2), Get(Horn3)];
 

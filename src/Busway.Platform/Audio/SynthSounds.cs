@@ -65,20 +65,35 @@ internal static class SynthSounds
         * Math.Min(1f, t / 0.002f);
 
     /// <summary>A sung or spoken vowel by additive formants; f0 glides by <paramref name="glide"/> (a fraction) over the syllable.</summary>
-    private static Func<float, float> Vowel(float f0, float len, float glide, float f1, float f2, float gain) => t =>
+    private static Func<float, float> Vowel(float f0, float len, float glide, float f1, float f2, float gain)
     {
-        float u = t / len;
-        float f = f0 * (1f + glide * u);
-        float phase = Tau * f0 * (t + glide * t * u / 2f);
-        float s = 0f;
-        for (int k = 1; k * f < 4000f; k++)
+        // The formant weights change slowly with the glide: work them out every few milliseconds.
+        const float BlockSeconds = 0.005f;
+        int block = -1;
+        var amps = new float[64];
+        int count = 0;
+        return t =>
         {
-            float h = k * f;
-            float a = MathF.Exp(-MathF.Pow((h - f1) / 130f, 2)) + 0.6f * MathF.Exp(-MathF.Pow((h - f2) / 200f, 2)) + 0.05f / k;
-            s += a * MathF.Sin(phase * k);
-        }
-        return gain * s * Synth.Hold(t, len, 0.03f, len * 0.35f) * (1f + 0.04f * MathF.Sin(Tau * 5.5f * t));
-    };
+            float u = t / len;
+            int b = (int)(t / BlockSeconds);
+            if (b != block)
+            {
+                block = b;
+                float f = f0 * (1f + glide * u);
+                count = 0;
+                for (int k = 1; k * f < 4000f && k <= amps.Length; k++, count++)
+                {
+                    float h = k * f;
+                    float d1 = (h - f1) / 130f, d2 = (h - f2) / 200f;
+                    amps[k - 1] = MathF.Exp(-d1 * d1) + 0.6f * MathF.Exp(-d2 * d2) + 0.05f / k;
+                }
+            }
+            float phase = Tau * f0 * (t + glide * t * u / 2f);
+            float s = 0f;
+            for (int k = 1; k <= count; k++) s += amps[k - 1] * MathF.Sin(phase * k);
+            return gain * s * Synth.Hold(t, len, 0.03f, len * 0.35f) * (1f + 0.04f * MathF.Sin(Tau * 5.5f * t));
+        };
+    }
 
     // ---- effects --------------------------------------------------------------------------
 

@@ -63,7 +63,7 @@ public sealed class NavMesh : IEngineSystem
             stamp = 1;
         }
         open.Clear();
-        Reach(S, -1, 0f, goal, start);
+        Reach(S, -1, 0f);
         int closestNode = S;
         float closestLeft = Vector3.Distance(start, goal);
         bool found = false;
@@ -86,14 +86,14 @@ public sealed class NavMesh : IEngineSystem
             {
                 // On the start's road the car may head to either end the lanes lead to, or straight to the goal.
                 foreach (var lane in RoadLanes(sLane!))
-                    Reach(lane.to.index, S, Vector3.Distance(start, lane.to.position), goal, start);
-                if (SameRoad(sLane!, gLane!) && RunsToward(sLane!, start, goal)) Reach(G, S, Vector3.Distance(start, goal), goal, start);
+                    Reach(lane.to.index, S, Vector3.Distance(start, lane.to.position));
+                if (SameRoad(sLane!, gLane!) && RunsToward(sLane!, start, goal)) Reach(G, S, Vector3.Distance(start, goal));
                 continue;
             }
             foreach (var lane in net.nodes[cur].outgoing)
             {
-                Reach(lane.to.index, cur, cost[cur] + lane.centreLength, goal, start);
-                if (SameRoad(lane, gLane!)) Reach(G, cur, cost[cur] + Vector3.Distance(here, goal), goal, start);
+                Reach(lane.to.index, cur, cost[cur] + lane.centreLength);
+                if (SameRoad(lane, gLane!)) Reach(G, cur, cost[cur] + Vector3.Distance(here, goal));
             }
         }
 
@@ -108,7 +108,7 @@ public sealed class NavMesh : IEngineSystem
         Vector3 Position(int v) => v == S ? start : v == G ? goal : net.nodes[v].position;
         float Heuristic(int v) => Vector3.Distance(Position(v), goal);
 
-        void Reach(int v, int via, float g, Vector3 goalPos, Vector3 startPos)
+        void Reach(int v, int via, float g)
         {
             if (seen[v] == stamp && cost[v] <= g) return;
             seen[v] = stamp;
@@ -132,7 +132,7 @@ public sealed class NavMesh : IEngineSystem
         return q + (p - q) / distance * halfWidth;
     }
 
-    // Drops points where the way runs on straight and points that repeat.
+    // Drops points where the way runs on straight and points that repeat (so a way to where one stands is one corner).
     private static Vector3[] StringPull(List<Vector3> pts)
     {
         var list = new List<Vector3>(pts.Count);
@@ -147,7 +147,6 @@ public sealed class NavMesh : IEngineSystem
             }
             list.Add(p);
         }
-        if (list.Count == 1 && pts.Count > 1) list.Add(pts[^1]);
         return list.ToArray();
     }
 }

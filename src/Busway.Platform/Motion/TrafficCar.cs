@@ -42,12 +42,19 @@ public sealed class TrafficCar : Component
     /// <summary>True while the car waits at a red or yellow light.</summary>
     public bool waitingAtLight { get; internal set; }
 
+    /// <summary>True while it stands behind a car that waits (at a light, after a hit) or behind the player's bus.</summary>
+    public bool queued { get; internal set; }
+
     /// <summary>Seconds left before a hit car drives on.</summary>
     public float hitTimer { get; internal set; }
 
     /// <summary>Hits taken so far.</summary>
     public int hits { get; private set; }
 
+    /// <summary>True while the brake lights are lit (braking or standing).</summary>
+    public bool braking { get; private set; }
+
+    internal readonly List<Renderer> brakeLights = new();
     internal float stuckTime;
     internal float ghostTime;
     internal Vector3 crossA, crossB, crossC;
@@ -57,6 +64,18 @@ public sealed class TrafficCar : Component
     public override void OnCollisionEnter(Collision collision)
     {
         if (collision.rigidbody is { isKinematic: false }) Hit();
+    }
+
+    internal void SetBraking(bool on)
+    {
+        if (on == braking) return;
+        braking = on;
+        foreach (var lamp in brakeLights)
+        {
+            var c = lamp.material.color;
+            float k = on ? 1.6f : 0.6f;
+            lamp.material.emission = new Color(c.r * k, c.g * k, c.b * k);
+        }
     }
 
     /// <summary>Stops the car as if struck; it recovers after <see cref="recoverSeconds"/>.</summary>

@@ -8,6 +8,9 @@ namespace Busway.Platform;
 /// </summary>
 public static class TrafficCarModels
 {
+    /// <summary>Name of the rear lamps, which the traffic lights up when a car brakes.</summary>
+    public const string TailLightName = "Tail light";
+
     public static readonly string[] Styles = { "Saloon", "Hatchback", "Van", "Pickup", "Taxi" };
 
     public static readonly Color[] Paints =
@@ -50,7 +53,7 @@ public static class TrafficCarModels
         foreach (var x in new[] { -1f, 1f })
         {
             Primitives.Glow("Headlight", t, lamp, Color.FromHex("#FFF6D8"), 0.8f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, len / 2f + 0.01f));
-            Primitives.Glow("Tail light", t, lamp, Color.FromHex("#C81E1E"), 0.6f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, -len / 2f - 0.01f));
+            Primitives.Glow(TailLightName, t, lamp, Color.FromHex("#C81E1E"), 0.6f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, -len / 2f - 0.01f));
         }
         return car;
     }

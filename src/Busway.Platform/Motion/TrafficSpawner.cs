@@ -130,6 +130,7 @@ public sealed class TrafficSpawner : Component
             go.GetComponent<BoxCollider>()!.center = new Vector3(0, 0.9f, 0);
             car = go.AddComponent<TrafficCar>();
             car.length = len;
+            car.brakeLights.AddRange(go.GetComponentsInChildren<Renderer>(includeInactive: true).Where(r => r.name == TrafficCarModels.TailLightName));
             car.speedFactor = 0.75f + 0.25f * (float)rng.NextDouble();
             car.lane = lane;
             car.distance = distance;
@@ -158,6 +159,7 @@ public sealed class TrafficSpawner : Component
         {
             car.hitTimer = MathF.Max(0f, car.hitTimer - dt);
             car.speed = 0f;
+            car.SetBraking(true);
             return;
         }
         var lane = car.lane;
@@ -167,7 +169,8 @@ public sealed class TrafficSpawner : Component
         foreach (var z in zones)
             if (z.isActiveAndEnabled && (z.Contains(car.position) || z.Contains(braked))) limit = MathF.Min(limit, z.targetSpeed / 3.6f);
 
-        var (gap, leaderSpeed) = Leader(car);
+        var (gap, leaderSpeed, leader) = Leader(car);
+        car.queued = leader == null ? gap < float.PositiveInfinity : leader.waitingAtLight || leader.queued || leader.hitTimer > 0f;
         car.waitingAtLight = false;
         if (!car.inJunction && lane.to.junction != null && lights.TryGetValue(lane.to.junction, out var group) && group.isActiveAndEnabled)
         {
@@ -195,6 +198,7 @@ public sealed class TrafficSpawner : Component
         }
         v = Math.Clamp(v + MathF.Max(a, -9f) * dt, 0f, MathF.Max(limit, v));
         if (gap <= 0.3f) v = 0f;
+        car.SetBraking(a < -0.8f || v < 0.2f);
         car.speed = v;
 
         Unstick(car, dt);
@@ -206,7 +210,7 @@ public sealed class TrafficSpawner : Component
     private static void Unstick(TrafficCar car, float dt)
     {
         if (car.ghostTime > 0f) car.ghostTime -= dt;
-        if (car.speed < 0.1f && !car.waitingAtLight) car.stuckTime += dt;
+        if (car.speed < 0.1f && !car.waitingAtLight && !car.queued) car.stuckTime += dt;
         else car.stuckTime = 0f;
         if (car.stuckTime > 8f)
         {
@@ -215,10 +219,11 @@ public sealed class TrafficSpawner : Component
         }
     }
 
-    // The nearest car or bus ahead in the car's way: the gap to it and its speed.
-    private (float gap, float speed) Leader(TrafficCar car)
+    // The nearest car or bus ahead in the car's way: the gap to it, its speed, and the car (null for the bus).
+    private (float gap, float speed, TrafficCar? car) Leader(TrafficCar car)
     {
         float best = float.PositiveInfinity, speed = 0f;
+        TrafficCar? front = null;
         var h = car.heading;
         var right = new Vector3(h.Z, 0f, -h.X);
         if (car.ghostTime <= 0f)
@@ -229,7 +234,7 @@ public sealed class TrafficSpawner : Component
                 float ahead = Vector3.Dot(rel, h);
                 if (ahead <= 0f || ahead > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.8f || Vector3.Dot(o.heading, h) < 0.3f) continue;
                 float gap = ahead - (car.length + o.length) / 2f;
-                if (gap < best) (best, speed) = (gap, MathF.Max(0f, o.speed * Vector3.Dot(o.heading, h)));
+                if (gap < best) (best, speed, front) = (gap, MathF.Max(0f, o.speed * Vector3.Dot(o.heading, h)), o);
             }
         foreach (var p in players)
         {
@@ -241,9 +246,9 @@ public sealed class TrafficSpawner : Component
             float gap = ahead - car.length / 2f - playerClearance;
             var body = p.gameObject.GetComponent<Rigidbody>();
             float pv = body == null ? 0f : MathF.Max(0f, Vector3.Dot(body.velocity, h));
-            if (gap < best) (best, speed) = (gap, pv);
+            if (gap < best) (best, speed, front) = (gap, pv, null);
         }
-        return (best, speed);
+        return (best, speed, front);
     }
 
     private void Advance(TrafficCar car, float step)

@@ -33,6 +33,13 @@ public sealed class AdBannerView : PrimaryAdObject
 
     public void Hide() => shown = false;
 
+    /// <summary>A tap on the banner: the advertiser's page opens, and the player comes back.</summary>
+    internal void Tap()
+    {
+        RaiseOpening();
+        RaiseClosed();
+    }
+
     public void SetPosition(AdBannerPosition value) => position = value;
 
     public override void Destroy()

@@ -57,6 +57,12 @@ public sealed class AdOverlays : IAdOverlayView
 
     internal void Untrack(AdBannerView banner) => shownBanners.Remove(banner);
 
+    private Vector2 ToCanvas(InputState input)
+    {
+        float k = input.screenSize.X / MathF.Max(1f, canvasSize.X);
+        return k > 0f ? input.pointerPosition / k : input.pointerPosition;
+    }
+
     private static Rect Place(AdBannerSize s, AdBannerPosition p, Vector2 canvas)
     {
         float w = s.width * PointsToCanvas, h = s.height * PointsToCanvas;
@@ -95,11 +101,35 @@ public sealed class AdOverlays : IAdOverlayView
     public bool Click(Vector2 canvasPoint)
     {
         var ad = fullScreen;
-        if (ad == null || !ad.closeAvailable) return false;
+        if (ad == null) return TapBanner(canvasPoint);
+        if (!ad.closeAvailable) return false;
         PlaceCloseButton(ad);
         if (!ad.closeButton.Contains(canvasPoint)) return false;
         Close(completed: false);
         return true;
+    }
+
+    private bool TapBanner(Vector2 canvasPoint)
+    {
+        var size = canvasSize;
+        for (int i = shownBanners.Count - 1; i >= 0; i--)
+        {
+            var b = shownBanners[i];
+            if (!b.isVisible || !Place(b.size, b.position, size).Contains(canvasPoint)) continue;
+            b.Tap();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while a tap on a banner keeps this frame's press from the game's UI.</summary>
+    internal bool holdingPress { get; private set; }
+
+    internal void EndFrame()
+    {
+        if (!holdingPress) return;
+        holdingPress = false;
+        if (fullScreen == null) engine.UI.blocked = false;
     }
 
     public bool Back()
@@ -122,12 +152,25 @@ public sealed class AdOverlays : IAdOverlayView
         ad.Finish(ad.kind == FullScreenAdKind.Interstitial || watched);
     }
 
+    /// <summary>Scenario, autoplay and monkey runs, and any run without a window: nobody can close an ad, so ads close themselves.</summary>
+    public bool NobodyAtTheScreen => engine.Options.Unattended || engine.Options.Headless;
+
     internal void Tick(float realSeconds)
     {
         var ad = fullScreen;
-        if (ad == null) return;
+        if (ad == null)
+        {
+            var input = engine.Input;
+            if (!NobodyAtTheScreen && input.pointerPressedThisFrame && shownBanners.Count > 0 && Click(ToCanvas(input)))
+            {
+                // The banner takes the press, as it sits above the game's UI.
+                holdingPress = true;
+                engine.UI.blocked = true;
+            }
+            return;
+        }
         ad.elapsed += realSeconds;
-        if (engine.Options.Unattended)
+        if (NobodyAtTheScreen)
         {
             if (ad.kind == FullScreenAdKind.Interstitial && ad.elapsed >= UnattendedInterstitialClose - 1e-4f)
             {
@@ -145,12 +188,7 @@ public sealed class AdOverlays : IAdOverlayView
         {
             var input = engine.Input;
             if (input.GetKeyDown(KeyCode.Escape) && Back()) return;
-            if (input.pointerPressedThisFrame)
-            {
-                var size = canvasSize;
-                float k = input.screenSize.X / size.X;
-                if (k > 0f && Click(input.pointerPosition / k)) return;
-            }
+            if (input.pointerPressedThisFrame && Click(ToCanvas(input))) return;
         }
         if (ad.kind == FullScreenAdKind.RewardedVideo && ad.elapsed >= ad.duration - 1e-4f) Close(completed: true);
     }

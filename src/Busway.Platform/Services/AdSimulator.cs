@@ -71,6 +71,8 @@ public sealed class AdSimulator : IEngineSystem, IScenarioCommands
         Queue.Advance(unscaledDeltaTime);
     }
 
+    void IEngineSystem.LateFrame(float deltaTime) => Overlays.EndFrame();
+
     public bool TryRun(string verb, IReadOnlyList<string> args, out string? error)
     {
         error = null;

@@ -18,7 +18,8 @@ public interface IAdOverlayView
     /// <summary>The canvas size in canvas units (the screen divided by the UI scale).</summary>
     Vector2 canvasSize { get; }
 
-    /// <summary>A click at a canvas point; true when it closed the full-screen ad.</summary>
+    /// <summary>A click at a canvas point: on the open full-screen ad's close button it closes the ad;
+    /// with no full-screen ad, on a banner it opens the advertiser's page. True when the click was taken.</summary>
     bool Click(Vector2 canvasPoint);
 
     /// <summary>The back key; true when it closed the full-screen ad.</summary>

@@ -11,7 +11,7 @@ public abstract class PrimaryAdObject
 
     protected PrimaryAdObject(string adUnitId)
     {
-        this.adUnitId = adUnitId;
+        this.adUnitId = adUnitId ?? "";
         Simulator = PrimaryAdNetwork.Current.Simulator;
     }
 

@@ -52,10 +52,16 @@ public sealed class SecondaryAdNetwork
         }, "secondary ad network initialisation");
     }
 
-    public bool IsReady(string placementId) => ready.Contains(placementId);
+    public bool IsReady(string placementId) => ready.Contains(placementId ?? "");
 
     public void Load(string placementId, ISecondaryLoadListener? listener = null)
     {
+        placementId ??= "";
+        if (placementId.Length == 0)
+        {
+            Post(() => listener?.OnPlacementFailedToLoad(placementId, SecondaryLoadError.InvalidArgument, "The placement id is empty."), "load");
+            return;
+        }
         if (!isInitialized)
         {
             Post(() => listener?.OnPlacementFailedToLoad(placementId, SecondaryLoadError.NotInitialized, "The network is not initialised."), "load");
@@ -76,6 +82,7 @@ public sealed class SecondaryAdNetwork
 
     public void Show(string placementId, ISecondaryShowListener? listener)
     {
+        placementId ??= "";
         if (!isInitialized)
         {
             Post(() => listener?.OnShowFailure(placementId, SecondaryShowError.NotInitialized, "The network is not initialised."), "show");

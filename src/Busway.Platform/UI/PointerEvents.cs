@@ -16,6 +16,11 @@ public sealed class PointerEventData
 
     /// <summary>Where the press started, in canvas units.</summary>
     public Vector2 pressPosition { get; init; }
+
+    /// <summary>Set by a handler that has dealt with the event.</summary>
+    public bool used { get; private set; }
+
+    public void Use() => used = true;
 }
 
 public interface IPointerDownHandler

@@ -8,6 +8,7 @@ public sealed class ParkingManager : Component
     public static ParkingManager? instance;
 
     public GameObject? Vehicle;
+    public VehicleController? CarController;
     public AudioSource? bubbleSound;
     public GameObject? mainControl;
 

@@ -12,7 +12,7 @@ namespace Busway.Referee;
 /// hook, then applies the traffic, hazard and zone rules. Also holds the bus's camera, door, path
 /// and cut-scene settings that the level code reads.
 /// </summary>
-public sealed class VDX_CameraConfig : Component
+public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
 {
     public static VDX_CameraConfig? instance;
 
@@ -20,6 +20,11 @@ public sealed class VDX_CameraConfig : Component
     public float distance = 10f;
     public float height = 5f;
     public float TpsAngle = 12f;
+
+    // The chase camera reads these when it takes the bus.
+    float IChaseCameraSettings.chaseDistance => distance;
+    float IChaseCameraSettings.chaseHeight => height;
+    float IChaseCameraSettings.chaseAngle => TpsAngle;
     public GameObject? parentLerps;
     public GameObject? door;
     public GameObject? splineHolder;

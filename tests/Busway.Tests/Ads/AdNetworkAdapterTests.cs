@@ -98,6 +98,35 @@ public sealed class AdNetworkAdapterTests
     }
 
     [Fact]
+    public void ATapOnABannerOpensItAndDoesNotReachTheGameUnderIt()
+    {
+        using var f = new AdsFixture(unattended: false).Started();
+        var button = Busway.Scenes.Ui.UiKit.Button("Under", Busway.Scenes.Ui.UiKit.Canvas().transform, "Go",
+            Busway.Scenes.Ui.UiKit.Bottom, new System.Numerics.Vector2(400, 80));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        f.First.ShowBanner_Bottom();
+        var banner = Assert.Single(f.Sim.Overlays.banners).rect;
+        f.Engine.Input.SetPointer(banner.center, true);
+        f.Engine.Step();
+        f.Engine.Input.SetPointer(banner.center, false);
+        f.Engine.RunFrames(2);
+        Assert.Equal(0, clicks);
+        Assert.False(f.Engine.UI.blocked);
+        Assert.Contains("HandleAdOpened event received", f.Log);
+        Assert.Contains("HandleAdClosed event received", f.Log);
+        Assert.True(AnalyticsBackend.Of(f.Engine).HasEvent("clicked:banner:admob"));
+
+        // without the banner the same press reaches the button
+        f.First.HideBanner();
+        f.Engine.Input.SetPointer(banner.center, true);
+        f.Engine.Step();
+        f.Engine.Input.SetPointer(banner.center, false);
+        f.Engine.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TheSecondNetworkLogsItsStartAndLoadsBothPlacements()
     {
         using var f = new AdsFixture().Started();

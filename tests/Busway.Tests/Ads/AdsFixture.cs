@@ -5,7 +5,7 @@ using Busway.Services;
 
 namespace Busway.Tests.Ads;
 
-/// <summary>An engine with the advertising root built as the first scene builds it.</summary>
+/// <summary>An engine with the advertising root built as the first scene builds it; attended means a window with a person at it.</summary>
 internal sealed class AdsFixture : IDisposable
 {
     private readonly string? configFile;
@@ -19,7 +19,7 @@ internal sealed class AdsFixture : IDisposable
         }
         Engine = new Engine(options: new LaunchOptions
         {
-            Headless = true, Unattended = unattended, Platform = platform, RemoteConfigFile = configFile, DataDir = dataDir,
+            Headless = unattended, Unattended = unattended, Platform = platform, RemoteConfigFile = configFile, DataDir = dataDir,
         });
         using (Engine.DeferWake()) Root = AdsRootBuilder.Build();
     }

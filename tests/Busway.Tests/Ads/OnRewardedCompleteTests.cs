@@ -79,6 +79,26 @@ public sealed class OnRewardedCompleteTests
     }
 
     [Fact]
+    public void TheRouteHudRefuelsOnceForAFuelVideoAndNoCoinsAreAdded()
+    {
+        var d = Dispatcher((PrefKeys.FreeCash, 1), (PrefKeys.OutOfFuel, 1));
+        var hud = new GameObject("hud").AddComponent<Busway.Route.HoodScript>();
+        hud.fuel = new GameObject("fuel").AddComponent<Image>();
+        hud.refilTankDlg = new GameObject("dialog");
+        Time.timeScale = 0.001f;
+        d.GiveReward();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(hud.refilTankDlg.activeSelf);
+        Assert.True(hud.IsInvoking(nameof(Busway.Route.HoodScript.OnRefueling)));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.OutOfFuel));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.Earning));
+        // the same video reported again pays nothing more
+        hud.CancelInvoke();
+        d.GiveReward();
+        Assert.False(hud.IsInvoking());
+    }
+
+    [Fact]
     public void AWatchedRewardedVideoFromEitherNetworkPaysThroughTheDispatcher()
     {
         using var f = new AdsFixture().Started();

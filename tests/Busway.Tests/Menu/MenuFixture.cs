@@ -22,6 +22,15 @@ internal sealed class MenuFixture
 
     public void RunFor(float seconds) => Engine.RunFor(seconds);
 
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void Press(KeyCode key)
+    {
+        Engine.Input.SetKey(key, true);
+        Engine.Step();
+        Engine.Input.SetKey(key, false);
+        Engine.Step();
+    }
+
     /// <summary>Runs until another scene is loaded: the bar takes 2 s, after an interstitial that closes itself in 3 s.</summary>
     public void FinishLoading()
     {

@@ -50,7 +50,7 @@ public static class GameOverSceneBuilder
 
     private static GameObject CoinBurst(Transform canvas, Transform walletCoin)
     {
-        var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(160, 10));
+        var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(190, -10));
         for (int k = 0; k < 12; k++) UiKit.Icon("Coin", burst.transform, Icons.Coin, UiKit.Center, new Vector2(44, 44));
         burst.AddComponent<CoinAnim>().upperCoinPos = walletCoin;
         burst.SetActive(false);

@@ -33,13 +33,13 @@ public static class LevelGridBuilder
         for (int k = 0; k < Levels; k++)
             grid.levelHolder[k] = Card(content.transform, k + 1, new Vector2(24f + k * Pitch, 0), accent, grid);
 
-        var track = UiKit.Panel("Scrollbar", panel.transform, UiKit.Bottom, new Vector2(900, 16), new Vector2(0, -150), new Color(1, 1, 1, 0.12f), 8f);
+        var track = UiKit.Panel("Scrollbar", panel.transform, UiKit.Bottom, new Vector2(900, 16), new Vector2(0, -130), new Color(1, 1, 1, 0.12f), 8f);
         var bar = track.gameObject.AddComponent<Scrollbar>();
         scroll.content = crt;
         scroll.viewport = view.rectTransform;
         scroll.horizontalScrollbar = bar;
 
-        var hint = UiKit.Node("SwipeHint", panel.transform, UiKit.Bottom, new Vector2(420, 60), new Vector2(0, -100));
+        var hint = UiKit.Node("SwipeHint", panel.transform, UiKit.Bottom, new Vector2(420, 60), new Vector2(0, -40));
         UiKit.Icon("Hand", hint.transform, Icons.ArrowLeft, UiKit.Left, new Vector2(44, 44), new Vector2(30, 0), UiTheme.Gold);
         UiKit.Label("Text", hint.transform, "Swipe to see every level", UiKit.Center, new Vector2(320, 44), new Vector2(20, 0), 22,
             color: UiTheme.Gold);

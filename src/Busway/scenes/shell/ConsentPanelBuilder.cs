@@ -23,7 +23,7 @@ public static class ConsentPanelBuilder
         var dialog = UiKit.Panel("Dialog", panel.transform, UiKit.Center, new Vector2(760, 460)).transform;
         UiKit.Label("Title", dialog, "Your privacy", UiKit.Top, new Vector2(680, 70), new Vector2(0, 55),
             fontSize: UiTheme.TitleSize, bold: true);
-        var terms = UiKit.Label("Terms", dialog, Terms, UiKit.Center, new Vector2(680, 200), new Vector2(0, -20),
+        var terms = UiKit.Label("Terms", dialog, Terms, UiKit.Center, new Vector2(680, 190), new Vector2(0, -5),
             fontSize: UiTheme.BodySize - 2, align: TextAnchor.UpperLeft, color: UiTheme.TextSoft);
         terms.resizeTextForBestFit = true;
         UiKit.Button("PrivacyPolicy", dialog, "Privacy Policy", UiKit.Bottom, new Vector2(300, 76), new Vector2(-170, -65),

@@ -7,7 +7,7 @@ namespace Busway.Scenes.Shell;
 /// <summary>
 /// The first scene ("Splash", build position 0): the advertising root, the intro surface and its
 /// player, the loading panel (present, its controller switched off) and the consent panel on top.
-/// Canvas children in draw order: 0 "rawimagess", 1 "Loading", 2 "PrivacyPanel".
+/// Canvas children in draw order: 0 "Backdrop", 1 "rawimagess", 2 "videoPlayer", 3 "Loading", 4 "PrivacyPanel".
 /// </summary>
 [SceneBuilder(SceneNames.First, 0)]
 public static class FirstSceneBuilder
@@ -20,6 +20,9 @@ public static class FirstSceneBuilder
         AdsRootBuilder.Build();
 
         var canvas = UiKit.Canvas();
+        var backdrop = UiKit.Full("Backdrop", canvas.transform).AddComponent<Image>();
+        backdrop.color = UiTheme.IntroBackground;
+        backdrop.raycastTarget = false;
         var splash = new GameObject("Splash").AddComponent<Splash>();
 
         var (surface, player) = IntroBuilder.Build(canvas.transform);

@@ -16,6 +16,8 @@ public static class UiTheme
     public static readonly Color TextMain = Color.white;
     public static readonly Color TextSoft = new(0.82f, 0.86f, 0.92f);
     public static readonly Color IntroBackground = new(0.47f, 0.75f, 0.98f, 1f);
+    public static readonly Color IntroBus = Color.FromHex("#FFC83D");
+    public static readonly Color IntroGlass = new(0.62f, 0.85f, 0.97f, 1f);
     public static readonly Color IntroRoad = new(0.22f, 0.24f, 0.28f, 1f);
     public static readonly Color LoadingBackground = new(0.05f, 0.07f, 0.11f, 1f);
 

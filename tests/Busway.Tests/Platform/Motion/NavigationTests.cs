@@ -48,6 +48,9 @@ public sealed class NavigationTests
         Assert.True(NavMesh.Of(engine).CalculatePath(new Vector3(42, 0, 10), new Vector3(32, 0, 20), path));
         Assert.Equal(new Vector3(42, 0, 10), path.corners[0]);
         Assert.Equal(new Vector3(35, 0, 20), path.corners[^1]);
+        // standing on the destination: a single corner
+        NavMesh.Of(engine).CalculatePath(new Vector3(42, 0, 10), new Vector3(42, 0, 10), path);
+        Assert.Equal(new[] { new Vector3(42, 0, 10) }, path.corners);
     }
 
     [Fact]

@@ -78,18 +78,21 @@ public sealed class TrafficTests
     public void CarStopsAtRedBeforeTheStopLineAndGoesAtGreen()
     {
         var (roads, east) = Crossing();
-        var f = Build(roads, 1);
-        var car = f.spawner.SpawnAt(east, 10f);
+        var f = Build(roads, 2);
+        var car = f.spawner.SpawnAt(east, 30f);
+        var queued = f.spawner.SpawnAt(east, 10f);
         // the eastbound lanes are phase 0; start the cycle at the other phase's green: red for 30 s
         f.engine.RunFrames(1);
         f.lights.GetComponentInChildren<TrafficLightGroup>()!.cycleTime = 30f;
-        // 20 s: waiting just before the stop line
-        f.engine.RunFor(20f);
+        // 28 s: waiting just before the stop line; the second car, standing since 13 s, still queued behind
+        f.engine.RunFor(28f);
         Assert.True(car.waitingAtLight);
         Assert.Equal(0f, car.speed, 1);
         Assert.InRange(car.position.X, east.end.X - 8f, east.end.X);
+        Assert.True(queued.queued);
+        Assert.InRange(car.position.X - queued.position.X, (car.length + queued.length) / 2f + 1f, 15f);
         // 40 s: green since 30 s, the car is over the junction
-        f.engine.RunFor(20f);
+        f.engine.RunFor(12f);
         Assert.True(car.position.X > 10f || car.lane != east, $"the car is still at {car.position}");
     }
 

@@ -6,7 +6,7 @@ namespace Busway.Tests.Platform.Services;
 public sealed class AdNetworkSimulationTests
 {
     private static Engine NewEngine(bool unattended = false, int seed = 0) =>
-        new(seed: seed, options: new LaunchOptions { Headless = true, Unattended = unattended, Seed = seed });
+        new(seed: seed, options: new LaunchOptions { Headless = unattended, Unattended = unattended, Seed = seed });
 
     [Fact]
     public void ALoadFillsAfterExactlyOneSecondOfRealTime()
@@ -126,10 +126,12 @@ public sealed class AdNetworkSimulationTests
         Assert.Equal(rewarded ? ["reward", "closed"] : ["closed"], events);
     }
 
-    [Fact]
-    public void UnattendedRunsCloseInterstitialsAfterThreeSecondsAndSkipVideosWhenTold()
+    [Theory]
+    [InlineData(true, false)] // a bare headless run: no window, nobody to close it
+    [InlineData(false, true)] // a scenario in the window
+    public void WithNobodyAtTheScreenInterstitialsCloseAfterThreeSecondsAndVideosSkipWhenTold(bool headless, bool unattended)
     {
-        var engine = NewEngine(unattended: true);
+        var engine = new Engine(options: new LaunchOptions { Headless = headless, Unattended = unattended });
         var sim = AdSimulator.Of(engine);
         var inter = new AdInterstitial("i");
         var video = new AdRewarded("v");
@@ -203,6 +205,22 @@ public sealed class AdNetworkSimulationTests
         engine.RunFor(5.1f);
         Assert.Equal(["init complete", "loaded Rewarded_X", "start", "complete Skipped", "start", "complete Completed"], listener.calls);
         Assert.False(sdk.IsReady("Rewarded_X"));
+    }
+
+    [Fact]
+    public void MissingIdsAndHandlersThatThrowNeverReachTheCaller()
+    {
+        var engine = NewEngine();
+        var sdk = SecondaryAdNetwork.Of(engine);
+        var listener = new Listener();
+        sdk.Load(null!, listener);
+        var ad = new AdInterstitial(null!);
+        ad.OnAdLoaded += () => throw new InvalidOperationException("handler fault");
+        ad.LoadAd(new AdRequest());
+        engine.RunFor(1.1f);
+        Assert.Equal(["load failed InvalidArgument"], listener.calls);
+        Assert.Equal(1, engine.FaultCount);
+        Assert.Contains(engine.Log.Lines, l => l.Contains("handler fault"));
     }
 
     [Fact]

@@ -80,4 +80,21 @@ public sealed class ScrollTests
         Assert.True(later > atRelease);
         Assert.Equal(Vector2.Zero, view.velocity);
     }
+
+    [Fact]
+    public void DraggingTheScrollbarHandleScrollsTheContent()
+    {
+        var (f, view, content, bar) = Fixture();
+        var heard = new List<float>();
+        bar.onValueChanged.AddListener(heard.Add);
+        f.engine.Step();
+
+        // The handle covers the first third of the 400-wide track (x 100 … 233); drag it a third of the track to the right.
+        f.Drag(new Vector2(150, 320), new Vector2(150 + 400f / 3f, 320));
+
+        Assert.Equal(0.5f, bar.value, 2);
+        Assert.Equal(0.5f, view.horizontalNormalizedPosition, 2);
+        Assert.Equal(-400f, content.anchoredPosition.X, 0);
+        Assert.Equal(bar.value, heard[^1], 4);
+    }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Busway.Platform;
+
+/// <summary>
+/// The touch-input layer of a <see cref="VehicleController"/>: every frame it combines the on-screen
+/// controls of the loaded scenes (pedal and steering buttons found by object name, the steering
+/// wheel), a simulated accelerometer (a gamepad's left stick, or Q and E), the keyboard (W/S or the
+/// arrows for gas and brake, A/D or the arrows to steer, Space for the handbrake, Shift/Ctrl to shift
+/// by hand) and a gamepad (triggers, stick, X for the handbrake, bumpers to shift), and sets the
+/// vehicle's controls. Which source steers follows the shared wheel and tilt flags; the keyboard and
+/// the gamepad always work. Stands aside while another driver (an autopilot) holds the controls.
+/// </summary>
+public sealed class VehicleInput : Component
+{
+    /// <summary>Object names of the on-screen pedals and buttons.</summary>
+    public static readonly string[] GasNames = { "Gas", "Accelerator", "Race", "Throttle" };
+    public static readonly string[] BrakeNames = { "Brake", "Reverse" };
+    public const string LeftName = "Left";
+    public const string RightName = "Right";
+    public const string HandbrakeName = "Handbrake";
+
+    private VehicleController? vehicle;
+    private float keySteer;
+    private float refreshClock;
+    private readonly HashSet<string> padBefore = new();
+
+    public ITouchButtonInput? gasButton { get; set; }
+    public ITouchButtonInput? brakeButton { get; set; }
+    public ITouchButtonInput? leftButton { get; set; }
+    public ITouchButtonInput? rightButton { get; set; }
+    public ITouchButtonInput? handbrakeButton { get; set; }
+    public ITouchWheelInput? steeringWheel { get; set; }
+
+    /// <summary>Look for the on-screen controls in the loaded scenes by themselves (twice a second).</summary>
+    public bool findControls { get; set; } = true;
+
+    /// <summary>The simulated accelerometer's sideways tilt, −1 to 1.</summary>
+    public float tilt { get; private set; }
+
+    /// <summary>How fast the keyboard steering winds in and springs back, per second.</summary>
+    public float keySteerRate { get; set; } = 2.5f;
+    public float keySteerReturn { get; set; } = 4f;
+
+    public override void Awake() =>
+        vehicle = GetComponent<VehicleController>() ?? throw new InvalidOperationException($"'{gameObject.name}' needs a VehicleController for its VehicleInput.");
+
+    public override void Update()
+    {
+        if (vehicle == null || (vehicle.driver != null && vehicle.driver != this)) return;
+        float dt = Time.deltaTime;
+        var input = gameObject.Engine.Input;
+        var settings = vehicle.settings;
+        FindControls(dt);
+
+        // Keyboard: arrows and WASD in every scheme.
+        bool gasKey = input.GetKey(KeyCode.W) || input.GetKey(KeyCode.Up);
+        bool brakeKey = input.GetKey(KeyCode.S) || input.GetKey(KeyCode.Down);
+        float keyTarget = (input.GetKey(KeyCode.D) || input.GetKey(KeyCode.Right) ? 1f : 0f) - (input.GetKey(KeyCode.A) || input.GetKey(KeyCode.Left) ? 1f : 0f);
+        bool returning = keyTarget == 0f || MathF.Sign(keyTarget) != MathF.Sign(keySteer);
+        keySteer = Mathf.MoveTowards(keySteer, keyTarget, (returning ? keySteerReturn : keySteerRate) * dt);
+
+        // The simulated accelerometer: the stick when a pad is connected, Q and E otherwise.
+        var stick = input.gamepadConnected ? input.gamepadLeftStick : Vector2.Zero;
+        float tiltTarget = Math.Clamp(stick.X + (input.GetKey(KeyCode.E) ? 1f : 0f) - (input.GetKey(KeyCode.Q) ? 1f : 0f), -1f, 1f);
+        tilt = Mathf.MoveTowards(tilt, tiltTarget, 3f * dt);
+
+        float scheme = settings.useWheelSteering ? steeringWheel?.input ?? 0f
+            : settings.useTiltSteering ? tilt
+            : (rightButton?.input ?? 0f) - (leftButton?.input ?? 0f);
+        float padSteer = settings.useTiltSteering ? 0f : stick.X;
+        vehicle.steerInput = Math.Clamp(scheme + keySteer + padSteer, -1f, 1f);
+
+        float padGas = input.gamepadConnected ? input.gamepadRightTrigger : 0f;
+        float padBrake = input.gamepadConnected ? input.gamepadLeftTrigger : 0f;
+        vehicle.throttleInput = Math.Clamp(MathF.Max(MathF.Max(gasButton?.input ?? 0f, gasKey ? 1f : 0f), padGas), 0f, 1f);
+        vehicle.brakeInput = Math.Clamp(MathF.Max(MathF.Max(brakeButton?.input ?? 0f, brakeKey ? 1f : 0f), padBrake), 0f, 1f);
+        vehicle.handbrake = input.GetKey(KeyCode.Space) || (handbrakeButton?.pressing ?? false) || input.gamepadButtons.Contains("X");
+
+        if (input.GetKeyDown(KeyCode.LeftShift) || PadPressed(input, "RB")) vehicle.ShiftUp();
+        if (input.GetKeyDown(KeyCode.LeftControl) || PadPressed(input, "LB")) vehicle.ShiftDown();
+        padBefore.Clear();
+        padBefore.UnionWith(input.gamepadButtons);
+    }
+
+    private bool PadPressed(InputState input, string button) => input.gamepadButtons.Contains(button) && !padBefore.Contains(button);
+
+    private void FindControls(float dt)
+    {
+        if (!findControls) return;
+        refreshClock -= dt;
+        bool lost = Lost(gasButton) || Lost(brakeButton) || Lost(leftButton) || Lost(rightButton) || Lost(handbrakeButton) ||
+                    (steeringWheel is Component { destroyed: true });
+        if (refreshClock > 0f && !lost) return;
+        refreshClock = 0.5f;
+        gasButton = brakeButton = leftButton = rightButton = handbrakeButton = null;
+        steeringWheel = null;
+        foreach (var b in gameObject.Engine.FindAll<ITouchButtonInput>())
+        {
+            var n = b.gameObject.name;
+            if (GasNames.Contains(n, StringComparer.OrdinalIgnoreCase)) gasButton ??= b;
+            else if (BrakeNames.Contains(n, StringComparer.OrdinalIgnoreCase)) brakeButton ??= b;
+            else if (n.Equals(LeftName, StringComparison.OrdinalIgnoreCase)) leftButton ??= b;
+            else if (n.Equals(RightName, StringComparison.OrdinalIgnoreCase)) rightButton ??= b;
+            else if (n.Equals(HandbrakeName, StringComparison.OrdinalIgnoreCase)) handbrakeButton ??= b;
+        }
+        steeringWheel = gameObject.Engine.FindAll<ITouchWheelInput>().FirstOrDefault();
+    }
+
+    private static bool Lost(ITouchButtonInput? b) => b is Component { destroyed: true };
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+using Busway.Scenes.Town;
+
+namespace Busway.Scenes.Gameplay;
+
+/// <summary>A pose on the town's roads: position and heading.</summary>
+public readonly record struct RoadPose(Vector3 position, Quaternion rotation);
+
+/// <summary>A point of an authored driving line and the speed (km/h) to hold from it.</summary>
+public readonly record struct DrivePoint(Vector3 position, float speed);
+
+/// <summary>One stretch of a level's driving line: its points, ending at the named objective ("stop", "end" or "station").</summary>
+public sealed record DriveLeg(string target, IReadOnlyList<DrivePoint> points);
+
+/// <summary>
+/// One route level as read from assets/levels/route/levelN.txt: where the bus starts, its stops
+/// and stations, and the driving line from the start to each objective.
+/// </summary>
+public sealed class RouteLevel
+{
+    public int number { get; private init; }
+    public RoadPose start { get; private set; }
+    public RoadPose? stop { get; private set; }
+    public RoadPose end { get; private set; }
+    public RoadPose? station { get; private set; }
+    public List<DriveLeg> legs { get; } = new();
+
+    /// <summary>The objective pose a leg ends at.</summary>
+    public RoadPose Target(DriveLeg leg) => leg.target switch
+    {
+        "stop" => stop ?? throw new InvalidDataException($"Level {number} drives to a stop it does not have."),
+        "station" => station ?? throw new InvalidDataException($"Level {number} drives to a station it does not have."),
+        _ => end,
+    };
+
+    public static RouteLevel Load(int number, TownMap map) =>
+        Parse(number, ContentText.Lines($"levels/route/level{number}.txt"), map);
+
+    public static RouteLevel Parse(int number, IReadOnlyList<string> lines, TownMap map)
+    {
+        var level = new RouteLevel { number = number };
+        List<DrivePoint>? points = null;
+        bool hasStart = false, hasEnd = false;
+        foreach (var raw in lines)
+        {
+            var f = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length == 0) continue;
+            try
+            {
+                switch (f[0])
+                {
+                    case "start": level.start = Pose(f, map); hasStart = true; break;
+                    case "stop": level.stop = Pose(f, map); break;
+                    case "end": level.end = Pose(f, map); hasEnd = true; break;
+                    case "station": level.station = Pose(f, map); break;
+                    case "leg":
+                        points = new List<DrivePoint>();
+                        level.legs.Add(new DriveLeg(f[1], points));
+                        break;
+                    case "wp":
+                        if (points == null) throw new InvalidDataException("a point comes before its leg");
+                        var p = Pose(f, map);
+                        points.Add(new DrivePoint(p.position, Number(f[5])));
+                        break;
+                    default: throw new InvalidDataException($"unknown entry '{f[0]}'");
+                }
+            }
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or InvalidDataException)
+            {
+                throw new InvalidDataException($"Route level {number}, line \"{raw}\": {e.Message}", e);
+            }
+        }
+        if (!hasStart || !hasEnd) throw new InvalidDataException($"Route level {number} needs a start and an end stop.");
+        return level;
+    }
+
+    private static float Number(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static RoadPose Pose(string[] f, TownMap map)
+    {
+        int col = int.Parse(f[1], CultureInfo.InvariantCulture), row = int.Parse(f[2], CultureInfo.InvariantCulture);
+        if (!TownMap.IsRoad(map.At(col, row))) throw new InvalidDataException($"cell {col} {row} is not a road");
+        var (pos, rot) = map.Lane(col, row, f[3][0], f.Length > 4 ? Number(f[4]) : 0f);
+        return new RoadPose(pos, rot);
+    }
+}

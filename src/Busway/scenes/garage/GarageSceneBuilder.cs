@@ -1,0 +1,79 @@
+using Busway.Garage;
+using Busway.Menu;
+using Busway.Platform;
+using Busway.Scenes.Shell;
+using Busway.Scenes.Ui;
+using Busway.Shell;
+
+namespace Busway.Scenes.Garage;
+
+/// <summary>
+/// "Garage": the 3D showroom with the ten buses and the flying camera, the garage screen
+/// (<see cref="CarChange"/>), the main menu layer (<see cref="MainMenuManager"/>), the settings
+/// panel with its manager, the menu music and the button clicks. It starts on bus 1, owned, with
+/// the play button shown; the camera flies in to viewpoint 0 and the step buttons wake on arrival.
+/// </summary>
+[SceneBuilder(SceneNames.Garage, 1)]
+public static class GarageSceneBuilder
+{
+    public static void Build()
+    {
+        RenderSettings.Apply(LightingPreset.Noon);
+        ShowroomBuses.RegisterPortraits();
+
+        var manager = new GameObject("GarageManager");
+        var g = manager.AddComponent<CarChange>();
+        var menu = manager.AddComponent<MainMenuManager>();
+        var music = manager.AddComponent<AudioSource>();
+        music.clip = ClipLibrary.Get(ClipLibrary.MenuMusic);
+        music.loop = true;
+        music.playOnAwake = true;
+        var soundObj = new GameObject("ClickSound", manager.transform);
+        var sound = soundObj.AddComponent<AudioSource>();
+        sound.playOnAwake = false;
+        manager.AddComponent<ButtonClicks>().source = sound;
+
+        var buses = ShowroomBuilder.Buses();
+        var points = ShowroomBuilder.Viewpoints();
+        var cam = ShowroomBuilder.Camera(points, buses[0]);
+        g.cam = cam;
+        g.mainCam = cam;
+        g.busesArray = buses;
+        Catalogue(g);
+
+        var canvas = UiKit.Canvas().transform;
+        GarageUiBuilder.Build(canvas, g, menu);
+        MenuPanelsBuilder.Build(canvas, g, menu);
+        MenuPanelsBuilder.Congratulations(canvas, g);
+        SettingsPanelBuilder.Build(canvas, menu, sound, music);
+        g.loading = LoadingPanelBuilder.Build();
+    }
+
+    private static void Catalogue(CarChange g)
+    {
+        int n = ShowroomBuses.Count;
+        g.vehiclesPrices = new int[n];
+        g.speedValue = new float[n];
+        g.handlingValue = new float[n];
+        g.acceValue = new float[n];
+        g.gripValue = new float[n];
+        g.spedFill = new float[n];
+        g.handlingFill = new float[n];
+        g.accFill = new float[n];
+        g.gripFill = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            var e = ShowroomBuses.Catalogue[i];
+            g.vehiclesPrices[i] = e.price;
+            g.speedValue[i] = e.speed;
+            g.handlingValue[i] = e.handling;
+            g.acceValue[i] = e.acceleration;
+            g.gripValue[i] = e.grip;
+            g.spedFill[i] = ShowroomBuses.SpeedFill(i);
+            g.handlingFill[i] = ShowroomBuses.HandlingFill(i);
+            g.accFill[i] = ShowroomBuses.AccelerationFill(i);
+            g.gripFill[i] = ShowroomBuses.GripFill(i);
+        }
+        g.multiplery = 2f;
+    }
+}

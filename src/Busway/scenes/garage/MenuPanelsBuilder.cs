@@ -1,0 +1,45 @@
+using System.Numerics;
+using Busway.Garage;
+using Busway.Menu;
+using Busway.Platform;
+using Busway.Scenes.Ui;
+
+namespace Busway.Scenes.Garage;
+
+/// <summary>The main menu's privacy and exit panels, and the congratulations panel of the unlock celebration.</summary>
+internal static class MenuPanelsBuilder
+{
+    /// <summary>Web addresses the menu may open; only http and https ones are ever opened.</summary>
+    public const string PrivacyLink = "https://www.example.com/busway/privacy";
+
+    public static void Build(Transform canvas, CarChange g, MainMenuManager menu)
+    {
+        var privacy = GarageUiBuilder.Dialog(canvas, "PrivacyPanel", "Privacy", out var pCard);
+        UiKit.Label("Text", pCard, "Busway keeps your progress on this computer only.\nAds and analytics are simulated offline.",
+            UiKit.Center, new Vector2(500, 90), new Vector2(0, -20), 22, color: UiTheme.TextSoft);
+        UiKit.Button("Policy", pCard, "Read policy", UiKit.Bottom, new Vector2(220, 60), new Vector2(-120, -30), UiTheme.PanelLight,
+            () => menu.OnLink(PrivacyLink), 24);
+        UiKit.Button("Accept", pCard, "OK", UiKit.Bottom, new Vector2(200, 60), new Vector2(120, -30), UiTheme.Accept, menu.OnPrivacyAccept);
+        menu.privacyPolicyPanel = privacy;
+
+        var exit = GarageUiBuilder.Dialog(canvas, "ExitPanel", "Leave Busway?", out var eCard);
+        UiKit.Label("Text", eCard, "Your progress is saved.", UiKit.Center, new Vector2(480, 50), new Vector2(0, -10), 24, color: UiTheme.TextSoft);
+        UiKit.Button("No", eCard, "Stay", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, menu.OnExitNO);
+        UiKit.Button("Yes", eCard, "Quit", UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.Danger, menu.OnExitYes);
+        menu.exitPanel = exit;
+        g.exitPanel = exit;
+    }
+
+    /// <summary>Outside the garage's opacity group, so it shows while the rest of the screen steps aside.</summary>
+    public static void Congratulations(Transform canvas, CarChange g)
+    {
+        var panel = UiKit.Node("Congrats", canvas, UiKit.Top, new Vector2(1000, 140), new Vector2(0, 110));
+        var text = UiKit.Label("Text", panel.transform, "", UiKit.Center, new Vector2(1000, 130), Vector2.Zero, 84, color: UiTheme.Gold, bold: true);
+        var typing = text.gameObject.AddComponent<Typing1>();
+        typing.text = text;
+        typing.typingInterval = 0.07f;
+        panel.SetActive(false);
+        g.congrates = panel;
+        g.congratesText = typing;
+    }
+}

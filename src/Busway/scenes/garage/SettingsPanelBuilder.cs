@@ -1,0 +1,137 @@
+using System.Numerics;
+using Busway.Controls;
+using Busway.Menu;
+using Busway.Platform;
+using Busway.Scenes.Ui;
+
+namespace Busway.Scenes.Garage;
+
+/// <summary>
+/// The settings panel with its manager: tab buttons, the pages (0 controls, 1 sound, 2 graphics),
+/// save, cancel and back. The panel is built shown so the manager applies what is stored when the
+/// scene starts, then hides itself before the first frame.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    private static readonly string[] SchemeIcons = { Icons.Steering, Icons.ArrowRight, Icons.Camera };
+    private static readonly string[] SchemeNames = { "Steering wheel", "Left / right buttons", "Tilt" };
+
+    public static GameSettingsManager Build(Transform canvas, MainMenuManager menu, AudioSource sound, AudioSource music)
+    {
+        var dim = UiKit.Dimmer("SettingsPanel", canvas);
+        var panel = dim.gameObject;
+        var s = panel.AddComponent<GameSettingsManager>();
+        panel.AddComponent<HideOnStart>();
+        s.sound = sound;
+        s.music = music;
+        s.grayClr = new Color(0.45f, 0.5f, 0.58f);
+
+        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 580), Vector2.Zero, UiTheme.Panel, 30f).transform;
+        UiKit.Label("Title", card, "Settings", UiKit.Top, new Vector2(400, 60), new Vector2(0, 22), UiTheme.TitleSize, bold: true);
+        UiKit.IconButton("Back", card, Icons.Close, UiKit.TopRight, new Vector2(64, 64), new Vector2(-20, 20), onClick: menu.OnSettingBack);
+
+        var tabs = UiKit.Node("Tabs", card, UiKit.Top, new Vector2(780, 64), new Vector2(0, 100));
+        UiKit.Button("ControlsTab", tabs.transform, "Controls", UiKit.Left, new Vector2(240, 58), new Vector2(10, 0), UiTheme.PanelLight, s.controlButton, 26);
+        UiKit.Button("SoundTab", tabs.transform, "Sound", UiKit.Center, new Vector2(240, 58), Vector2.Zero, UiTheme.PanelLight, s.SoundButton, 26);
+        UiKit.Button("GraphicsTab", tabs.transform, "Graphics", UiKit.Right, new Vector2(240, 58), new Vector2(-10, 0), UiTheme.PanelLight, s.GFXButton, 26);
+
+        s.settingPanels = new[] { ControlsPage(card, s), SoundPage(card, s), GraphicsPage(card, s) };
+
+        UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(220, 64), new Vector2(-125, -24), UiTheme.PanelLight, s.CancelSettings);
+        UiKit.Button("Save", card, "Save", UiKit.Bottom, new Vector2(220, 64), new Vector2(125, -24), UiTheme.Accept, s.SaveSettings);
+        menu.settingPanel = panel;
+        return s;
+    }
+
+    private static GameObject Page(Transform card, string name) => UiKit.Node(name, card, UiKit.Center, new Vector2(820, 300), new Vector2(0, 30));
+
+    private static GameObject ControlsPage(Transform card, GameSettingsManager s)
+    {
+        var page = Page(card, "ControlsPage");
+        var t = page.transform;
+        s.crtIcons = new GameObject[3];
+        s.crtIconsColor = new GameObject[3];
+        for (int k = 0; k < 3; k++)
+        {
+            int scheme = k;
+            var x = (k - 1) * 220f;
+            var highlight = UiKit.Panel("Chosen" + k, t, UiKit.Center, new Vector2(200, 200), new Vector2(x, -10), UiTheme.Primary.WithAlpha(0.35f), 30f);
+            highlight.raycastTarget = false;
+            var ring = UiKit.Panel("Pulse", highlight.transform, UiKit.Center, new Vector2(210, 210), Vector2.Zero, UiTheme.Primary.WithAlpha(0.5f), 34f);
+            ring.raycastTarget = false;
+            var anim = ring.gameObject.AddComponent<Animation>();
+            anim.clip = MenuKit.PulseClip();
+            s.crtIcons[k] = highlight.gameObject;
+
+            var icon = UiKit.IconButton("Scheme" + k, t, SchemeIcons[k], UiKit.Center, new Vector2(160, 160), new Vector2(x, -10),
+                onClick: () => s.OnSelectControls(scheme));
+            var img = icon.transform.GetChild(0).gameObject;
+            s.crtIconsColor[k] = img;
+            UiKit.Label("Name" + k, t, SchemeNames[k], UiKit.Center, new Vector2(210, 40), new Vector2(x, 110), 22, color: UiTheme.TextSoft);
+        }
+        UiKit.IconButton("Previous", t, Icons.ArrowLeft, UiKit.Left, new Vector2(60, 60), new Vector2(10, -10), onClick: s.SetCrtLeft);
+        UiKit.IconButton("Next", t, Icons.ArrowRight, UiKit.Right, new Vector2(60, 60), new Vector2(-10, -10), onClick: s.SetCrtRight);
+        return page;
+    }
+
+    private static GameObject SoundPage(Transform card, GameSettingsManager s)
+    {
+        var page = Page(card, "SoundPage");
+        s.soundSlider = SliderRow(page.transform, "Effects", Icons.Sound, -50, 0f, 1f, false);
+        s.soundSlider.onValueChanged.AddListener(_ => s.OnSoundSlider());
+        s.musicSlider = SliderRow(page.transform, "Music", Icons.Music, 60, 0f, 1f, false);
+        s.musicSlider.onValueChanged.AddListener(_ => s.OnMusicSlider());
+        page.SetActive(false);
+        return page;
+    }
+
+    private static GameObject GraphicsPage(Transform card, GameSettingsManager s)
+    {
+        var page = Page(card, "GraphicsPage");
+        var t = page.transform;
+        s.graphicSlider = SliderRow(t, "Quality", Icons.Gear, -70, 0f, QualitySettings.names.Length - 1, true);
+        var level = UiKit.Label("Level", t, QualitySettings.names[0], UiKit.Center, new Vector2(200, 40), new Vector2(90, -25), 24, color: UiTheme.Gold);
+        s.graphicSlider.onValueChanged.AddListener(v =>
+        {
+            level.text = QualitySettings.names[Math.Clamp((int)v, 0, QualitySettings.names.Length - 1)];
+            s.OnGraphicSlider();
+        });
+
+        UiKit.Label("Shadows", t, "Shadows", UiKit.Center, new Vector2(200, 40), new Vector2(-280, 60), 26, TextAnchor.MiddleLeft);
+        s.ShadowOffObj = ShadowButton(t, "Off", new Vector2(0, 60), s.ShadowOff);
+        s.ShadowOnObj = ShadowButton(t, "On", new Vector2(200, 60), s.ShadowOn);
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>A pair button: a plain button with a highlighted look on top of it (returned) shown when chosen.</summary>
+    private static GameObject ShadowButton(Transform t, string caption, Vector2 offset, Action onClick)
+    {
+        UiKit.Button("Shadows" + caption, t, caption, UiKit.Center, new Vector2(170, 60), offset, UiTheme.PanelLight, onClick, 26);
+        var chosen = UiKit.Panel("Shadows" + caption + "Chosen", t, UiKit.Center, new Vector2(170, 60), offset, UiTheme.Accept, UiTheme.ButtonRadius);
+        chosen.raycastTarget = false;
+        UiKit.FillLabel("Text", chosen.transform, caption, 26);
+        return chosen.gameObject;
+    }
+
+    private static Slider SliderRow(Transform page, string caption, string icon, float y, float min, float max, bool whole)
+    {
+        var row = UiKit.Node(caption, page, UiKit.Center, new Vector2(760, 80), new Vector2(0, y));
+        UiKit.Icon("Icon", row.transform, icon, UiKit.Left, new Vector2(48, 48), new Vector2(30, 0));
+        UiKit.Label("Caption", row.transform, caption, UiKit.Left, new Vector2(160, 40), new Vector2(90, 0), 26, TextAnchor.MiddleLeft);
+        var track = UiKit.Panel("Track", row.transform, UiKit.Right, new Vector2(480, 22), new Vector2(-20, 0), new Color(0, 0, 0, 0.45f), 11f);
+        var slider = track.gameObject.AddComponent<Slider>();
+        var fill = UiKit.Full("Fill", track.transform).AddComponent<Image>();
+        fill.color = UiTheme.Primary;
+        fill.cornerRadius = 11f;
+        fill.raycastTarget = false;
+        var handle = UiKit.Panel("Handle", track.transform, UiKit.Left, new Vector2(40, 40), Vector2.Zero, Color.white, 20f);
+        handle.raycastTarget = false;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.wholeNumbers = whole;
+        return slider;
+    }
+}

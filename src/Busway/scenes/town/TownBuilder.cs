@@ -1,0 +1,123 @@
+using System.Numerics;
+using Busway.Platform;
+
+namespace Busway.Scenes.Town;
+
+/// <summary>
+/// Turns the town map into objects: the ground, roads and dirt roads with lane markings, pavements,
+/// buildings (solid), parks and trees, the harbour water (a "Water" zone) and the beach, and hands
+/// the road network to the navigation. Children of "Town": 0 Ground, 1 Roads, 2 Blocks, 3 Nature, 4 Water.
+/// </summary>
+public static class TownBuilder
+{
+    private static readonly Color Grass = Color.FromHex("#7BC66A");
+    private static readonly Color Field = Color.FromHex("#A9C95E");
+    private static readonly Color Asphalt = Color.FromHex("#4A4F57");
+    private static readonly Color DirtRoad = Color.FromHex("#B08A5A");
+    private static readonly Color Pavement = Color.FromHex("#C9C5BD");
+    private static readonly Color Sand = Color.FromHex("#F1DC9F");
+    private static readonly Color Sea = Color.FromHex("#3C9AD6");
+    private static readonly Color[] Facades =
+    {
+        Color.FromHex("#F4E3C1"), Color.FromHex("#E9B98F"), Color.FromHex("#D9D4CC"), Color.FromHex("#9FC6D9"),
+        Color.FromHex("#F2C5C5"), Color.FromHex("#C8D9A5"), Color.FromHex("#E0CDE8"), Color.FromHex("#F7F1E3"),
+    };
+
+    public static GameObject Build(TownMap map)
+    {
+        var town = new GameObject("Town");
+        float c = TownMap.CellSize;
+        var size = new Vector3(map.width * c, 0, map.height * c);
+        var centre = new Vector3((map.width - 1) * c / 2f, 0, (map.height - 1) * c / 2f);
+
+        var ground = new GameObject("Ground", town.transform);
+        Primitives.Plane("Fields", ground.transform, size.X + 400, size.Z + 400, Field, centre - new Vector3(0, 0.02f, 0), Textures.Grass);
+        var solid = ground.AddComponent<BoxCollider>();
+        solid.center = centre - new Vector3(0, 0.5f, 0);
+        solid.size = new Vector3(size.X + 400, 1f, size.Z + 400);
+
+        var roads = new GameObject("Roads", town.transform);
+        var blocks = new GameObject("Blocks", town.transform);
+        var nature = new GameObject("Nature", town.transform);
+        var water = new GameObject("Water", town.transform);
+
+        Runs(map, "=+", (a, b, row) => Strip(map, roads.transform, "Road", a, b, row, Asphalt, Textures.AsphaltLanes, 0.02f));
+        Runs(map, ":", (a, b, row) => Strip(map, roads.transform, "Dirt road", a, b, row, DirtRoad, Textures.Dirt, 0.015f));
+        Runs(map, ".G", (a, b, row) => Strip(map, blocks.transform, "Pavement", a, b, row, Pavement, Textures.Concrete, 0.06f));
+        Runs(map, "P", (a, b, row) => Strip(map, nature.transform, "Park", a, b, row, Grass, Textures.Grass, 0.03f));
+        Runs(map, "s", (a, b, row) => Strip(map, nature.transform, "Beach", a, b, row, Sand, Textures.Sand, 0.01f));
+        Runs(map, "~", (a, b, row) =>
+        {
+            var sea = Strip(map, water.transform, "Harbour", a, b, row, Sea, Textures.Water, -0.15f);
+            sea.tag = "Water";
+            var zone = sea.AddComponent<BoxCollider>();
+            zone.isTrigger = true;
+            zone.center = new Vector3(0, 1f, 0);
+            zone.size = new Vector3((b - a + 1) * c, 2f, c);
+        });
+
+        foreach (var (col, row) in map.CellsOf('B')) Building(map, blocks.transform, col, row, tall: false);
+        foreach (var (col, row) in map.CellsOf('H')) Building(map, blocks.transform, col, row, tall: true);
+        foreach (var (col, row) in map.CellsOf('T')) Trees(map, nature.transform, col, row, 3);
+        foreach (var (col, row) in map.CellsOf('P'))
+            if ((col + row) % 2 == 0) Trees(map, nature.transform, col, row, 1);
+
+        NavMesh.Of(town.Engine).Build(map.Roads());
+        return town;
+    }
+
+    // Every horizontal run of the given kinds: (first col, last col, row).
+    private static void Runs(TownMap map, string kinds, Action<int, int, int> each)
+    {
+        for (int row = 0; row < map.height; row++)
+        {
+            int start = -1;
+            for (int col = 0; col <= map.width; col++)
+            {
+                bool inside = col < map.width && kinds.Contains(map.At(col, row));
+                if (inside && start < 0) start = col;
+                if (!inside && start >= 0)
+                {
+                    each(start, col - 1, row);
+                    start = -1;
+                }
+            }
+        }
+    }
+
+    private static GameObject Strip(TownMap map, Transform parent, string name, int a, int b, int row, Color color, string texture, float y)
+    {
+        float c = TownMap.CellSize;
+        var mid = (map.Cell(a, row) + map.Cell(b, row)) / 2f;
+        var r = Primitives.Plane(name, parent, (b - a + 1) * c, c, color, mid + new Vector3(0, y, 0), texture);
+        return r.gameObject;
+    }
+
+    private static int Hash(int col, int row) => (int)((uint)(col * 73856093 ^ row * 19349663) % 10007);
+
+    private static void Building(TownMap map, Transform parent, int col, int row, bool tall)
+    {
+        int h = Hash(col, row);
+        float height = tall ? 28f + h % 22 : 7f + h % 12;
+        float foot = TownMap.CellSize - 1.2f;
+        var at = map.Cell(col, row) + new Vector3(0, height / 2f, 0);
+        var color = Facades[h % Facades.Length];
+        var block = Primitives.Box("Building", parent, new Vector3(foot, height, foot), color, at, tall ? Textures.Glass : Textures.Facade);
+        block.gameObject.AddComponent<BoxCollider>().size = new Vector3(foot, height, foot);
+        Primitives.Box("Roof", block.transform, new Vector3(foot - 1f, 0.6f, foot - 1f), Color.Lerp(color, Color.black, 0.35f),
+            new Vector3(0, height / 2f + 0.3f, 0));
+    }
+
+    private static void Trees(TownMap map, Transform parent, int col, int row, int count)
+    {
+        int h = Hash(col, row);
+        for (int i = 0; i < count; i++)
+        {
+            var at = map.Cell(col, row) + new Vector3((h * (i + 3) % 9) - 4f, 0, (h * (i + 7) % 9) - 4f);
+            var tree = new GameObject("Tree", parent);
+            tree.transform.localPosition = at;
+            Primitives.Cylinder("Trunk", tree.transform, 0.5f, 2.4f, Color.FromHex("#7A5230"), new Vector3(0, 1.2f, 0));
+            Primitives.Cone("Crown", tree.transform, 3.6f, 5f, Color.FromHex("#3E8E41"), new Vector3(0, 4.6f, 0));
+        }
+    }
+}

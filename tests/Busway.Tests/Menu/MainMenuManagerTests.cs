@@ -1,0 +1,103 @@
+using Busway.Controls;
+using Busway.Menu;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Tests.Menu;
+
+[Collection("Game")]
+public sealed class MainMenuManagerTests
+{
+    [Fact]
+    public void TheBalanceLabelsFollowTheWalletEveryFrame()
+    {
+        var f = new MenuFixture(SceneNames.Garage, p => p.SetInt(PrefKeys.TotalEarning, 1234));
+        var menu = f.Get<MainMenuManager>();
+        f.RunFor(0.1f);
+        Assert.All(menu.totalEarningTxt, t => Assert.Equal("1234", t.text));
+        f.Prefs.SetInt(PrefKeys.TotalEarning, 5);
+        f.Engine.Step();
+        Assert.Equal("5", menu.totalEarningTxt[0].text);
+    }
+
+    [Fact]
+    public void WithoutInternetTheFreeCoinsButtonAsksForNothing()
+    {
+        var f = new MenuFixture(SceneNames.Garage, offline: true);
+        f.Get<MainMenuManager>().OnClaimReward();
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.FreeCash));
+    }
+
+    [Fact]
+    public void TheFreeCoinsVideoPaysItsThousandIntoTheLevelEarnings()
+    {
+        var f = new MenuFixture(SceneNames.Garage);
+        f.RunFor(1.5f);
+        f.Get<MainMenuManager>().OnClaimReward();
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.FreeCash));
+        f.FinishVideo();
+        Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.Earning));
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Fact]
+    public void LinksOpenOnlyWebAddressesAndTheRatePageNamesThePackage()
+    {
+        var f = new MenuFixture(SceneNames.Garage);
+        var menu = f.Get<MainMenuManager>();
+        var device = DeviceState.Of(f.Engine);
+        menu.OnLink("file:///etc/passwd");
+        menu.OnLink("https://www.example.com/busway/privacy");
+        menu.OnRateUs();
+        Assert.Equal(new[] { "https://www.example.com/busway/privacy", menu.storePagePrefix + device.packageId }, device.OpenedUrls);
+        Assert.Contains(f.Engine.Log.Lines, l => l.Contains("file:///etc/passwd"));
+    }
+
+    [Fact]
+    public void PanelsOpenAndCloseAndThePrivacyAcceptResumesTime()
+    {
+        var f = new MenuFixture(SceneNames.Garage);
+        var menu = f.Get<MainMenuManager>();
+        menu.OnPrivacy();
+        Assert.True(menu.privacyPolicyPanel.activeSelf);
+        f.Engine.Clock.timeScale = 0.01f;
+        menu.OnPrivacyAccept();
+        Assert.False(menu.privacyPolicyPanel.activeSelf);
+        Assert.Equal(1f, f.Engine.Clock.timeScale);
+        menu.OnExit();
+        Assert.True(menu.exitPanel.activeSelf);
+        menu.OnExitNO();
+        Assert.False(menu.exitPanel.activeSelf);
+        menu.OnExitYes();
+        Assert.True(DeviceState.Of(f.Engine).quitRequested);
+    }
+
+    [Fact]
+    public void TheGarageAppliesStoredSettingsAtStartAndTheSettingsPanelReloadsWhenOpened()
+    {
+        var f = new MenuFixture(SceneNames.Garage, p =>
+        {
+            p.SetInt(PrefKeys.FirstRunSet, 1);
+            p.SetFloat(PrefKeys.GameSound, 0.3f);
+            p.SetFloat(PrefKeys.ClickSound, 0.7f);
+            p.SetInt(PrefKeys.Graphics, 3);
+            p.SetInt(PrefKeys.Controls, 2);
+        });
+        var menu = f.Get<MainMenuManager>();
+        var settings = f.Get<GameSettingsManager>();
+        Assert.False(menu.settingPanel.activeSelf);
+        Assert.Equal(0.3f, settings.music.volume);
+        Assert.True(settings.music.isPlaying);
+        Assert.Equal(0.7f, settings.sound.volume);
+        Assert.Equal(3, QualitySettings.GetQualityLevel());
+        Assert.True(VehicleSettings.Shared.useTiltSteering);
+
+        menu.OnSetting();
+        settings.musicSlider.value = 0.9f;
+        Assert.Equal(0.9f, settings.music.volume);
+        menu.OnSettingBack();
+        menu.OnSetting();
+        Assert.Equal(0.3f, settings.musicSlider.value);
+        Assert.Equal(0.3f, settings.music.volume);
+    }
+}

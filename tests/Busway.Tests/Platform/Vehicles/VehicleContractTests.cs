@@ -1,0 +1,244 @@
+using System.Numerics;
+using Busway.Platform;
+using static Busway.Tests.Platform.Vehicles.BusFixture;
+
+namespace Busway.Tests.Platform.Vehicles;
+
+public sealed class VehicleContractTests
+{
+    [Theory]
+    [InlineData(100f, 60f)]
+    [InlineData(120f, 60f)]
+    [InlineData(150f, 90f)]
+    public void FullThrottleReachesTheLimitAndNeverPassesIt(float limit, float within)
+    {
+        var engine = new Engine();
+        Ground(4000);
+        var bus = Bus(new Vector3(0, 0, -3800), limit);
+        Settle(engine);
+        bus.throttleInput = 1f;
+        float top = 0f;
+        bool wheelLifted = false;
+        for (int i = 0; i < within * 60; i++)
+        {
+            engine.Step();
+            top = MathF.Max(top, bus.speed);
+            if (bus.speed > limit - 10f && bus.wheels.Any(w => !w.grounded)) wheelLifted = true;
+        }
+        Assert.InRange(bus.speed, limit - 5f, limit + 1f);
+        Assert.True(top <= limit + 1f, $"top speed {top}");
+        Assert.False(wheelLifted);
+    }
+
+    [Fact]
+    public void ZeroToHundredAndHundredToZeroTakeABusesTime()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus(new Vector3(0, 0, -2500));
+        Settle(engine);
+        bus.throttleInput = 1f;
+        int frames = 0;
+        while (bus.speed < 100f && frames < 60 * 40) { engine.Step(); frames++; }
+        Assert.InRange(frames / 60f, 15f, 25f);
+
+        bus.throttleInput = 0f;
+        bus.brakeInput = 1f;
+        frames = 0;
+        while (bus.speed > 0.5f && frames < 60 * 20) { engine.Step(); frames++; }
+        Assert.InRange(frames / 60f, 4f, 6f);
+    }
+
+    [Fact]
+    public void HoldingTheBrakeAtAStandstillReversesAndTheGasStopsIt()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        bus.brakeInput = 1f;
+        engine.RunFor(6f);
+        Assert.True(bus.reversing);
+        Assert.Equal("R", bus.gearText);
+        Assert.InRange(bus.speed, -bus.reverseMaxSpeed - 1f, -10f);
+        Assert.True(bus.transform.position.Z < -5f);
+
+        bus.brakeInput = 0f;
+        bus.throttleInput = 1f; // the gas pedal brakes in reverse, then drives forward again
+        engine.RunFor(6f);
+        Assert.False(bus.reversing);
+        Assert.True(bus.speed > 10f);
+    }
+
+    [Fact]
+    public void TheBusStopsAtAWallAtOneHundredAndFiftyWithoutPassingThrough()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus(maxspeed: 150f);
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 2, 80);
+        wall.AddComponent<BoxCollider>().size = new Vector3(20, 4, 0.3f);
+        Settle(engine);
+        bus.rigidbody.velocity = bus.transform.forward * (150f / 3.6f);
+        bus.throttleInput = 1f;
+        float furthest = 0f;
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            engine.Step();
+            furthest = MathF.Max(furthest, bus.transform.TransformPoint(new Vector3(0, 2, 6)).Z);
+        }
+        Assert.True(furthest < 80f, $"bus front reached z = {furthest}");
+        Assert.True(bus.transform.position.Z > 60f); // it did get there
+    }
+
+    [Fact]
+    public void AFrozenBusDoesNotMoveUnderFullThrottle()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        var before = bus.transform.position;
+        bus.rigidbody.isKinematic = true;
+        bus.throttleInput = 1f;
+        engine.RunFor(3f);
+        Assert.Equal(before, bus.transform.position);
+        Assert.Equal(0f, bus.speed);
+    }
+
+    [Fact]
+    public void DragTwoSlowsTheBusDown()
+    {
+        float Coast(float drag)
+        {
+            var engine = new Engine();
+            Ground();
+            var bus = Bus();
+            Settle(engine);
+            bus.throttleInput = 1f;
+            while (bus.speed < 60f) engine.Step();
+            bus.throttleInput = 0f;
+            bus.rigidbody.drag = drag;
+            engine.RunFor(2f);
+            return bus.speed;
+        }
+        float normal = Coast(0.05f);
+        float braked = Coast(2f);
+        Assert.InRange(normal, 50f, 60f);
+        Assert.True(braked < 15f, $"with drag 2: {braked} km/h");
+    }
+
+    [Fact]
+    public void TheEngineCatchesASecondAfterTheStarterAndOnlyThenPulls()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus(engineOn: false);
+        Settle(engine);
+        bus.throttleInput = 1f;
+        engine.RunFor(1f);
+        Assert.False(bus.engineRunning);
+        Assert.InRange(bus.speed, -0.5f, 0.5f);
+        Assert.Equal("N", bus.gearText);
+
+        bus.StartEngine();
+        engine.RunFor(0.9f); // 0.9 s: still on the starter
+        Assert.True(bus.engineStarting);
+        Assert.False(bus.engineRunning);
+        engine.RunFor(0.2f); // 1.1 s: running
+        Assert.True(bus.engineRunning);
+        engine.RunFor(2f);
+        Assert.True(bus.speed > 5f);
+    }
+
+    [Fact]
+    public void SteeringRightTurnsRightOnACircleOfAboutTwentyFourMetres()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        bus.steerInput = 1f;
+        var outer = new List<Vector3>();
+        // 50 s at walking pace with full lock.
+        for (int i = 0; i < 60 * 50; i++)
+        {
+            bus.throttleInput = bus.speed < 4f ? 0.2f : 0f;
+            engine.Step();
+            if (i == 60 * 3) Assert.True(bus.transform.position.X > 0.2f, "a right turn heads toward +x");
+            if (i > 60 * 10) outer.Add(bus.wheels[0].contactPoint);
+        }
+        float across = outer.Max(p => p.X) - outer.Min(p => p.X);
+        Assert.InRange(across, 22f, 26f);
+    }
+
+    [Fact]
+    public void TheBodyRollsLessThanFourDegreesAtThreeTenthsOfAG()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        bus.throttleInput = 1f;
+        while (bus.speed < 45f) engine.Step();
+        bus.steerInput = 1f;
+        var lastVelocity = bus.rigidbody.velocity;
+        float worstRatio = 0f;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            bus.throttleInput = bus.speed < 44f ? 0.6f : 0f;
+            engine.Step();
+            var v = bus.rigidbody.velocity;
+            float lateralG = MathF.Abs(Vector3.Dot((v - lastVelocity) * 60f, bus.transform.right)) / 9.81f;
+            lastVelocity = v;
+            float roll = bus.transform.eulerAngles.Z;
+            if (roll > 180f) roll -= 360f;
+            if (i > 120 && lateralG > 0.2f) worstRatio = MathF.Max(worstRatio, MathF.Abs(roll) / lateralG);
+        }
+        Assert.InRange(worstRatio * 0.3f, 0.5f, 4f);
+    }
+
+    [Fact]
+    public void IndicatorsBlinkWithATickUntilSwitchedOff()
+    {
+        var engine = new Engine();
+        var bus = Bus();
+        var ticks = new List<bool>();
+        bus.indicatorTicked += ticks.Add;
+        bus.indicator = TurnIndicator.Left;
+        Assert.True(bus.indicatorLampOn);
+        engine.RunFor(2f); // 2 s of 0.4 s on, 0.4 s off
+        bus.indicator = TurnIndicator.Off;
+        Assert.False(bus.indicatorLampOn);
+        Assert.InRange(ticks.Count, 5, 7);
+        Assert.Equal(ticks.Count, ticks.Zip(ticks.Skip(1)).Count(p => p.First != p.Second) + 1);
+    }
+
+    [Fact]
+    public void TheSameInputsGiveTheSameDrive()
+    {
+        Vector3[] Drive()
+        {
+            var engine = new Engine();
+            Ground();
+            var bus = Bus();
+            var box = new GameObject("Box");
+            box.transform.position = new Vector3(3, 0.5f, 40);
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<Rigidbody>().mass = 50f;
+            var track = new List<Vector3>();
+            for (int i = 0; i < 60 * 12; i++)
+            {
+                bus.throttleInput = i < 400 ? 1f : 0f;
+                bus.brakeInput = i > 600 ? 1f : 0f;
+                bus.steerInput = MathF.Sin(i / 90f) * 0.5f;
+                engine.Step();
+                if (i % 60 == 0) track.Add(bus.transform.position);
+            }
+            track.Add(box.transform.position);
+            return track.ToArray();
+        }
+        Assert.Equal(Drive(), Drive());
+    }
+}
