@@ -77,10 +77,10 @@ internal static class ShaderSources
             float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
             // An n×n box of taps half a texel apart around the point: 1 is hard, 2 and up soften the edge.
             float lit = 0.0;
-            float half = float(shadowTaps - 1) * 0.5;
+            float mid = float(shadowTaps - 1) * 0.5;
             for (int x = 0; x < shadowTaps; x++)
                 for (int y = 0; y < shadowTaps; y++) {
-                    vec2 o = (vec2(x, y) - half) * shadowTexel;
+                    vec2 o = (vec2(x, y) - mid) * shadowTexel;
                     lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
                 }
             float count = float(shadowTaps * shadowTaps);

@@ -42,7 +42,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         items.Collect(engine.Scenes.Roots);
         drawnMeshes = 0;
         var cams = reg.CamerasInOrder();
-        if (cams.Length == 0)
+        if (cams.Length == 0 || !gpu.ShadersOk)
         {
             Raylib.ClearBackground(Conversion.ToRl(PColor.Lerp(env.skyTop, PColor.black, 0.55f)));
             return;

@@ -19,11 +19,11 @@ public static class WindowBenchmark
     {
         output.WriteLine($"bench window: {BenchmarkScene.Objects} shadow-casting objects and a HUD canvas at {GameWindow.StartWidth}x{GameWindow.StartHeight}, shadows on");
         output.WriteLine("level    median ms   p99 ms   meshes drawn");
-        for (int level = 1; level < 2; level++)
+        for (int level = 0; level < QualitySettings.levels.Count; level++)
         {
             var engine = new Engine(new MemoryPreferenceStore(), seed: 1, new LaunchOptions { Seed = 1, Unattended = true });
             QualitySettings.SetQualityLevel(level);
-            QualitySettings.shadows = Environment.GetEnvironmentVariable("NOSH") == "1" ? ShadowQuality.Disable : ShadowQuality.All;
+            QualitySettings.shadows = ShadowQuality.All;
             using (engine.DeferWake()) BenchmarkScene.Build();
             using var window = GameWindow.Open(engine, vsync: false);
             var times = new List<double>(TimedFrames);
