@@ -52,7 +52,7 @@ public sealed class GameManager : Component
     public int radioCount;
 
     /// <summary>The live controller, or none when its scene is gone.</summary>
-    internal static GameManager? Live => instance is { destroyed: false } ? instance : null;
+    internal static GameManager? Live => Busway.Ads.Live.Of(instance);
 
     /// <summary>The level content root R (child 0 of the level content).</summary>
     public Transform? R => currentLevel != null && currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : null;
