@@ -84,11 +84,16 @@ public static class GameHost
         return 0;
     }
 
+    /// <summary>A log longer than this is kept once as "busway.log.1" and started anew.</summary>
+    public const long MaxLogBytes = 4 << 20;
+
     private static StreamWriter? OpenLog(string dataDir)
     {
+        var path = Path.Combine(dataDir, LogFileName);
         try
         {
-            return new StreamWriter(new FileStream(Path.Combine(dataDir, LogFileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, path + ".1", overwrite: true);
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

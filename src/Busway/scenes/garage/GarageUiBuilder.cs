@@ -132,7 +132,7 @@ internal static class GarageUiBuilder
     public static GameObject Dialog(Transform t, string name, string title, out Transform card)
     {
         var dim = UiKit.Dimmer(name, t);
-        var c = UiKit.Panel("Card", dim.transform, UiKit.Center, new Vector2(560, 320), Vector2.Zero, UiTheme.Panel, 28f);
+        var c = UiKit.Panel("Card", dim.transform, UiKit.Center, new Vector2(560, 320), Vector2.Zero, MenuKit.DialogCard, 28f);
         UiKit.Label("Title", c.transform, title, UiKit.Top, new Vector2(520, 60), new Vector2(0, 24), 36, bold: true);
         dim.gameObject.SetActive(false);
         card = c.transform;
