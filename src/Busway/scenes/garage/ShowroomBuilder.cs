@@ -29,7 +29,7 @@ internal static class ShowroomBuilder
             var stand = Primitives.Cylinder("Turntable" + (i + 1), hall, 14f, 0.2f, Color.FromHex("#E8EBF0"), BusPosition(i) + new Vector3(0, 0.1f, 0));
             stand.castShadows = false;
             Primitives.Lamp("Lamp" + (i + 1), hall, BusPosition(i) + new Vector3(0, 9f, 2f), Color.FromHex("#FFF3DC"), 16f, 1.4f);
-            var bus = ShowroomBuses.Model(i, null);
+            var bus = ShowroomBuses.Model(i);
             bus.transform.position = BusPosition(i) + new Vector3(0, 0.2f, 0);
             bus.transform.rotation = BusYaw;
             bus.SetActive(i <= 1);
