@@ -39,6 +39,7 @@ public static class CommandLine
     private static readonly (string Name, string Help)[] Commands =
     [
         ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
+        ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
         ("bench scenes", "per scene: build time, headless speed, memory after 1 and 30 loads; with a display, frame times per quality level"),
     ];
 
@@ -50,7 +51,7 @@ public static class CommandLine
             var a = args[i];
             if (i == 0 && a == "bench")
             {
-                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench scenes");
+                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window, bench scenes");
                 o.Bench = args[1];
                 i++;
                 continue;
@@ -76,7 +77,7 @@ public static class CommandLine
             opt.Apply(o, value);
         }
         if (o.Fresh && o.Launch.DataDir.Length > 0) throw new CommandLineError("--fresh and --data-dir cannot be used together");
-        if (o.Bench is not (null or "core" or "scenes")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench scenes)");
+        if (o.Bench is not (null or "core" or "window" or "scenes")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window, bench scenes)");
         if ((o.Playthrough ? 1 : 0) + (o.Monkey != null ? 1 : 0) + (o.Autoplay ? 1 : 0) + (o.Script != null ? 1 : 0) > 1)
             throw new CommandLineError("--autoplay, --playthrough, --monkey and --script cannot be used together");
         return o;
@@ -88,7 +89,7 @@ public static class CommandLine
         w.WriteLine("Busway: a bus-driving game.");
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
-        w.WriteLine("       Busway.Desktop bench core | bench scenes");
+        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Menu;
 using Busway.Platform;
 using Busway.Results;
 using Busway.Scenes.Garage;
@@ -29,7 +30,7 @@ public static class GameOverSceneBuilder
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = MenuKit.Sky;
         var confetti = new GameObject("Confetti", cam.transform);
-        confetti.transform.localPosition = new Vector3(0, 3.5f, 9f);
+        confetti.transform.localPosition = new Vector3(0, 4.5f, 9f);
         var burst = confetti.AddComponent<ParticleBurst>();
         burst.count = 160;
         burst.spread = 70f;
@@ -37,7 +38,7 @@ public static class GameOverSceneBuilder
         s.confettiParticles = confetti;
 
         var canvas = UiKit.Canvas().transform;
-        MenuKit.Backdrop(canvas);
+        MenuKit.Backdrop(canvas, opaque: false);
         s.earningTxt = MenuKit.Wallet(canvas);
         var walletCoin = canvas.Find("Wallet/Coin")!;
 
@@ -46,6 +47,9 @@ public static class GameOverSceneBuilder
         s.CoinAnimation = CoinBurst(canvas, walletCoin);
         RewardPanelsBuilder.Build(canvas, s);
         s.Loading = LoadingPanelBuilder.Build();
+        manager.AddComponent<KeyShortcuts>()
+            .Bind(s.OtherBtns.transform.Find("Next")!.gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A")
+            .Bind(s.otherFailBtns.transform.GetChild(0).gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A");
     }
 
     private static GameObject CoinBurst(Transform canvas, Transform walletCoin)

@@ -11,7 +11,7 @@ internal static class RewardPanelsBuilder
     public static void Build(Transform canvas, GameOverScript s)
     {
         var mega = UiKit.Dimmer("FreeBusReward", canvas);
-        var card = UiKit.Panel("Card", mega.transform, UiKit.Center, new Vector2(640, 520), Vector2.Zero, UiTheme.Panel, 30f);
+        var card = UiKit.Panel("Card", mega.transform, UiKit.Center, new Vector2(640, 520), Vector2.Zero, MenuKit.DialogCard, 30f);
         var c = card.transform;
         UiKit.Label("Title", c, "FREE BUS!", UiKit.Top, new Vector2(600, 70), new Vector2(0, 20), UiTheme.TitleSize + 6, color: UiTheme.Gold, bold: true);
         UiKit.Label("Text", c, "You drove far enough to earn a new bus.", UiKit.Top, new Vector2(600, 40), new Vector2(0, 90), 24,
@@ -27,7 +27,7 @@ internal static class RewardPanelsBuilder
         s.megaRewardPanel = mega.gameObject;
 
         var unlock = UiKit.Dimmer("ModeUnlocked", canvas);
-        var box = UiKit.Panel("Card", unlock.transform, UiKit.Center, new Vector2(560, 300), Vector2.Zero, UiTheme.Panel, 30f);
+        var box = UiKit.Panel("Card", unlock.transform, UiKit.Center, new Vector2(560, 300), Vector2.Zero, MenuKit.DialogCard, 30f);
         UiKit.Icon("Star", box.transform, Icons.Star, UiKit.Top, new Vector2(80, 80), new Vector2(0, 24), UiTheme.Gold);
         UiKit.Label("Text", box.transform, "Parking mode unlocked!", UiKit.Center, new Vector2(520, 60), new Vector2(0, 10), 34, bold: true);
         var go = unlock.gameObject;

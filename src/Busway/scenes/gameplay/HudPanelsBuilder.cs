@@ -24,12 +24,10 @@ internal static class HudPanelsBuilder
 
     private static Transform Dialog(GamePlayContext ctx, string name, out GameObject root)
     {
-        // The dialog's own rectangle dims the level and keeps presses from the HUD under it; a dim
-        // child would have to come after the body (child 0) and so would cover its buttons.
+        // the dialog's own picture dims the game behind it, so its body can be child 0
         root = UiKit.Full(name, ctx.canvas);
         root.AddComponent<Image>().color = UiTheme.Dim;
-        var body = UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420));
-        return body.transform;
+        return UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420)).transform;
     }
 
     private static void RefillDialog(GamePlayContext ctx)

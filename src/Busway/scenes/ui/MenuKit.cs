@@ -11,12 +11,22 @@ public static class MenuKit
     public static readonly Color Card = new(0.11f, 0.15f, 0.22f, 0.92f);
     public static readonly Color CardEdge = new(1f, 1f, 1f, 0.08f);
 
-    /// <summary>A full-screen backdrop: a dark blue field with a soft lighter band at the bottom.</summary>
-    public static void Backdrop(Transform canvas)
+    /// <summary>Dialog cards: nearly opaque, so the screen below does not show through.</summary>
+    public static readonly Color DialogCard = new(0.09f, 0.11f, 0.16f, 0.98f);
+
+    /// <summary>
+    /// A full-screen backdrop: a dark blue field with a soft lighter band at the bottom. Without
+    /// <paramref name="opaque"/> only the band is drawn and the camera's clear colour is the field,
+    /// so 3D effects (confetti) show behind the UI.
+    /// </summary>
+    public static void Backdrop(Transform canvas, bool opaque = true)
     {
-        var bg = UiKit.Full("Backdrop", canvas).AddComponent<Image>();
-        bg.color = Sky;
-        bg.raycastTarget = false;
+        if (opaque)
+        {
+            var bg = UiKit.Full("Backdrop", canvas).AddComponent<Image>();
+            bg.color = Sky;
+            bg.raycastTarget = false;
+        }
         var band = UiKit.Panel("Band", canvas, UiKit.Bottom, new Vector2(1280, 260), Vector2.Zero, new Color(0.18f, 0.32f, 0.5f, 0.35f), 0f);
         band.raycastTarget = false;
     }
