@@ -21,6 +21,7 @@ public static class Program
             Console.Write(CommandLine.HelpText());
             return 0;
         }
+        if (options.Bench == "window") return Window.WindowBenchmark.Run(Console.Out, options.Launch.DataDir.Length > 0 ? options.Launch.DataDir : null);
         if (options.Bench != null) return CoreBenchmark.Run(Console.Out);
         return GameHost.Run(options);
     }

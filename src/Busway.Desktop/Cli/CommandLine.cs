@@ -33,6 +33,7 @@ public static class CommandLine
     private static readonly (string Name, string Help)[] Commands =
     [
         ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
+        ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -43,7 +44,7 @@ public static class CommandLine
             var a = args[i];
             if (i == 0 && a == "bench")
             {
-                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core");
+                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window");
                 o.Bench = args[1];
                 i++;
                 continue;
@@ -69,7 +70,7 @@ public static class CommandLine
             opt.Apply(o, value);
         }
         if (o.Fresh && o.Launch.DataDir.Length > 0) throw new CommandLineError("--fresh and --data-dir cannot be used together");
-        if (o.Bench != null && o.Bench != "core") throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core)");
+        if (o.Bench is not (null or "core" or "window")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window)");
         return o;
     }
 
@@ -79,7 +80,7 @@ public static class CommandLine
         w.WriteLine("Busway: a bus-driving game.");
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
-        w.WriteLine("       Busway.Desktop bench core");
+        w.WriteLine("       Busway.Desktop bench core | bench window");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)

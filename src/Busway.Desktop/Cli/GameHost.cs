@@ -54,7 +54,16 @@ public static class GameHost
         };
         bool BeforeFrame() => !stop && !QuitRequested(engine) && (runner?.BeforeFrame() ?? true);
 
-        int code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null) : WindowHost.Run(engine, BeforeFrame);
+        int code;
+        try
+        {
+            code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null) : WindowHost.Run(engine, BeforeFrame);
+        }
+        finally
+        {
+            // Every value is on disk already; closing folds the write-ahead log back into the file.
+            (engine.Prefs as IDisposable)?.Dispose();
+        }
         if (runner is { ExitCode: not null and not 0 } && logFile != null) Console.Error.WriteLine($"busway: the game's log is {Path.Combine(launch.DataDir, LogFileName)}");
         return runner?.ExitCode ?? code;
 
@@ -84,11 +93,16 @@ public static class GameHost
         return 0;
     }
 
+    /// <summary>A log longer than this is kept once as "busway.log.1" and started anew.</summary>
+    public const long MaxLogBytes = 4 << 20;
+
     private static StreamWriter? OpenLog(string dataDir)
     {
+        var path = Path.Combine(dataDir, LogFileName);
         try
         {
-            return new StreamWriter(new FileStream(Path.Combine(dataDir, LogFileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, path + ".1", overwrite: true);
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -14,11 +14,14 @@ internal sealed unsafe class GpuResources : IDisposable
     private int frame;
     private readonly Dictionary<string, Texture2D> textures = new();
 
-    public GpuResources()
+    public GpuResources(Action<string> log)
     {
         Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         Depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         Sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        ShadersOk = Lit.Id != fallback && Depth.Id != fallback && Sky.Id != fallback;
+        if (!ShadersOk) log("The 3D shaders did not compile on this graphics driver (OpenGL 3.3 is needed); the world is not drawn.");
         LitMaterial = Raylib.LoadMaterialDefault();
         LitMaterial.Shader = Lit;
         DepthMaterial = Raylib.LoadMaterialDefault();
@@ -26,6 +29,9 @@ internal sealed unsafe class GpuResources : IDisposable
         White = Raylib.LoadTextureFromImage(Raylib.GenImageColor(4, 4, Color.White));
         foreach (var name in Busway.Platform.Textures.All) textures[name] = MakeTexture(name);
     }
+
+    /// <summary>False when a shader failed to compile; the world is then left out rather than drawn wrongly.</summary>
+    public bool ShadersOk { get; }
 
     public Shader Lit { get; }
     public Shader Depth { get; }

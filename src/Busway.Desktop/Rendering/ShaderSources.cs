@@ -75,15 +75,15 @@ internal static class ShaderSources
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
+            // An n×n box of taps half a texel apart around the point: 1 is hard, 2 and up soften the edge.
             float lit = 0.0;
-            float count = 0.0;
-            int k = shadowTaps - 1;
-            for (int x = -k; x <= k; x++)
-                for (int y = -k; y <= k; y++) {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                    count += 1.0;
+            float mid = float(shadowTaps - 1) * 0.5;
+            for (int x = 0; x < shadowTaps; x++)
+                for (int y = 0; y < shadowTaps; y++) {
+                    vec2 o = (vec2(x, y) - mid) * shadowTexel;
+                    lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
                 }
+            float count = float(shadowTaps * shadowTaps);
             // Fade out toward the edge of the shadowed area instead of a hard border.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
@@ -96,7 +96,8 @@ internal static class ShaderSources
             if (flow > 0.0) tex = mix(tex, texture(texture0, fragUV * texScale * 1.7 - vec2(time * 0.04, -time * 0.02)), 0.5);
             vec4 albedo = tex * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // The world winds clockwise, so the faces we see are GL's back faces; a face seen from behind is lit from its other side.
+            if (gl_FrontFacing) n = -n;
             vec3 color;
             if (unlit == 1) {
                 color = albedo.rgb + emission;
@@ -125,9 +126,12 @@ internal static class ShaderSources
                     }
                     lamps += lampColor[i].rgb * lampColor[i].a * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15);
                 }
-                color = albedo.rgb * (ambient * 0.62 + diffuse * 0.9 + lamps) + sunColor * spec * 0.6 + emission;
+                color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * spec * 0.6 + emission;
                 color *= 1.0 - wet * 0.25 * step(0.7, n.y);
             }
+            // A soft shoulder above 0.8: sun plus lamps roll off toward white instead of clipping flat.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float dist = length(camPos - fragPos);
             float fog = 1.0 - exp(-pow(fogDensity * dist, 2.0));
             color = mix(color, fogColor, clamp(fog, 0.0, 1.0));

@@ -203,8 +203,9 @@ internal sealed class UiRenderer : IDisposable
             var uv = new Vector2((p.X - dst.X) / dst.Width, (p.Y - dst.Y) / dst.Height);
             return flipped ? new Vector2(uv.X, 1f - uv.Y) : uv;
         }
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        // rlBegin resets the batch's texture when the draw mode changes, so the texture goes second.
         Rlgl.Begin(4);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int i = 0; i < steps; i++)
         {

@@ -42,7 +42,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         items.Collect(engine.Scenes.Roots);
         drawnMeshes = 0;
         var cams = reg.CamerasInOrder();
-        if (cams.Length == 0)
+        if (cams.Length == 0 || !gpu.ShadersOk)
         {
             Raylib.ClearBackground(Conversion.ToRl(PColor.Lerp(env.skyTop, PColor.black, 0.55f)));
             return;
@@ -73,7 +73,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return new SunLight(Vector3.Normalize(env.sunDirection), Conversion.Rgb(env.sunColor) * env.sunIntensity, env.sunIntensity);
     }
 
-    private static float ShadowRadius(QualityLevel q) => Math.Clamp(q.drawDistance * 0.16f, 30f, 110f);
+    private static float ShadowRadius(QualityLevel q) => Math.Clamp(q.drawDistance * 0.2f, 36f, 140f);
 
     private bool RenderShadows(Camera main, Vector3 sunDir, QualityLevel q)
     {
@@ -84,7 +84,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         if (!shadow.ok) return false;
         float radius = ShadowRadius(q);
-        var focus = main.transform.position + main.transform.forward * radius * 0.6f;
+        // Centre the shadowed area where the camera looks at the ground, not in the air in front of it.
+        var eye = main.transform.position;
+        var fwd = main.transform.forward;
+        float reach = radius * 0.8f;
+        if (fwd.Y < -0.05f && eye.Y > 0f) reach = MathF.Min(reach, eye.Y / -fwd.Y);
+        var focus = eye + fwd * reach;
         lightViewProj = shadow.SunViewProjection(focus, sunDir, radius);
         var frustum = new Frustum(lightViewProj);
 

@@ -12,7 +12,7 @@ namespace Busway.Desktop.Window;
 /// the quality level renders below full resolution), the UI canvases, then ad overlays. One
 /// instance per process; raylib has a single window.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "Busway";
     public const int StartWidth = 1280;
@@ -27,28 +27,31 @@ internal sealed class GameWindow : IDisposable
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
 
-    private GameWindow(Engine engine, int msaa)
+    private GameWindow(Engine engine, int msaa, bool vsync)
     {
         this.engine = engine;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
         if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
-        gpu = new GpuResources();
+        Raylib.SetTargetFPS(vsync ? 60 : 0);
+        gpu = new GpuResources(engine.Log.Write);
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
     }
 
     /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
-    public static GameWindow Open(Engine engine)
+    public static GameWindow Open(Engine engine, bool vsync = true)
     {
         var (level, _) = QualitySettings.Of(engine);
-        return new GameWindow(engine, level.msaaSamples);
+        return new GameWindow(engine, level.msaaSamples, vsync);
     }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes => world.drawnMeshes;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -128,14 +131,15 @@ internal sealed class GameWindow : IDisposable
         if (pendingShots.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
+        bool blank = IsBlank(img);
         foreach (var path in pendingShots)
         {
             try
             {
                 var full = Path.GetFullPath(path);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                if (Raylib.ExportImage(img, full)) engine.Log.Write($"Screenshot saved to {full}");
-                else engine.Log.Write($"Screenshot could not be saved to {full}");
+                if (!Raylib.ExportImage(img, full)) engine.Log.Write($"Screenshot could not be saved to {full}");
+                else engine.Log.Write(blank ? $"Screenshot saved to {full}; the frame is blank (one flat colour)" : $"Screenshot saved to {full}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -144,6 +148,29 @@ internal sealed class GameWindow : IDisposable
         }
         pendingShots.Clear();
         Raylib.UnloadImage(img);
+    }
+
+    /// <summary>True when the frame is one flat colour (nothing drawn): the smoke test fails on it.</summary>
+    private static bool IsBlank(Raylib_cs.Image img)
+    {
+        var px = Raylib.LoadImageColors(img);
+        try
+        {
+            int n = img.Width * img.Height;
+            if (n == 0) return true;
+            var first = px[0];
+            int step = Math.Max(1, n / 20000);
+            for (int i = 0; i < n; i += step)
+            {
+                var c = px[i];
+                if (Math.Abs(c.R - first.R) + Math.Abs(c.G - first.G) + Math.Abs(c.B - first.B) > 24) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(px);
+        }
     }
 
     public void Dispose()

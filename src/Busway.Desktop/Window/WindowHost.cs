@@ -18,6 +18,7 @@ public static class WindowHost
         using var window = GameWindow.Open(engine);
         var screenshots = new WindowScreenshots(window);
         engine.Services.Add<IScreenshotTaker>(screenshots);
+        using var device = DeviceHooks.Attach(engine, window);
         using var sound = Busway.Desktop.Audio.SoundOutput.Open(engine);
         while (!window.CloseRequested)
         {

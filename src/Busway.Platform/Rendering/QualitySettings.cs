@@ -11,9 +11,9 @@ public static class QualitySettings
     public static readonly IReadOnlyList<QualityLevel> levels =
     [
         new("Low", 0.75f, 1024, 180f, 0, 1),
-        new("Medium", 1f, 2048, 300f, 4, 2),
-        new("High", 1f, 2048, 500f, 4, 2),
-        new("Ultra", 1f, 4096, 800f, 4, 3),
+        new("Medium", 1f, 1024, 300f, 0, 2),
+        new("High", 1f, 2048, 500f, 4, 3),
+        new("Ultra", 1f, 4096, 800f, 4, 4),
     ];
 
     public static readonly string[] names = levels.Select(l => l.name).ToArray();

@@ -1,5 +1,6 @@
 namespace Busway.Platform;
 
+/// <summary>Hears how the second ad network's initialisation ended (on the main loop).</summary>
 public interface ISecondaryInitListener
 {
     void OnInitializationComplete();

@@ -1,5 +1,6 @@
 namespace Busway.Platform;
 
+/// <summary>Hears how a second-network load ended (on the main loop).</summary>
 public interface ISecondaryLoadListener
 {
     void OnPlacementLoaded(string placementId);

@@ -1,5 +1,6 @@
 namespace Busway.Platform;
 
+/// <summary>Why a second-network placement did not load.</summary>
 public enum SecondaryLoadError
 {
     NotInitialized,

@@ -1,16 +1,225 @@
 using Busway.Platform;
+using Busway.Referee;
+using Busway.Services;
+using Busway.Shell;
 
 namespace Busway.Parking;
 
-/// <summary>The parking level controller (only what the bus's referee reaches).</summary>
+/// <summary>
+/// The parking level's controller: spawns the chosen bus and level, places the bus on the level's
+/// start point, tunes the chase camera and lights for the bus model, and works the driving-time
+/// buttons (engine start, speed selector, radio, bus reset, the short shop freeze and the hurdle-hint restart).
+/// </summary>
 public sealed class ParkingManager : Component
 {
     public static ParkingManager? instance;
 
-    public GameObject? Vehicle;
     public VehicleController? CarController;
+    public Transform? busReset;
+    public List<Template> vehicles = new();
+    public GameObject? Vehicle;
+    public GameObject spawnPoint = null!;
+    public List<Template> parkingPoints = new();
+    public List<GameObject> spawnPoints = new();
+    public AudioClip[] raidoEffect = Array.Empty<AudioClip>();
+    public GameObject? offRadio;
+    public AudioSource? sound;
     public AudioSource? bubbleSound;
+    public Text[] multipleX = Array.Empty<Text>();
+    public GameObject[] multipleXHover = Array.Empty<GameObject>();
+    public Color newClr = Color.yellow;
     public GameObject? mainControl;
+    public GameObject? hurdleHInt;
+    public GameObject? lights;
+    public Text? levelDecider;
+    public GameObject? currentLevel;
+    public int levelpref;
+    public int modeCount;
+    public UIManager hoodManager = null!;
+    public int radioCount;
 
-    public override void Awake() => instance = this;
+    /// <summary>The live controller, or none when its scene is gone.</summary>
+    internal static ParkingManager? Live => Ads.Live.Of(instance);
+
+    /// <summary>The bus's referee, which also holds its door, paths and camera anchors.</summary>
+    internal VDX_CameraConfig? Referee => Vehicle?.GetComponent<VDX_CameraConfig>();
+
+    /// <summary>Child <paramref name="index"/> of the spawned level, or none.</summary>
+    internal GameObject? LevelChild(int index) =>
+        currentLevel != null && index < currentLevel.transform.childCount ? currentLevel.transform.GetChild(index).gameObject : null;
+
+    public override void Awake()
+    {
+        instance = this;
+        modeCount = Prefs.GetInt(PrefKeys.Mode);
+        int bus = Prefs.GetInt(PrefKeys.Vehicle);
+        if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");
+        Vehicle = Instantiate(vehicles[bus >= 1 && bus <= vehicles.Count ? bus - 1 : 0]);
+        CarController = Vehicle.GetComponent<VehicleController>();
+        if (modeCount != 1) return;
+
+        levelpref = ChosenLevel();
+        spawnPoints.AddRange(spawnPoint.transform.Children.Select(c => c.gameObject));
+        PlaceBusAtStart();
+        currentLevel = Instantiate(parkingPoints[levelpref - 1]);
+    }
+
+    // A stored level outside the shipped ones would leave the bus on an empty ground: play level 1 instead.
+    private int ChosenLevel()
+    {
+        int level = Prefs.GetInt(PrefKeys.Level_1);
+        int count = Math.Min(spawnPoint.transform.childCount, parkingPoints.Count);
+        if (level >= 1 && level <= count) return level;
+        GameLog.Write($"Unknown parking level {level}; playing level 1.");
+        return 1;
+    }
+
+    private void PlaceBusAtStart()
+    {
+        if (Vehicle == null || levelpref < 1 || levelpref > spawnPoints.Count) return;
+        var start = spawnPoints[levelpref - 1].transform;
+        Vehicle.transform.SetPositionAndRotation(start.position, start.rotation);
+        var body = Vehicle.GetComponent<Rigidbody>();
+        if (body == null || body.isKinematic) return;
+        // A reset bus stands still where it is put instead of carrying on at its old speed.
+        body.velocity = default;
+        body.angularVelocity = default;
+    }
+
+    public override void Start()
+    {
+        LevelChild(4)?.SetActive(true);
+        Referee?.arrowDirection?.SetActive(false);
+        if (levelDecider != null) levelDecider.text = "关卡 " + levelpref.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        OnMultipleX(1);
+        OnLightInitalize();
+        RemoteValues.Instance?.LogLevelStart(modeCount, levelpref - 1);
+    }
+
+    /// <summary>Lights and chase-camera distance and height for the bus model in play.</summary>
+    public void OnLightInitalize()
+    {
+        var (on, distance, height) = Prefs.GetInt(PrefKeys.Vehicle) switch
+        {
+            2 => (true, 12f, 4.5f),
+            3 => (true, 13.5f, 4.3f),
+            4 => (false, 12f, 4.1f),
+            5 => (false, 12f, 4.1f),
+            6 => (true, 12f, 4.1f),
+            7 => (false, 12f, 4f),
+            8 => (true, 13f, 4f),
+            9 => (true, 13.15f, 4.3f),
+            10 => (true, 12.3f, 3.8f),
+            _ => (false, 11.2f, 4f),
+        };
+        lights?.SetActive(on);
+        var referee = Referee;
+        if (referee == null) return;
+        referee.distance = distance;
+        referee.height = height;
+    }
+
+    /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
+    internal void SetBusFrozen(bool frozen)
+    {
+        var body = Vehicle?.GetComponent<Rigidbody>();
+        if (body != null) body.isKinematic = frozen;
+    }
+
+    /// <summary>The on-screen controls' opacity and touches together; <paramref name="interactable"/> also sets their buttons.</summary>
+    internal void SetControls(bool on, bool? interactable = null)
+    {
+        var group = mainControl?.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        group.alpha = on ? 1f : 0f;
+        group.blocksRaycasts = on;
+        if (interactable is { } i) group.interactable = i;
+    }
+
+    public void OnStartEngine()
+    {
+        CarController?.StartEngine();
+        Invoke(nameof(OnDelayCalling), 0.5f);
+    }
+
+    public void OnDelayCalling()
+    {
+        CancelInvoke(nameof(OnDelayCalling));
+        hoodManager.isFuel = false;
+        hoodManager.startEngine?.SetActive(false);
+        mainControl?.SetActive(true);
+        hoodManager.mainFuel?.SetActive(true);
+        if (levelpref == 3) hoodManager.reverseHint?.SetActive(true);
+        RemoteValues.Instance?.ShowBannerTopLeft();
+    }
+
+    private static readonly float[] SpeedLimits = { 100f, 120f, 150f };
+
+    public void OnMultipleX(int index)
+    {
+        if (index < 0 || index > 2) return;
+        if (CarController != null) CarController.maxspeed = SpeedLimits[index];
+        for (int i = 0; i < 3; i++)
+        {
+            if (i < multipleX.Length) multipleX[i].color = i == index ? newClr : Color.white;
+            if (i < multipleXHover.Length) multipleXHover[i].SetActive(i == index);
+        }
+    }
+
+    public void OnRadio()
+    {
+        if (sound == null) return;
+        int r = radioCount++;
+        if (r == 0)
+        {
+            sound.gameObject.SetActive(true);
+            offRadio?.SetActive(false);
+        }
+        if (r <= 4)
+        {
+            if (r < raidoEffect.Length)
+            {
+                sound.clip = raidoEffect[r];
+                sound.Play();
+            }
+            return;
+        }
+        sound.gameObject.SetActive(false);
+        offRadio?.SetActive(true);
+        radioCount = 0;
+    }
+
+    public void OnResetBus()
+    {
+        if (modeCount != 1) return;
+        levelpref = ChosenLevel();
+        PlaceBusAtStart();
+    }
+
+    public void OnGamePlayShop()
+    {
+        SetBusFrozen(true);
+        Invoke(nameof(KinematicFalse), 1f);
+    }
+
+    public void KinematicFalse()
+    {
+        CancelInvoke(nameof(KinematicFalse));
+        SetBusFrozen(false);
+    }
+
+    /// <summary>The hurdle hint's button: restart the level with the hint remembered.</summary>
+    public void Hurdle()
+    {
+        Prefs.SetInt(PrefKeys.hurdleHint, 1);
+        hurdleHInt?.SetActive(false);
+        Time.timeScale = 1f;
+        Invoke(nameof(RestartGame), 0.5f);
+    }
+
+    public void RestartGame()
+    {
+        CancelInvoke(nameof(RestartGame));
+        hoodManager.LeaveThroughLoading(SceneNames.ParkingGamePlay);
+    }
 }

@@ -1,24 +1,467 @@
+using System.Globalization;
+using Busway.Garage;
 using Busway.Platform;
+using Busway.Referee;
+using Busway.Route;
+using Busway.Services;
+using Busway.Shell;
 
 namespace Busway.Parking;
 
-/// <summary>Stand-in: the parking HUD members that the bus's referee and the reward payouts reach, until the HUD itself lands.</summary>
+/// <summary>
+/// The parking HUD and run state: fuel and its refuelling, the health refill after a revive, pause,
+/// the out-of-fuel dialog, the revive offer and the two ends of a level, which write the outcome and
+/// load the results.
+/// </summary>
 public sealed class UIManager : Component
 {
     public static UIManager? instance;
 
-    public Image? _busHealthBar;
+    public GameObject? rrcCam;
+    public GameObject? controlSystem;
+    public GameObject? hitEfffect;
+    public GameObject? reverseHint;
+    public GameObject? camEffectImage;
+    public GameObject? go;
+    public GameObject? mainFuel;
+    public GameObject? startEngine;
+    public GameObject? endReward;
+    public GameObject? damagePanel;
+    public GameObject? pauseMenu;
+    public GameObject? loading;
+    public GameObject fuel = null!;
+    public GameObject? gameComplete;
+    public GameObject? gameFailed;
+    public GameObject? refilTankDlg;
+    public Text? RewardTXT;
+    public AudioClip[] hornEffect = Array.Empty<AudioClip>();
+    public Text? fuelPercentage;
+    public bool isPause;
+    public float amount;
+    public AudioSource? source;
+    public bool isFuel;
+    public bool isRefueling;
+    public bool isDamage;
     public GameObject? hitPoints;
+    public Image? _busHealthBar;
+    public GameObject? warningProps;
+    public GameObject? happyEmoji;
     public GameObject? sadEmoji;
     public Sprite? sadSprite;
     public Sprite? sadFillSprite;
-    public GameObject? damagePanel;
-    public GameObject? warningProps;
-    public GameObject? hitEfffect;
+    public Sprite? happySprite;
+    public Sprite? happyFillSprite;
+    public int[] hte = new int[15];
+    public bool isfuelAnim;
+    public bool isCont;
+
+    /// <summary>Gauge colours of the three fuel phases.</summary>
+    public Color fuelGreen = Color.green;
+    public Color fuelYellow = Color.yellow;
+    public Color fuelRed = Color.red;
+
+    internal static UIManager? Live => Ads.Live.Of(instance);
+
+    private Image Gauge => fuel.GetComponent<Image>()!;
+
+    private static int Level => ParkingManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level_1);
+
+    /// <summary>The coins of the level in play (entry level − 1 of <see cref="hte"/>).</summary>
+    public int LevelReward => Level >= 1 && Level <= hte.Length ? hte[Level - 1] : 0;
 
     public override void Awake() => instance = this;
 
-    public void OfterWatchAdFuelGet() { }
+    public override void Start()
+    {
+        isFuel = true;
+        AudioListener.volume = 1f;
+        Time.timeScale = 1f;
+        if (Level == 5)
+        {
+            Gauge.fillAmount = 0.15f;
+            amount = 0.15f;
+        }
+        RemoteValues.Instance?.HideLoadingAd();
+    }
 
-    public void AfterWatchAdGetRepaidBys() { }
+    public override void Update() => gameCalculation();
+
+    public void gameCalculation()
+    {
+        if (isPause) return;
+        if (!isFuel) DrainFuel();
+        if (isRefueling) Refuel();
+        if (isDamage) RefillHealth();
+    }
+
+    private void DrainFuel()
+    {
+        var gauge = Gauge;
+        gauge.fillAmount -= 0.003f * Time.deltaTime;
+        amount = gauge.fillAmount;
+        WriteCaption();
+        if (amount <= 0.65f)
+        {
+            gauge.color = fuelYellow;
+            if (fuelPercentage != null) fuelPercentage.color = Color.white;
+        }
+        if (amount <= 0.35f)
+        {
+            gauge.color = fuelRed;
+            if (!isfuelAnim)
+            {
+                SetGaugeForward(true);
+                isfuelAnim = true;
+                Invoke(nameof(BackAnimationFuel), 5f);
+            }
+        }
+        if (amount <= 0f)
+        {
+            refilTankDlg?.SetActive(true);
+            SetNotice(refilTankDlg, 4, true);
+            SetNotice(refilTankDlg, 8, false);
+            ParkingManager.Live?.SetBusFrozen(true);
+            Time.timeScale = 0.001f;
+            isFuel = true;
+        }
+    }
+
+    private void Refuel()
+    {
+        var gauge = Gauge;
+        gauge.fillAmount += 0.005f;
+        amount = gauge.fillAmount;
+        WriteCaption();
+        if (amount >= 0.7f)
+        {
+            gauge.color = fuelGreen;
+            if (fuelPercentage != null) fuelPercentage.color = Color.black;
+        }
+        if (amount >= 0.35f && amount <= 0.7f) gauge.color = fuelYellow;
+        if (gauge.fillAmount != 1f) return;
+
+        Invoke(nameof(BackToPosition), 2f);
+        isRefueling = false;
+        isfuelAnim = false;
+        if (Level == 5) ParkingManager.Live?.LevelChild(3)?.GetComponent<Animator>()?.SetBool("IsFueling", false);
+    }
+
+    private void RefillHealth()
+    {
+        if (_busHealthBar == null) return;
+        _busHealthBar.fillAmount += 0.009f;
+        hitPoints?.GetComponent<Animator>()?.SetBool("IsHealth", true);
+        if (_busHealthBar.fillAmount > 0.5f)
+        {
+            var frame = _busHealthBar.transform.parent?.gameObject.GetComponent<Image>();
+            if (frame != null) frame.sprite = happySprite;
+            _busHealthBar.sprite = happyFillSprite;
+        }
+        if (hitPoints != null)
+            foreach (var marker in hitPoints.transform.Children)
+                if (marker.gameObject.GetComponent<Image>() is { } img) img.color = Color.white;
+        if (_busHealthBar.fillAmount == 1f)
+        {
+            ParkingManager.Live?.SetBusFrozen(false);
+            isDamage = false;
+        }
+    }
+
+    private void WriteCaption()
+    {
+        if (fuelPercentage != null) fuelPercentage.text = HoodScript.FuelCaption(Gauge.fillAmount);
+    }
+
+    private void SetGaugeForward(bool on) => fuel.transform.parent?.gameObject.GetComponent<Animator>()?.SetBool("IsForward", on);
+
+    // Notice k of a dialog is child k of its child 0.
+    private static void SetNotice(GameObject? dialog, int index, bool show)
+    {
+        var body = dialog != null && dialog.transform.childCount > 0 ? dialog.transform.GetChild(0) : null;
+        if (body != null && index < body.childCount) body.GetChild(index).gameObject.SetActive(show);
+    }
+
+    /// <summary>Cut-scene camera: the chase camera off and the camera mover gliding to anchor <paramref name="num"/>.</summary>
+    internal void UseCamLerp(int num)
+    {
+        if (rrcCam == null) return;
+        var chase = rrcCam.GetComponent<ChaseCamera>();
+        if (chase != null) chase.enabled = false;
+        var lerp = rrcCam.GetComponent<CamLerp>();
+        if (lerp == null) return;
+        lerp.enabled = true;
+        lerp.num = num;
+        lerp.t = 0f;
+    }
+
+    /// <summary>Points the camera mover at the bus's anchors.</summary>
+    internal void AimCamLerpAtBus()
+    {
+        var lerp = rrcCam?.GetComponent<CamLerp>();
+        var anchors = ParkingManager.Live?.Referee?.parentLerps;
+        if (lerp != null && anchors != null) lerp.parent = anchors.transform;
+    }
+
+    /// <summary>Driving camera: the chase camera on and the camera mover off.</summary>
+    internal void UseChaseCamera()
+    {
+        if (rrcCam == null) return;
+        var chase = rrcCam.GetComponent<ChaseCamera>();
+        if (chase != null) chase.enabled = true;
+        var lerp = rrcCam.GetComponent<CamLerp>();
+        if (lerp != null) lerp.enabled = false;
+    }
+
+    public void BackAnimationFuel()
+    {
+        CancelInvoke(nameof(BackAnimationFuel));
+        SetGaugeForward(false);
+    }
+
+    // ---- out of fuel ----
+
+    public void SpendDoller()
+    {
+        if (Prefs.GetInt(PrefKeys.TotalEarning) < 250)
+        {
+            SetNotice(refilTankDlg, 6, true);
+            SetNotice(refilTankDlg, 7, true);
+            return;
+        }
+        Gauge.color = fuelRed;
+        Prefs.SetInt(PrefKeys.TotalEarning, Prefs.GetInt(PrefKeys.TotalEarning) - 250);
+        refilTankDlg?.SetActive(false);
+        Time.timeScale = 1f;
+        StartBoughtRefuel();
+    }
+
+    private void StartBoughtRefuel()
+    {
+        SetGaugeForward(true);
+        isfuelAnim = true;
+        Invoke(nameof(OnRefueling), 1f);
+    }
+
+    public void WatchAdForFuel()
+    {
+        if (!Device.Current.internetReachable)
+        {
+            SetNotice(refilTankDlg, 7, true);
+            return;
+        }
+        Prefs.SetInt(PrefKeys.OutOfFuelRefill, 1);
+        RemoteValues.Instance?.ShowRewardedVideo();
+    }
+
+    /// <summary>Paid by the refuel video.</summary>
+    public void OfterWatchAdFuelGet()
+    {
+        Time.timeScale = 1f;
+        refilTankDlg?.SetActive(false);
+        Gauge.color = fuelRed;
+        StartBoughtRefuel();
+    }
+
+    public void NOThanks()
+    {
+        isPause = true;
+        Time.timeScale = 1f;
+        Invoke(nameof(Wait), 1f);
+    }
+
+    public void Wait()
+    {
+        CancelInvoke(nameof(Wait));
+        refilTankDlg?.SetActive(false);
+        gameFailed?.SetActive(true);
+        Invoke(nameof(EndGame), 2f);
+    }
+
+    public void EndGame()
+    {
+        CancelInvoke(nameof(EndGame));
+        MissionOnFailed();
+    }
+
+    public void OnRefueling()
+    {
+        CancelInvoke(nameof(OnRefueling));
+        isRefueling = true;
+        Invoke(nameof(OnRefuelingNew), 1.5f);
+    }
+
+    public void OnRefuelingNew()
+    {
+        CancelInvoke(nameof(OnRefuelingNew));
+        SetGaugeForward(false);
+    }
+
+    public void BackToPosition()
+    {
+        CancelInvoke(nameof(BackToPosition));
+        isFuel = false;
+        ParkingManager.Live?.SetBusFrozen(false);
+        var lerp = rrcCam?.GetComponent<CamLerp>();
+        if (lerp != null)
+        {
+            lerp.num = 1;
+            lerp.t = 0f;
+        }
+        Invoke(nameof(GameOnHai), 2f);
+    }
+
+    public void GameOnHai()
+    {
+        CancelInvoke(nameof(GameOnHai));
+        var pm = ParkingManager.Live;
+        pm?.SetControls(true);
+        UseChaseCamera();
+        if (Level == 4) pm?.LevelChild(3)?.SetActive(false);
+        RemoteValues.Instance?.ShowBannerTopLeft();
+    }
+
+    // ---- revive ----
+
+    public void WatchAdForRevive()
+    {
+        if (!Device.Current.internetReachable)
+        {
+            SetNotice(damagePanel, 6, true);
+            return;
+        }
+        SetNotice(damagePanel, 6, false);
+        Prefs.SetInt(PrefKeys.BusReviveKeep, 1);
+        RemoteValues.Instance?.ShowRewardedVideo();
+    }
+
+    /// <summary>Paid by the revive video.</summary>
+    public void AfterWatchAdGetRepaidBys()
+    {
+        Time.timeScale = 1f;
+        var pm = ParkingManager.Live;
+        var referee = pm?.Referee;
+        if (referee != null) referee.isHit = false;
+        damagePanel?.SetActive(false);
+        // The fifth hit switched the controls off altogether; a revive brings them back.
+        pm?.mainControl?.SetActive(true);
+        pm?.SetControls(true);
+        Invoke(nameof(OnDamage), 0.2f);
+    }
+
+    public void OnDamage()
+    {
+        CancelInvoke(nameof(OnDamage));
+        isDamage = true;
+    }
+
+    // ---- pause menu and buttons ----
+
+    public void pauseFunction()
+    {
+        Time.timeScale = 0.01f;
+        isPause = true;
+        pauseMenu?.SetActive(true);
+        RemoteValues.Instance?.pauseMenuAds();
+        RemoteValues.Instance?.HideBanner();
+    }
+
+    public void ResumeFun()
+    {
+        Time.timeScale = 1f;
+        isPause = false;
+        pauseMenu?.SetActive(false);
+        RemoteValues.Instance?.ShowBannerTopLeft();
+        RemoteValues.Instance?.LogGamePauseResume();
+    }
+
+    public void MenuFun()
+    {
+        RemoteValues.Instance?.pauseHomeAds();
+        RemoteValues.Instance?.ShowLoadingAd();
+        RemoteValues.Instance?.HideBanner();
+        RemoteValues.Instance?.LogGamePauseHome();
+        LeaveThroughLoading(SceneNames.Garage);
+    }
+
+    public void RestartFun()
+    {
+        RemoteValues.Instance?.pauseRestartAds();
+        RemoteValues.Instance?.ShowLoadingAd();
+        RemoteValues.Instance?.HideBanner();
+        RemoteValues.Instance?.LogGamePauseRestart();
+        LeaveThroughLoading(SceneNames.ParkingGamePlay);
+    }
+
+    /// <summary>Shows the loading panel with <paramref name="scene"/> as its target, at normal speed.</summary>
+    internal void LeaveThroughLoading(string scene)
+    {
+        Time.timeScale = 1f;
+        loading?.SetActive(true);
+        if (LoadingManager.instance is { destroyed: false } lm) lm.sceneName = scene;
+    }
+
+    public void HornFun()
+    {
+        if (source == null || hornEffect.Length == 0) return;
+        source.PlayOneShot(hornEffect[RandomValues.Range(0, Math.Min(3, hornEffect.Length))], 1f);
+    }
+
+    public void OnControlAnimation()
+    {
+        isCont = !isCont;
+        controlSystem?.GetComponent<Animator>()?.SetBool("IsControl", isCont);
+    }
+
+    // ---- level end ----
+
+    public void MissionOnComplete()
+    {
+        int reward = LevelReward;
+        RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt(PrefKeys.Mode), Level - 1, reward);
+        RemoteValues.Instance?.HideBanner();
+        isPause = true;
+        Prefs.SetInt(PrefKeys.Earning, reward);
+        Prefs.SetString(PrefKeys.GameOver, PrefKeys.Complete);
+        gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
+    }
+
+    public void MissionOnFailed()
+    {
+        isPause = true;
+        int coins = RandomValues.Range(150, 250);
+        Prefs.SetInt(PrefKeys.Earning, coins);
+        RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt(PrefKeys.Mode), Level - 1, coins);
+        RemoteValues.Instance?.HideBanner();
+        Prefs.SetString(PrefKeys.GameOver, PrefKeys.Fail);
+        gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
+    }
+
+    /// <summary>The HUD's own completion sequence (the parking zones run their own copies).</summary>
+    public void LevelCompleteCoroutine()
+    {
+        CancelInvoke(nameof(LevelCompleteCoroutine));
+        gameComplete?.SetActive(true);
+        Invoke(nameof(rewardDialogue), 2.5f);
+    }
+
+    public void rewardDialogue()
+    {
+        CancelInvoke(nameof(rewardDialogue));
+        ShowReward(this);
+        Invoke(nameof(WaitForLevelComplete), 2.5f);
+    }
+
+    public void WaitForLevelComplete()
+    {
+        CancelInvoke(nameof(WaitForLevelComplete));
+        MissionOnComplete();
+    }
+
+    /// <summary>The reward panel replaces the complete panel and shows the level's coins.</summary>
+    internal static void ShowReward(UIManager ui)
+    {
+        ui.endReward?.SetActive(true);
+        ui.gameComplete?.SetActive(false);
+        if (ui.RewardTXT != null) ui.RewardTXT.text = ui.LevelReward.ToString(CultureInfo.InvariantCulture);
+    }
 }

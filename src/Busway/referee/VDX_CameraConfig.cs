@@ -45,7 +45,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     private Sequence? flash;
 
     /// <summary>The live referee, or none when its bus went with its scene.</summary>
-    internal static VDX_CameraConfig? Live => instance is { destroyed: false } ? instance : null;
+    internal static VDX_CameraConfig? Live => Busway.Ads.Live.Of(instance);
 
     public override void OnEnable()
     {
@@ -164,8 +164,8 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
 
     private void ParkingTrafficHit(GameObject car)
     {
-        var ui = UIManager.instance is { destroyed: false } u ? u : null;
-        var pm = ParkingManager.instance is { destroyed: false } p ? p : null;
+        var ui = Busway.Ads.Live.Of(UIManager.instance) is { } u ? u : null;
+        var pm = Busway.Ads.Live.Of(ParkingManager.instance) is { } p ? p : null;
         if (isHit || ui == null) return;
         isHit = true;
         Device.Current.Vibrate(15);
@@ -236,7 +236,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
             yield return new WaitForSecondsRealtime(0.2f);
         }
         SetMaterial(temps, 1);
-        if (UIManager.instance is { destroyed: false } ui) ui.warningProps?.SetActive(false);
+        if (Busway.Ads.Live.Of(UIManager.instance) is { } ui) ui.warningProps?.SetActive(false);
     }
 
     // ---- zones ----
@@ -392,8 +392,8 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     {
         CancelInvoke(nameof(OnBoolFalse));
         isHit = false;
-        if (UIManager.instance is { destroyed: false } ui) ui.sadEmoji?.SetActive(false);
-        if (ParkingManager.instance is { destroyed: false } pm) pm.bubbleSound?.gameObject.SetActive(false);
+        if (Busway.Ads.Live.Of(UIManager.instance) is { } ui) ui.sadEmoji?.SetActive(false);
+        if (Busway.Ads.Live.Of(ParkingManager.instance) is { } pm) pm.bubbleSound?.gameObject.SetActive(false);
     }
 
     public void GameFinish()
@@ -407,12 +407,12 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     public void GameFinishNow()
     {
         CancelInvoke(nameof(GameFinishNow));
-        if (ParkingManager.instance is { destroyed: false } pm)
+        if (Busway.Ads.Live.Of(ParkingManager.instance) is { } pm)
         {
             var body = pm.Vehicle?.GetComponent<Rigidbody>();
             if (body != null) body.isKinematic = true;
         }
-        if (UIManager.instance is { destroyed: false } ui) ui.damagePanel?.SetActive(true);
+        if (Busway.Ads.Live.Of(UIManager.instance) is { } ui) ui.damagePanel?.SetActive(true);
         ShitPoint = 0;
     }
 

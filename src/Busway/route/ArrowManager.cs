@@ -14,7 +14,7 @@ public sealed class ArrowManager : Component
     public float arrowTargetSmooth = 5f;
     public GameObject? dummytarget;
 
-    internal static ArrowManager? Live => instance is { destroyed: false } ? instance : null;
+    internal static ArrowManager? Live => Busway.Ads.Live.Of(instance);
 
     public override void Awake()
     {

@@ -17,7 +17,7 @@ public sealed class DrawLineRenderer : Component
     public Vector3 DestinationPos;
     public List<Vector3> temp = new();
 
-    internal static DrawLineRenderer? Live => instance is { destroyed: false } ? instance : null;
+    internal static DrawLineRenderer? Live => Busway.Ads.Live.Of(instance);
 
     public override void Awake()
     {

@@ -52,7 +52,7 @@ public sealed class GameManager : Component
     public int radioCount;
 
     /// <summary>The live controller, or none when its scene is gone.</summary>
-    internal static GameManager? Live => instance is { destroyed: false } ? instance : null;
+    internal static GameManager? Live => Busway.Ads.Live.Of(instance);
 
     /// <summary>The level content root R (child 0 of the level content).</summary>
     public Transform? R => currentLevel != null && currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : null;
@@ -70,6 +70,7 @@ public sealed class GameManager : Component
     public override void Awake()
     {
         instance = this;
+        RouteScenarioCommands.Register(gameObject.Engine);
         modeCount = Prefs.GetInt("Mode");
         int bus = Prefs.GetInt("Vehicle");
         if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");

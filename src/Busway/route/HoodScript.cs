@@ -67,7 +67,7 @@ public sealed class HoodScript : Component
     public Color fuelYellow = Color.yellow;
     public Color fuelRed = Color.red;
 
-    internal static HoodScript? Live => instance is { destroyed: false } ? instance : null;
+    internal static HoodScript? Live => Busway.Ads.Live.Of(instance);
 
     private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
 
@@ -100,7 +100,7 @@ public sealed class HoodScript : Component
     // The settings manager's second effects source (on the first child of its sound object).
     private static AudioSource? EffectsSource()
     {
-        var s = GameSettingsManager.instance is { destroyed: false } gsm ? gsm.sound : null;
+        var s = Busway.Ads.Live.Of(GameSettingsManager.instance) is { } gsm ? gsm.sound : null;
         return s != null && s.transform.childCount > 0 ? s.transform.GetChild(0).gameObject.GetComponent<AudioSource>() : null;
     }
 
@@ -530,7 +530,7 @@ public sealed class HoodScript : Component
     {
         Time.timeScale = 1f;
         loading?.SetActive(true);
-        if (LoadingManager.instance is { destroyed: false } lm) lm.sceneName = scene;
+        if (Busway.Ads.Live.Of(LoadingManager.instance) is { } lm) lm.sceneName = scene;
     }
 
     public void HornFun()

@@ -57,6 +57,9 @@ public sealed class HostProcessTests : IDisposable
         var (code, stdout, _) = RunHost("--headless", "--data-dir", data, "--script", reader);
         Assert.Equal("PASS 2 checks", stdout.Trim());
         Assert.Equal(0, code);
+        // both runs wrote the game's log into the data folder
+        var log = File.ReadAllText(Path.Combine(data, GameHost.LogFileName));
+        Assert.Equal(2, log.Split('\n').Count(l => l.Contains("Loaded scene 'Splash'")));
     }
 
     // A plain read-only look at the file, as another program would take: it never touches the writer's file.

@@ -141,7 +141,7 @@ internal static class BusModelBuilder
             new Vector3(0, (s.height - Floor - 0.6f) / 2 + 0.1f, -0.55f), new Color(0.4f, 0.6f, 0.75f, 0.55f));
         Primitives.Box("Frame", leaf.transform, new Vector3(0.07f, 0.08f, 1.12f), Dark, new Vector3(0, (s.height - Floor - 0.6f) / 2, 0));
         Primitives.Box("Step", model, new Vector3(0.35f, 0.08f, 1.1f), Dark, new Vector3(s.width / 2 - 0.15f, Floor - 0.12f, front - 0.55f));
-        door.AddComponent<Animator>();
+        AnimationRecipes.SwingOpen(door.AddComponent<Animator>(), "isPark", door.transform, new Vector3(0, -85, 0));
         door.AddComponent<AudioSource>();
     }
 

@@ -34,7 +34,12 @@ internal static class BusRigBuilder
         var box = root.AddComponent<BoxCollider>();
         box.center = new Vector3(0, BusModelBuilder.Floor + (s.height - BusModelBuilder.Floor) / 2f, 0);
         box.size = new Vector3(s.width, s.height - BusModelBuilder.Floor, s.length);
-        root.AddComponent<VehicleController>();
+        var vehicle = root.AddComponent<VehicleController>();
+        vehicle.AddBusWheels(s.frontAxle, s.rearAxle, s.width / 2f - 0.25f, 1.0f);
+        var wheelParts = model.transform.Find("Wheels")!;
+        string[] names = { "Wheel Front L", "Wheel Front R", "Wheel Rear L", "Wheel Rear R" };
+        for (int i = 0; i < vehicle.wheels.Count && i < names.Length; i++) vehicle.wheels[i].visual = wheelParts.Find(names[i]);
+        root.AddComponent<VehicleInput>();
         var referee = root.AddComponent<VDX_CameraConfig>();
 
         var splash = new GameObject("Splash", root.transform);
@@ -120,6 +125,7 @@ internal static class BusRigBuilder
     {
         var arrow = new GameObject("Arrow", root);
         arrow.transform.localPosition = new Vector3(0, s.height + 1.4f, s.length / 2 - 2f);
+        arrow.AddComponent<ArrowManager>();
         var shape = new GameObject("Shape", arrow.transform);
         Primitives.Glow("Head", shape.transform, Mesh.Cone(0.9f, 1.1f), Color.FromHex("#34C759"), 0.6f, new Vector3(0, 0, 0.7f))
             .transform.localRotation = Mathf.Euler(90, 0, 0);

@@ -16,7 +16,7 @@ internal static class FailPanelBuilder
         var panel = ResultsUi.Card(canvas, "FailPanel", "LEVEL FAILED", UiTheme.Danger);
         var t = panel.transform;
         s.FailPanel = panel;
-        s.BusesLose = ResultsUi.BusPictures(t, "Buses", UiKit.Left, new Vector2(320, 200), new Vector2(200, -60));
+        s.BusesLose = ResultsUi.BusPictures(t, "Buses", UiKit.Left, new Vector2(320, 200), new Vector2(40, -40));
         s.failEarningTxt = ResultsUi.CoinRow(t, "FailReward", "Coins earned", new Vector2(190, 140));
 
         s.skipLevelBtn = ResultsUi.Action("SkipLevel", t, "Skip level", Icons.Video, UiKit.Top, new Vector2(330, 74), new Vector2(190, 250),
@@ -24,14 +24,14 @@ internal static class FailPanelBuilder
         s.noThanksFailBtn = UiKit.Button("NoThanks", t, "No thanks", UiKit.Top, new Vector2(200, 50), new Vector2(190, 330), UiTheme.PanelLight,
             s.NoThanksFailFunc, 24).gameObject;
 
-        var other = UiKit.Node("OtherButtons", t, UiKit.Bottom, new Vector2(760, 180), new Vector2(0, -110));
-        var next = ResultsUi.Action("Next", other.transform, "Next level", Icons.Play, UiKit.Top, new Vector2(300, 72), new Vector2(0, 40),
+        var other = UiKit.Node("OtherButtons", t, UiKit.Bottom, new Vector2(760, 180), new Vector2(0, -20));
+        var next = ResultsUi.Action("Next", other.transform, "Next level", Icons.Play, UiKit.Top, new Vector2(300, 72), Vector2.Zero,
             UiTheme.Accept, s.NextFunc);
         next.interactable = false;
         next.gameObject.SetActive(false);
-        var row = UiKit.Node("Row", other.transform, UiKit.Bottom, new Vector2(500, 80), new Vector2(0, -50));
-        ResultsUi.Action("Menu", row.transform, "Garage", Icons.Home, UiKit.Left, new Vector2(230, 72), new Vector2(115, 0), UiTheme.PanelLight, s.MenuFunc);
-        ResultsUi.Action("Restart", row.transform, "Retry", Icons.Restart, UiKit.Right, new Vector2(230, 72), new Vector2(-115, 0), UiTheme.Primary,
+        var row = UiKit.Node("Row", other.transform, UiKit.Bottom, new Vector2(500, 80), Vector2.Zero);
+        ResultsUi.Action("Menu", row.transform, "Garage", Icons.Home, UiKit.Left, new Vector2(230, 72), new Vector2(10, 0), UiTheme.PanelLight, s.MenuFunc);
+        ResultsUi.Action("Restart", row.transform, "Retry", Icons.Restart, UiKit.Right, new Vector2(230, 72), new Vector2(-10, 0), UiTheme.Primary,
             s.RestartFunc);
         row.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         other.SetActive(false);

@@ -29,7 +29,7 @@ public static class GameOverSceneBuilder
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = MenuKit.Sky;
         var confetti = new GameObject("Confetti", cam.transform);
-        confetti.transform.localPosition = new Vector3(0, 3.5f, 9f);
+        confetti.transform.localPosition = new Vector3(0, 4.5f, 9f);
         var burst = confetti.AddComponent<ParticleBurst>();
         burst.count = 160;
         burst.spread = 70f;
@@ -37,7 +37,7 @@ public static class GameOverSceneBuilder
         s.confettiParticles = confetti;
 
         var canvas = UiKit.Canvas().transform;
-        MenuKit.Backdrop(canvas);
+        MenuKit.Backdrop(canvas, opaque: false);
         s.earningTxt = MenuKit.Wallet(canvas);
         var walletCoin = canvas.Find("Wallet/Coin")!;
 
@@ -50,7 +50,7 @@ public static class GameOverSceneBuilder
 
     private static GameObject CoinBurst(Transform canvas, Transform walletCoin)
     {
-        var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(160, 10));
+        var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(190, -10));
         for (int k = 0; k < 12; k++) UiKit.Icon("Coin", burst.transform, Icons.Coin, UiKit.Center, new Vector2(44, 44));
         burst.AddComponent<CoinAnim>().upperCoinPos = walletCoin;
         burst.SetActive(false);

@@ -12,7 +12,7 @@ internal static class ResultsUi
     {
         var panel = UiKit.Panel(name, canvas, UiKit.Center, new Vector2(820, 560), new Vector2(0, 20), UiTheme.Panel, 30f);
         panel.gameObject.AddComponent<AudioSource>();
-        var band = UiKit.Panel("TitleBand", panel.transform, UiKit.Top, new Vector2(820, 84), new Vector2(0, 42), accent, 30f);
+        var band = UiKit.Panel("TitleBand", panel.transform, UiKit.Top, new Vector2(820, 84), Vector2.Zero, accent, 30f);
         band.raycastTarget = false;
         UiKit.Label("Title", band.transform, title, UiKit.Center, new Vector2(780, 70), Vector2.Zero, UiTheme.TitleSize, bold: true);
         panel.gameObject.SetActive(false);
@@ -37,9 +37,9 @@ internal static class ResultsUi
     public static Text CoinRow(Transform parent, string name, string caption, Vector2 offset, int size = 40)
     {
         var row = UiKit.Node(name, parent, UiKit.Top, new Vector2(380, 60), offset);
-        UiKit.Label("Caption", row.transform, caption, UiKit.Left, new Vector2(190, 50), new Vector2(95, 0), 24, TextAnchor.MiddleLeft, UiTheme.TextSoft);
-        UiKit.Icon("Coin", row.transform, Icons.Coin, UiKit.Right, new Vector2(40, 40), new Vector2(-170, 0));
-        return UiKit.Label("Amount", row.transform, "0", UiKit.Right, new Vector2(150, 56), new Vector2(-75, 0), size, TextAnchor.MiddleRight,
+        UiKit.Label("Caption", row.transform, caption, UiKit.Left, new Vector2(180, 50), Vector2.Zero, 24, TextAnchor.MiddleLeft, UiTheme.TextSoft);
+        UiKit.Icon("Coin", row.transform, Icons.Coin, UiKit.Right, new Vector2(40, 40), new Vector2(-160, 0));
+        return UiKit.Label("Amount", row.transform, "0", UiKit.Right, new Vector2(150, 56), Vector2.Zero, size, TextAnchor.MiddleRight,
             UiTheme.Gold, bold: true);
     }
 

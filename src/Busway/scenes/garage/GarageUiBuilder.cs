@@ -23,8 +23,8 @@ internal static class GarageUiBuilder
         TopBar(t, menu);
         StatsCard(t, g);
 
-        g.leftButton = UiKit.IconButton("Left", t, Icons.ArrowLeft, UiKit.Left, new Vector2(96, 96), new Vector2(70, 40), onClick: g.LeftFun);
-        g.rightButton = UiKit.IconButton("Right", t, Icons.ArrowRight, UiKit.Right, new Vector2(96, 96), new Vector2(-70, 40), onClick: g.RightFun);
+        g.leftButton = UiKit.IconButton("Left", t, Icons.ArrowLeft, UiKit.Left, new Vector2(96, 96), new Vector2(24, 40), onClick: g.LeftFun);
+        g.rightButton = UiKit.IconButton("Right", t, Icons.ArrowRight, UiKit.Right, new Vector2(96, 96), new Vector2(-24, 40), onClick: g.RightFun);
         g.SetFalse();
 
         Offers(t, g);
@@ -34,12 +34,12 @@ internal static class GarageUiBuilder
 
     private static void TopBar(Transform t, MainMenuManager menu)
     {
-        UiKit.IconButton("Settings", t, Icons.Settings, UiKit.TopLeft, new Vector2(76, 76), new Vector2(60, 56), onClick: menu.OnSetting);
-        UiKit.IconButton("Privacy", t, Icons.Check, UiKit.TopLeft, new Vector2(76, 76), new Vector2(150, 56), onClick: menu.OnPrivacy);
-        UiKit.IconButton("Rate", t, Icons.Star, UiKit.TopLeft, new Vector2(76, 76), new Vector2(240, 56), onClick: menu.OnRateUs);
-        UiKit.IconButton("Exit", t, Icons.Close, UiKit.TopLeft, new Vector2(76, 76), new Vector2(330, 56), onClick: menu.OnExit);
+        UiKit.IconButton("Settings", t, Icons.Settings, UiKit.TopLeft, new Vector2(76, 76), new Vector2(24, 20), onClick: menu.OnSetting);
+        UiKit.IconButton("Privacy", t, Icons.Check, UiKit.TopLeft, new Vector2(76, 76), new Vector2(112, 20), onClick: menu.OnPrivacy);
+        UiKit.IconButton("Rate", t, Icons.Star, UiKit.TopLeft, new Vector2(76, 76), new Vector2(200, 20), onClick: menu.OnRateUs);
+        UiKit.IconButton("Exit", t, Icons.Close, UiKit.TopLeft, new Vector2(76, 76), new Vector2(288, 20), onClick: menu.OnExit);
         var wallet = MenuKit.Wallet(t);
-        var free = ResultsStyleButton(t, "FreeCoins", "Free coins", Icons.Video, UiKit.TopRight, new Vector2(200, 60), new Vector2(-390, 60),
+        var free = ResultsStyleButton(t, "FreeCoins", "Free coins", Icons.Video, UiKit.TopRight, new Vector2(200, 60), new Vector2(-270, 30),
             UiTheme.Warning, menu.OnClaimReward);
         free.GetComponentInChildren<Text>()!.fontSize = 22;
         menu.totalEarningTxt = new[] { wallet };
@@ -47,15 +47,15 @@ internal static class GarageUiBuilder
 
     private static void StatsCard(Transform t, CarChange g)
     {
-        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 440), new Vector2(250, 70), UiTheme.Panel, 26f);
+        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 440), new Vector2(140, 40), UiTheme.Panel, 26f);
         card.raycastTarget = false;
         var c = card.transform;
-        var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 150), new Vector2(0, 90));
+        var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 130), new Vector2(0, 60));
         g.carArray = new Image[ShowroomBuses.Count];
         for (int i = 0; i < ShowroomBuses.Count; i++)
         {
-            var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(300, 130), new Vector2(0, -10));
-            UiKit.Label("Name", img.transform, ShowroomBuses.Catalogue[i].name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 10), 24, bold: true);
+            var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(300, 110), new Vector2(0, -14));
+            UiKit.Label("Name", img.transform, ShowroomBuses.Spec(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 36), 24, bold: true);
             img.gameObject.SetActive(i == 0);
             g.carArray[i] = img;
         }
@@ -72,9 +72,9 @@ internal static class GarageUiBuilder
 
     private static GameObject Badge(Transform c, string name, string caption, string icon, Color color)
     {
-        var chip = UiKit.Panel(name, c, UiKit.TopRight, new Vector2(130, 40), new Vector2(-72, 22), color, 20f);
+        var chip = UiKit.Panel(name, c, UiKit.TopRight, new Vector2(130, 40), new Vector2(-16, 16), color, 20f);
         chip.raycastTarget = false;
-        UiKit.Icon("Icon", chip.transform, icon, UiKit.Left, new Vector2(26, 26), new Vector2(22, 0));
+        UiKit.Icon("Icon", chip.transform, icon, UiKit.Left, new Vector2(26, 26), new Vector2(12, 0));
         UiKit.Label("Text", chip.transform, caption, UiKit.Center, new Vector2(90, 34), new Vector2(14, 0), 20, bold: true);
         return chip.gameObject;
     }
@@ -83,25 +83,25 @@ internal static class GarageUiBuilder
     {
         var y = 200f + row * 58f;
         var r = UiKit.Node(caption, c, UiKit.Top, new Vector2(340, 54), new Vector2(0, y));
-        UiKit.Label("Caption", r.transform, caption, UiKit.TopLeft, new Vector2(170, 26), new Vector2(85, 12), 20, TextAnchor.MiddleLeft, UiTheme.TextSoft);
-        var number = UiKit.Label("Value", r.transform, "0.00", UiKit.TopRight, new Vector2(170, 26), new Vector2(-85, 12), 20, TextAnchor.MiddleRight,
+        UiKit.Label("Caption", r.transform, caption, UiKit.TopLeft, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleLeft, UiTheme.TextSoft);
+        var number = UiKit.Label("Value", r.transform, "0.00", UiKit.TopRight, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleRight,
             bold: true);
-        var bar = UiKit.Bar("Bar", r.transform, UiKit.Bottom, new Vector2(340, 16), new Vector2(0, -12), UiTheme.Primary, 0f);
+        var bar = UiKit.Bar("Bar", r.transform, UiKit.Bottom, new Vector2(340, 16), new Vector2(0, -4), UiTheme.Primary, 0f);
         return (new[] { bar }, new[] { number });
     }
 
     private static void Offers(Transform t, CarChange g)
     {
-        g.playBtn = ResultsStyleButton(t, "Play", "PLAY", Icons.Play, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-180, -80),
+        g.playBtn = ResultsStyleButton(t, "Play", "PLAY", Icons.Play, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-140, -40),
             UiTheme.Accept, g.NextBtnFun).gameObject;
 
-        var buy = ResultsStyleButton(t, "Buy", "", Icons.Coin, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-180, -80), UiTheme.Primary, null);
+        var buy = ResultsStyleButton(t, "Buy", "", Icons.Coin, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-140, -40), UiTheme.Primary, null);
         g.busPriceTXT = buy.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        g.busPriceTXT.text = ShowroomBuses.Catalogue[0].price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        g.busPriceTXT.text = ShowroomBuses.Spec(0).price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buy.gameObject.SetActive(false);
         g.buybtn = buy.gameObject;
 
-        var offer = UiKit.Node("GetItNow", t, UiKit.BottomRight, new Vector2(280, 90), new Vector2(-480, -80));
+        var offer = UiKit.Node("GetItNow", t, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-440, -40));
         var watch = ResultsStyleButton(offer.transform, "WatchVideo", "", Icons.Video, UiKit.Center, new Vector2(270, 96), Vector2.Zero,
             UiTheme.Warning, g.OnWatchVideoCarUnlock);
         g.WatchAdCarValue = watch.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
@@ -115,8 +115,8 @@ internal static class GarageUiBuilder
         var buyPanel = Dialog(t, "BuyPanel", "Unlock this bus?", out var card);
         UiKit.Icon("Coin", card, Icons.Coin, UiKit.Center, new Vector2(56, 56), new Vector2(-80, -10));
         g.BuyNowPriceTXT = UiKit.Label("Price", card, "0", UiKit.Center, new Vector2(220, 70), new Vector2(40, -10), 56, color: UiTheme.Gold, bold: true);
-        UiKit.Button("Confirm", card, "Buy", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -55), UiTheme.Accept, g.UnlockBus);
-        UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -55), UiTheme.PanelLight,
+        UiKit.Button("Confirm", card, "Buy", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, g.UnlockBus);
+        UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.PanelLight,
             () => buyPanel.SetActive(false));
         g.BuyPanel = buyPanel;
         g.buybtn.GetComponent<Button>()!.onClick.AddListener(() => buyPanel.SetActive(true));
@@ -124,7 +124,7 @@ internal static class GarageUiBuilder
         var poor = Dialog(t, "InsufficientCash", "Not enough coins", out var poorCard);
         UiKit.Label("Text", poorCard, "Win levels or watch videos to earn more.", UiKit.Center, new Vector2(480, 60), new Vector2(0, -10), 24,
             color: UiTheme.TextSoft);
-        UiKit.Button("Close", poorCard, "OK", UiKit.Bottom, new Vector2(200, 66), new Vector2(0, -55), UiTheme.Primary, g.OnInsufCash);
+        UiKit.Button("Close", poorCard, "OK", UiKit.Bottom, new Vector2(200, 66), new Vector2(0, -30), UiTheme.Primary, g.OnInsufCash);
         g.InSufficientCashPanel = poor;
     }
 
@@ -132,8 +132,8 @@ internal static class GarageUiBuilder
     public static GameObject Dialog(Transform t, string name, string title, out Transform card)
     {
         var dim = UiKit.Dimmer(name, t);
-        var c = UiKit.Panel("Card", dim.transform, UiKit.Center, new Vector2(560, 320), Vector2.Zero, UiTheme.Panel, 28f);
-        UiKit.Label("Title", c.transform, title, UiKit.Top, new Vector2(520, 60), new Vector2(0, 50), 36, bold: true);
+        var c = UiKit.Panel("Card", dim.transform, UiKit.Center, new Vector2(560, 320), Vector2.Zero, MenuKit.DialogCard, 28f);
+        UiKit.Label("Title", c.transform, title, UiKit.Top, new Vector2(520, 60), new Vector2(0, 24), 36, bold: true);
         dim.gameObject.SetActive(false);
         card = c.transform;
         return dim.gameObject;

@@ -26,24 +26,24 @@ internal static class SettingsPanelBuilder
         s.music = music;
         s.grayClr = new Color(0.45f, 0.5f, 0.58f);
 
-        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 580), Vector2.Zero, UiTheme.Panel, 30f).transform;
-        UiKit.Label("Title", card, "Settings", UiKit.Top, new Vector2(400, 60), new Vector2(0, 46), UiTheme.TitleSize, bold: true);
-        UiKit.IconButton("Back", card, Icons.Close, UiKit.TopRight, new Vector2(64, 64), new Vector2(-46, 46), onClick: menu.OnSettingBack);
+        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 580), Vector2.Zero, MenuKit.DialogCard, 30f).transform;
+        UiKit.Label("Title", card, "Settings", UiKit.Top, new Vector2(400, 60), new Vector2(0, 22), UiTheme.TitleSize, bold: true);
+        UiKit.IconButton("Back", card, Icons.Close, UiKit.TopRight, new Vector2(64, 64), new Vector2(-20, 20), onClick: menu.OnSettingBack);
 
-        var tabs = UiKit.Node("Tabs", card, UiKit.Top, new Vector2(780, 64), new Vector2(0, 120));
-        UiKit.Button("ControlsTab", tabs.transform, "Controls", UiKit.Left, new Vector2(240, 58), new Vector2(125, 0), UiTheme.PanelLight, s.controlButton, 26);
+        var tabs = UiKit.Node("Tabs", card, UiKit.Top, new Vector2(780, 64), new Vector2(0, 100));
+        UiKit.Button("ControlsTab", tabs.transform, "Controls", UiKit.Left, new Vector2(240, 58), new Vector2(10, 0), UiTheme.PanelLight, s.controlButton, 26);
         UiKit.Button("SoundTab", tabs.transform, "Sound", UiKit.Center, new Vector2(240, 58), Vector2.Zero, UiTheme.PanelLight, s.SoundButton, 26);
-        UiKit.Button("GraphicsTab", tabs.transform, "Graphics", UiKit.Right, new Vector2(240, 58), new Vector2(-125, 0), UiTheme.PanelLight, s.GFXButton, 26);
+        UiKit.Button("GraphicsTab", tabs.transform, "Graphics", UiKit.Right, new Vector2(240, 58), new Vector2(-10, 0), UiTheme.PanelLight, s.GFXButton, 26);
 
         s.settingPanels = new[] { ControlsPage(card, s), SoundPage(card, s), GraphicsPage(card, s) };
 
-        UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(220, 64), new Vector2(-125, -52), UiTheme.PanelLight, s.CancelSettings);
-        UiKit.Button("Save", card, "Save", UiKit.Bottom, new Vector2(220, 64), new Vector2(125, -52), UiTheme.Accept, s.SaveSettings);
+        UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(220, 64), new Vector2(-125, -24), UiTheme.PanelLight, s.CancelSettings);
+        UiKit.Button("Save", card, "Save", UiKit.Bottom, new Vector2(220, 64), new Vector2(125, -24), UiTheme.Accept, s.SaveSettings);
         menu.settingPanel = panel;
         return s;
     }
 
-    private static GameObject Page(Transform card, string name) => UiKit.Node(name, card, UiKit.Center, new Vector2(820, 300), new Vector2(0, 20));
+    private static GameObject Page(Transform card, string name) => UiKit.Node(name, card, UiKit.Center, new Vector2(820, 300), new Vector2(0, 30));
 
     private static GameObject ControlsPage(Transform card, GameSettingsManager s)
     {
@@ -90,7 +90,7 @@ internal static class SettingsPanelBuilder
         var page = Page(card, "GraphicsPage");
         var t = page.transform;
         s.graphicSlider = SliderRow(t, "Quality", Icons.Gear, -70, 0f, QualitySettings.names.Length - 1, true);
-        var level = UiKit.Label("Level", t, QualitySettings.names[0], UiKit.Center, new Vector2(200, 40), new Vector2(300, -110), 24, color: UiTheme.Gold);
+        var level = UiKit.Label("Level", t, QualitySettings.names[0], UiKit.Center, new Vector2(200, 40), new Vector2(90, -25), 24, color: UiTheme.Gold);
         s.graphicSlider.onValueChanged.AddListener(v =>
         {
             level.text = QualitySettings.names[Math.Clamp((int)v, 0, QualitySettings.names.Length - 1)];
@@ -118,8 +118,8 @@ internal static class SettingsPanelBuilder
     {
         var row = UiKit.Node(caption, page, UiKit.Center, new Vector2(760, 80), new Vector2(0, y));
         UiKit.Icon("Icon", row.transform, icon, UiKit.Left, new Vector2(48, 48), new Vector2(30, 0));
-        UiKit.Label("Caption", row.transform, caption, UiKit.Left, new Vector2(160, 40), new Vector2(150, 0), 26, TextAnchor.MiddleLeft);
-        var track = UiKit.Panel("Track", row.transform, UiKit.Right, new Vector2(480, 22), new Vector2(-260, 0), new Color(0, 0, 0, 0.45f), 11f);
+        UiKit.Label("Caption", row.transform, caption, UiKit.Left, new Vector2(160, 40), new Vector2(90, 0), 26, TextAnchor.MiddleLeft);
+        var track = UiKit.Panel("Track", row.transform, UiKit.Right, new Vector2(480, 22), new Vector2(-20, 0), new Color(0, 0, 0, 0.45f), 11f);
         var slider = track.gameObject.AddComponent<Slider>();
         var fill = UiKit.Full("Fill", track.transform).AddComponent<Image>();
         fill.color = UiTheme.Primary;

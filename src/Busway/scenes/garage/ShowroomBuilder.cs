@@ -11,8 +11,8 @@ namespace Busway.Scenes.Garage;
 /// </summary>
 internal static class ShowroomBuilder
 {
-    public const float Spacing = 10f;
-    private static readonly Quaternion BusYaw = Mathf.Euler(new Vector3(0, -28f, 0));
+    public const float Spacing = 16f;
+    private static readonly Quaternion BusYaw = Mathf.Euler(new Vector3(0, 40f, 0));
 
     public static Vector3 BusPosition(int i) => new(i * Spacing, 0, 0);
 
@@ -20,16 +20,16 @@ internal static class ShowroomBuilder
     {
         var hall = new GameObject("Showroom").transform;
         float length = ShowroomBuses.Count * Spacing + 30f;
-        Primitives.Plane("Floor", hall, length, 60f, Color.FromHex("#C9CED6"), new Vector3(length / 2f - 20f, 0, 0));
-        Primitives.Box("BackWall", hall, new Vector3(length, 12f, 0.5f), Color.FromHex("#2E3A4F"), new Vector3(length / 2f - 20f, 6f, -12f));
+        Primitives.Plane("Floor", hall, length, 60f, Color.FromHex("#7D8794"), new Vector3(length / 2f - 20f, 0, 0));
+        Primitives.Box("BackWall", hall, new Vector3(length, 12f, 0.5f), Color.FromHex("#5A6B86"), new Vector3(length / 2f - 20f, 6f, -12f));
         Primitives.Box("Stripe", hall, new Vector3(length, 0.6f, 0.55f), Color.FromHex("#2F9BFF"), new Vector3(length / 2f - 20f, 2.5f, -11.9f));
         var buses = new GameObject[ShowroomBuses.Count];
         for (int i = 0; i < buses.Length; i++)
         {
-            var stand = Primitives.Cylinder("Turntable" + (i + 1), hall, 14f, 0.2f, Color.FromHex("#E8EBF0"), BusPosition(i) + new Vector3(0, 0.1f, 0));
+            var stand = Primitives.Cylinder("Turntable" + (i + 1), hall, 14f, 0.2f, Color.FromHex("#AEB7C4"), BusPosition(i) + new Vector3(0, 0.1f, 0));
             stand.castShadows = false;
             Primitives.Lamp("Lamp" + (i + 1), hall, BusPosition(i) + new Vector3(0, 9f, 2f), Color.FromHex("#FFF3DC"), 16f, 1.4f);
-            var bus = ShowroomBuses.Model(i, null);
+            var bus = ShowroomBuses.Model(i);
             bus.transform.position = BusPosition(i) + new Vector3(0, 0.2f, 0);
             bus.transform.rotation = BusYaw;
             bus.SetActive(i <= 1);
@@ -48,9 +48,10 @@ internal static class ShowroomBuilder
             int bus = k >= 11 ? k - 10 : Math.Min(k, ShowroomBuses.Count - 1);
             var centre = BusPosition(bus) + new Vector3(0, 1.6f, 0);
             Vector3 eye = k >= 11
-                ? centre + Vector3.Transform(new Vector3(3.2f, 0.6f, 9f), BusYaw)
-                : centre + new Vector3(7.5f, 3.2f, 11.5f);
-            var look = k >= 11 ? centre + Vector3.Transform(new Vector3(0, 0, 3.5f), BusYaw) : centre;
+                ? centre + Vector3.Transform(new Vector3(-3.5f, 0.4f, 10.5f), BusYaw)
+                : centre + new Vector3(5f, 3.2f, 13.5f);
+            // The stats card covers the left of the screen, so the bus is framed right of centre.
+            var look = k >= 11 ? centre + Vector3.Transform(new Vector3(0, 0, 3.5f), BusYaw) : centre + new Vector3(3.5f, -0.6f, 0);
             p.transform.position = eye;
             p.transform.rotation = Mathf.LookRotation(look - eye);
         }

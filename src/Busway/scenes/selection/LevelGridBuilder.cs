@@ -33,13 +33,19 @@ public static class LevelGridBuilder
         for (int k = 0; k < Levels; k++)
             grid.levelHolder[k] = Card(content.transform, k + 1, new Vector2(24f + k * Pitch, 0), accent, grid);
 
-        var track = UiKit.Panel("Scrollbar", panel.transform, UiKit.Bottom, new Vector2(900, 16), new Vector2(0, -150), new Color(1, 1, 1, 0.12f), 8f);
+        var track = UiKit.Panel("Scrollbar", panel.transform, UiKit.Bottom, new Vector2(900, 16), new Vector2(0, -130), new Color(1, 1, 1, 0.12f), 8f);
+        track.raycastTarget = true;
         var bar = track.gameObject.AddComponent<Scrollbar>();
+        var handle = UiKit.Panel("Handle", track.transform, UiKit.Left, new Vector2(0, 16), Vector2.Zero, accent, 8f);
+        handle.raycastTarget = false;
+        handle.rectTransform.Stretch();
+        bar.handleRect = handle.rectTransform;
+        bar.size = 1180f / (Levels * Pitch + 24f);
         scroll.content = crt;
         scroll.viewport = view.rectTransform;
         scroll.horizontalScrollbar = bar;
 
-        var hint = UiKit.Node("SwipeHint", panel.transform, UiKit.Bottom, new Vector2(420, 60), new Vector2(0, -100));
+        var hint = UiKit.Node("SwipeHint", panel.transform, UiKit.Bottom, new Vector2(420, 60), new Vector2(260, -40));
         UiKit.Icon("Hand", hint.transform, Icons.ArrowLeft, UiKit.Left, new Vector2(44, 44), new Vector2(30, 0), UiTheme.Gold);
         UiKit.Label("Text", hint.transform, "Swipe to see every level", UiKit.Center, new Vector2(320, 44), new Vector2(20, 0), 22,
             color: UiTheme.Gold);
@@ -71,7 +77,7 @@ public static class LevelGridBuilder
         lockIcon.color = new Color(1, 1, 1, 0.85f);
         UiKit.Label("Caption", t, "关卡 " + level.ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(180, 36), new Vector2(0, 28), 24,
             color: new Color(1, 1, 1, 0.75f));
-        var status = UiKit.Label("Status", t, "", UiKit.Bottom, new Vector2(180, 44), new Vector2(0, -34), 28, bold: true);
+        var status = UiKit.Label("Status", t, "", UiKit.Bottom, new Vector2(180, 56), new Vector2(0, -28), 44, bold: true);
         status.resizeTextForBestFit = true;
         var marker = UiKit.Icon("NewMarker", t, Icons.Star, UiKit.TopRight, new Vector2(52, 52), new Vector2(-14, 14), UiTheme.Gold);
         marker.gameObject.SetActive(false);

@@ -49,7 +49,7 @@ public static class ModeSelectionSceneBuilder
         card.gameObject.AddComponent<Button>();
         var t = card.transform;
 
-        var art = UiKit.Panel("Art", t, UiKit.Top, new Vector2(420, 200), new Vector2(0, 120), accent.WithAlpha(0.85f), 22f);
+        var art = UiKit.Panel("Art", t, UiKit.Top, new Vector2(420, 200), new Vector2(0, 20), accent.WithAlpha(0.85f), 22f);
         art.raycastTarget = false;
         UiKit.Icon("Icon", art.transform, icon, UiKit.Center, new Vector2(120, 120));
 
@@ -68,8 +68,8 @@ public static class ModeSelectionSceneBuilder
         open.SetActive(!locked);
         lockCover.gameObject.SetActive(locked);
 
-        var progress = UiKit.Node("Progress", t, UiKit.Bottom, new Vector2(400, 80), new Vector2(0, -62));
-        percent = UiKit.Label("Percent", progress.transform, "0%", UiKit.Top, new Vector2(400, 36), new Vector2(0, 18), 28,
+        var progress = UiKit.Node("Progress", t, UiKit.Bottom, new Vector2(400, 80), new Vector2(0, -22));
+        percent = UiKit.Label("Percent", progress.transform, "0%", UiKit.Top, new Vector2(400, 36), Vector2.Zero, 28,
             color: UiTheme.Gold, bold: true);
         bar = UiKit.Bar("Bar", progress.transform, UiKit.Bottom, new Vector2(380, 22), new Vector2(0, -18), accent, 0f);
         return card.gameObject;

@@ -74,7 +74,7 @@ public static class AdsRootBuilder
 
     private static GameObject BuildCountDown(Transform parent, RandomAds timed)
     {
-        var panel = UiKit.Panel("CountDown", parent, UiKit.Top, new Vector2(260, 64), new Vector2(0, 96), UiTheme.Panel);
+        var panel = UiKit.Panel("CountDown", parent, UiKit.Top, new Vector2(220, 60), new Vector2(0, 150), UiTheme.Panel);
         panel.raycastTarget = false;
         var label = UiKit.FillLabel("Text", panel.transform, AdContent.CountDownCaption + "5", UiTheme.ButtonTextSize);
         var show = panel.gameObject.AddComponent<CountDownLabel>();

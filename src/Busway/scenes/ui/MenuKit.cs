@@ -11,29 +11,39 @@ public static class MenuKit
     public static readonly Color Card = new(0.11f, 0.15f, 0.22f, 0.92f);
     public static readonly Color CardEdge = new(1f, 1f, 1f, 0.08f);
 
-    /// <summary>A full-screen backdrop: a dark blue field with a soft lighter band at the bottom.</summary>
-    public static void Backdrop(Transform canvas)
+    /// <summary>Dialog cards: nearly opaque, so the screen below does not show through.</summary>
+    public static readonly Color DialogCard = new(0.09f, 0.11f, 0.16f, 0.98f);
+
+    /// <summary>
+    /// A full-screen backdrop: a dark blue field with a soft lighter band at the bottom. Without
+    /// <paramref name="opaque"/> only the band is drawn and the camera's clear colour is the field,
+    /// so 3D effects (confetti) show behind the UI.
+    /// </summary>
+    public static void Backdrop(Transform canvas, bool opaque = true)
     {
-        var bg = UiKit.Full("Backdrop", canvas).AddComponent<Image>();
-        bg.color = Sky;
-        bg.raycastTarget = false;
-        var band = UiKit.Panel("Band", canvas, UiKit.Bottom, new Vector2(1280, 260), new Vector2(0, -130), new Color(0.18f, 0.32f, 0.5f, 0.35f), 0f);
+        if (opaque)
+        {
+            var bg = UiKit.Full("Backdrop", canvas).AddComponent<Image>();
+            bg.color = Sky;
+            bg.raycastTarget = false;
+        }
+        var band = UiKit.Panel("Band", canvas, UiKit.Bottom, new Vector2(1280, 260), Vector2.Zero, new Color(0.18f, 0.32f, 0.5f, 0.35f), 0f);
         band.raycastTarget = false;
     }
 
     public static Text Title(Transform canvas, string text) =>
-        UiKit.Label("Title", canvas, text, UiKit.Top, new Vector2(900, 80), new Vector2(0, 60), UiTheme.TitleSize, bold: true);
+        UiKit.Label("Title", canvas, text, UiKit.Top, new Vector2(900, 80), new Vector2(0, 20), UiTheme.TitleSize, bold: true);
 
     /// <summary>A round back button at the top left.</summary>
     public static Button Back(Transform canvas, Action onClick) =>
-        UiKit.IconButton("Back", canvas, Icons.ArrowLeft, UiKit.TopLeft, new Vector2(84, 84), new Vector2(70, 60), onClick: onClick);
+        UiKit.IconButton("Back", canvas, Icons.ArrowLeft, UiKit.TopLeft, new Vector2(84, 84), new Vector2(28, 18), onClick: onClick);
 
     /// <summary>A coin chip at the top right; returns the amount label.</summary>
     public static Text Wallet(Transform canvas, string name = "Wallet")
     {
-        var chip = UiKit.Panel(name, canvas, UiKit.TopRight, new Vector2(230, 64), new Vector2(-140, 60), UiTheme.Panel, 32f);
+        var chip = UiKit.Panel(name, canvas, UiKit.TopRight, new Vector2(230, 64), new Vector2(-25, 28), UiTheme.Panel, 32f);
         chip.raycastTarget = false;
-        UiKit.Icon("Coin", chip.transform, Icons.Coin, UiKit.Left, new Vector2(48, 48), new Vector2(36, 0));
+        UiKit.Icon("Coin", chip.transform, Icons.Coin, UiKit.Left, new Vector2(48, 48), new Vector2(12, 0));
         return UiKit.Label("Amount", chip.transform, "0", UiKit.Center, new Vector2(150, 56), new Vector2(24, 0), 30, TextAnchor.MiddleCenter,
             UiTheme.Gold, bold: true);
     }

@@ -39,6 +39,25 @@ public sealed class AnalyticsBackendTests
     }
 
     [Fact]
+    public void AnUnwritableFileIsReportedOnceAndTheEventsAreKept()
+    {
+        var blocker = Path.GetTempFileName(); // a file where the data folder should be
+        try
+        {
+            var engine = new Engine(options: new LaunchOptions { Headless = true, DataDir = blocker });
+            var a = AnalyticsBackend.Of(engine);
+            a.DesignEvent("Game_Start");
+            a.DesignEvent("Open_First");
+            Assert.Single(engine.Log.Lines, l => l.StartsWith("Analytics: cannot write"));
+            Assert.True(a.HasEvent("Open_First"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void WithoutADataFolderEventsStayInMemory()
     {
         var engine = new Engine();

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using Busway.Platform;
+using Raylib_cs;
+
+namespace Busway.Desktop.Window;
+
+/// <summary>
+/// Frame times of the window at 1280×720 with shadows on, per quality level: the benchmark scene
+/// (500 lit, shadow-casting objects and a full HUD), 120 frames to settle, then 600 timed frames
+/// (step, draw and present) without vsync. Prints the median and 99th percentile per level.
+/// </summary>
+public static class WindowBenchmark
+{
+    public const int WarmupFrames = 120;
+    public const int TimedFrames = 600;
+
+    public static int Run(TextWriter output, string? screenshotDir = null)
+    {
+        output.WriteLine($"bench window: {BenchmarkScene.Objects} shadow-casting objects and a HUD canvas at {GameWindow.StartWidth}x{GameWindow.StartHeight}, shadows on");
+        output.WriteLine("level    median ms   p99 ms   meshes drawn");
+        for (int level = 0; level < QualitySettings.levels.Count; level++)
+        {
+            var engine = new Engine(new MemoryPreferenceStore(), seed: 1, new LaunchOptions { Seed = 1, Unattended = true });
+            QualitySettings.SetQualityLevel(level);
+            QualitySettings.shadows = ShadowQuality.All;
+            using (engine.DeferWake()) BenchmarkScene.Build();
+            using var window = GameWindow.Open(engine, vsync: false);
+            var times = new List<double>(TimedFrames);
+            var sw = new Stopwatch();
+            for (int f = 0; f < WarmupFrames + TimedFrames && !window.CloseRequested; f++)
+            {
+                sw.Restart();
+                window.ReadInput();
+                engine.Step();
+                window.Draw(Clock.FrameTime);
+                sw.Stop();
+                if (f >= WarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
+                if (f == WarmupFrames && screenshotDir != null)
+                    window.QueueScreenshot(Path.Combine(screenshotDir, $"bench-{QualitySettings.levels[level].name}.png"));
+            }
+            times.Sort();
+            double median = times.Count == 0 ? 0 : times[times.Count / 2];
+            double p99 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{QualitySettings.levels[level].name,-8} {median,9:0.00} {p99,8:0.00}   {window.DrawnMeshes,6}"));
+        }
+        output.WriteLine($"renderer: {Rlgl.GetVersion()}");
+        return 0;
+    }
+}

@@ -1,0 +1,76 @@
+using Busway.Platform;
+using Busway.Route;
+using Busway.Scenes.Buses;
+using Busway.Scenes.Shell;
+using Busway.Scenes.Town;
+using Busway.Scenes.Ui;
+using Busway.Shell;
+
+namespace Busway.Scenes.Gameplay;
+
+/// <summary>
+/// The route-driving scene "GamePlay": the town with its traffic, the controller and HUD, the ten
+/// buses and fifteen level templates, the camera rig, the path line and arrow, the fuel stations'
+/// cut-scene sets, the on-screen controls and the loading panel.
+/// Roots: "Town", "TrafficLights", "TrafficSpawner", "GameManager", "SpawnPoints", "PathLine",
+/// "RefuelingPanels", "FuelSpots", "RCC Camera", "MiniMap Camera", "Settings", "Canvas", the loading canvas.
+/// </summary>
+[SceneBuilder(SceneNames.GamePlay, 4)]
+public static class GamePlaySceneBuilder
+{
+    /// <summary>Route levels with authored tables; the rest reuse the last one until their own arrive.</summary>
+    public const int AuthoredLevels = 5;
+
+    /// <summary>Coins paid for completing route level k (entry k − 1).</summary>
+    public static readonly int[] LevelRewards = { 500, 600, 700, 800, 900, 1000, 1100, 1200, 1300, 1400, 1500, 1600, 1700, 1800, 2000 };
+
+    public static void Build()
+    {
+        RenderSettings.Apply(LightingPreset.Noon);
+        var map = TownMap.Load();
+        TownBuilder.Build(map);
+        var roads = NavMesh.Of(Engine.Current).network!;
+        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
+        var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
+        spawner.network = roads;
+        spawner.carCount = 24;
+
+        var canvas = UiKit.Canvas("Canvas");
+        var ctx = new GamePlayContext
+        {
+            map = map,
+            levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList(),
+            gm = new GameObject("GameManager").AddComponent<GameManager>(),
+            hud = canvas.AddComponent<HoodScript>(),
+            canvas = canvas.transform,
+        };
+        var gm = ctx.gm;
+        gm.hoodManager = ctx.hud;
+        ctx.hud.gameManagerObj = gm;
+        ctx.hud.hte = LevelRewards.ToArray();
+        gm.trafficSpawner = spawner.gameObject;
+        gm.trafficLights = GameObject.Find("TrafficLights");
+
+        gm.vehicles = BusCatalogue.DrivableTemplates();
+        gm.busSpawn = BusCatalogue.DisplayTemplates();
+        gm.spawnPoint = new GameObject("SpawnPoints");
+        for (int k = 1; k <= 15; k++)
+        {
+            var start = ctx.Level(k).start;
+            var point = new GameObject("Start " + k, gm.spawnPoint.transform);
+            point.transform.SetPositionAndRotation(start.position, start.rotation);
+        }
+        gm.parkingPoints = Enumerable.Range(1, 15).Select(k => RouteLevelBuilder.Template(k, ctx.Level(k))).ToList();
+
+        PathLineBuilder.Build(ctx);
+        StationBuilder.Build(ctx);
+        CameraRigBuilder.Build(ctx);
+        SoundsBuilder.Build(ctx);
+        HudBuilder.Build(ctx);
+        HudPanelsBuilder.Build(ctx);
+        DrivingControlsBuilder.Build(ctx);
+        FadePanelsBuilder.Build(ctx);
+        SettingsRigBuilder.Build(ctx);
+        ctx.hud.loading = LoadingPanelBuilder.Build();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Busway.Platform;
+using Busway.Route;
+using Busway.Scenes.Ui;
+
+namespace Busway.Scenes.Gameplay;
+
+/// <summary>
+/// The HUD's always-on parts: the fuel gauge (its parent pops forward on "IsForward"), the health
+/// bar in its frame with the five hit markers ("IsHealth"), the happy and sad faces, the level
+/// caption, the pause button, the map frame with its zoom buttons and the speedometer.
+/// </summary>
+internal static class HudBuilder
+{
+    public static void Build(GamePlayContext ctx)
+    {
+        var hud = ctx.hud;
+        var c = ctx.canvas;
+        var groups = ctx.gm.gamePlayControls;
+
+        var status = UiKit.Panel("Status", c, UiKit.TopLeft, new Vector2(330, 118), new Vector2(16, 16));
+        groups.Add(status.gameObject); // 0
+        var gauge = UiKit.Node("FuelGauge", status.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 12));
+        AnimationRecipes.PopForward(gauge.AddComponent<Animator>(), "IsForward", gauge.transform, 1.15f);
+        UiKit.Icon("FuelIcon", gauge.transform, Icons.Fuel, UiKit.Left, new Vector2(34, 34), new Vector2(0, 0));
+        hud.fuel = UiKit.Bar("Fuel", gauge.transform, UiKit.Left, new Vector2(190, 24), new Vector2(42, 0), Color.green);
+        hud.fuelPercentage = UiKit.Label("FuelText", gauge.transform, "100 %", UiKit.Right, new Vector2(66, 34), Vector2.Zero, 22, TextAnchor.MiddleRight, bold: true);
+
+        var health = UiKit.Node("Health", status.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 62));
+        UiKit.Icon("HeartIcon", health.transform, Icons.Heart, UiKit.Left, new Vector2(34, 34));
+        var frame = UiKit.Panel("HealthFrame", health.transform, UiKit.Left, new Vector2(190, 24), new Vector2(42, 0), new Color(0, 0, 0, 0.45f), 12f);
+        frame.sprite = new Sprite("bar_frame_happy");
+        var bar = UiKit.Full("HealthBar", frame.transform, 3f).AddComponent<Image>();
+        bar.type = ImageType.Filled;
+        bar.fillAmount = 1f;
+        bar.color = UiTheme.Accept;
+        bar.cornerRadius = 9f;
+        bar.raycastTarget = false;
+        hud._busHealthBar = bar;
+        hud.happySprite = new Sprite("bar_frame_happy");
+        hud.happyFillSprite = new Sprite("bar_fill_happy");
+        hud.sadSprite = new Sprite("bar_frame_sad");
+        hud.sadFillSprite = new Sprite("bar_fill_sad");
+        bar.sprite = hud.happyFillSprite;
+
+        var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 18), new Vector2(196, 96));
+        AnimationRecipes.PopForward(markers.AddComponent<Animator>(), "IsHealth", markers.transform, 1.2f);
+        for (int i = 0; i < 5; i++)
+            UiKit.Panel("Hit" + i, markers.transform, UiKit.Left, new Vector2(18, 14), new Vector2(i * 24, 0), Color.white, 7f);
+        hud.hitPoints = markers;
+
+        hud.happyEmoji = Face("HappyFace", c, Icons.Happy, UiTheme.Accept,
+            new[] { ClipLibrary.VoiceHappy, ClipLibrary.Cheer, ClipLibrary.VoiceHappy });
+        hud.sadEmoji = Face("SadFace", c, Icons.Sad, UiTheme.Danger,
+            new[] { ClipLibrary.VoiceSad1, ClipLibrary.VoiceSad2, ClipLibrary.VoiceSad3 });
+
+        ctx.gm.levelDecider = UiKit.Label("LevelCaption", c, "关卡 1", UiKit.Top, new Vector2(260, 44), new Vector2(0, 14), 30, bold: true);
+        groups.Add(ctx.gm.levelDecider.gameObject); // 1
+
+        var pause = UiKit.IconButton("Pause", c, Icons.Pause, UiKit.TopRight, new Vector2(64, 64), new Vector2(-16, 16), onClick: hud.pauseFunction);
+        UiKit.Group(pause.gameObject);
+        groups.Add(pause.gameObject); // 2
+
+        var mapFrame = UiKit.Panel("MapFrame", c, UiKit.TopRight, new Vector2(238, 222), new Vector2(-14, 90), new Color(0, 0, 0, 0.25f), 10f);
+        mapFrame.raycastTarget = false;
+        var mini = GameObject.Find("MiniMap Camera")!.GetComponent<MiniMap>()!;
+        UiKit.Button("ZoomIn", mapFrame.transform, "+", UiKit.BottomLeft, new Vector2(44, 44), new Vector2(6, -6), UiTheme.PanelLight, () => mini.ZoomIn(-50f));
+        UiKit.Button("ZoomOut", mapFrame.transform, "−", UiKit.BottomRight, new Vector2(44, 44), new Vector2(-6, -6), UiTheme.PanelLight, () => mini.ZoomOut(50f));
+        groups.Add(mapFrame.gameObject); // 3
+        groups.Add(mini.gameObject); // 4
+
+        groups.Add(Speedometer(c).gameObject); // 5
+    }
+
+    private static GameObject Face(string name, Transform c, string icon, Color color, string[] voices)
+    {
+        var face = UiKit.Panel(name, c, UiKit.Left, new Vector2(120, 120), new Vector2(24, -40), color.WithAlpha(0.85f), 60f);
+        UiKit.Icon("Face", face.transform, icon, UiKit.Center, new Vector2(96, 96));
+        var voice = face.gameObject.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        face.gameObject.AddComponent<SadEmojiScriptSound>().sadVoice = voices.Select(ClipLibrary.Get).ToArray();
+        face.gameObject.SetActive(false);
+        return face.gameObject;
+    }
+
+    private static Image Speedometer(Transform c)
+    {
+        var dial = UiKit.Panel("Speedometer", c, UiKit.Bottom, new Vector2(190, 150), new Vector2(0, -14), UiTheme.Panel, 24f);
+        dial.raycastTarget = false;
+        var ring = UiKit.Bar("Ring", dial.transform, UiKit.Top, new Vector2(150, 14), new Vector2(0, 16), UiTheme.Primary, 0f);
+        var dash = dial.gameObject.AddComponent<BusDashboard>();
+        dash.needle = ring;
+        dash.speedText = UiKit.Label("Speed", dial.transform, "0", UiKit.Center, new Vector2(150, 56), new Vector2(0, -4), 48, bold: true);
+        UiKit.Label("Unit", dial.transform, "km/h", UiKit.Center, new Vector2(100, 24), new Vector2(0, 32), 18, color: UiTheme.TextSoft);
+        dash.gearText = UiKit.Label("Gear", dial.transform, "N", UiKit.Bottom, new Vector2(44, 32), new Vector2(0, -10), 24, bold: true, color: UiTheme.Gold);
+        dash.leftIndicator = UiKit.Icon("IndicatorLeft", dial.transform, Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(34, 34), new Vector2(14, -10));
+        dash.rightIndicator = UiKit.Icon("IndicatorRight", dial.transform, Icons.ArrowRight, UiKit.BottomRight, new Vector2(34, 34), new Vector2(-14, -10));
+        return dial;
+    }
+}
