@@ -16,6 +16,9 @@ public sealed class PlayThrough
     /// <summary>A level that runs longer than this (game seconds) is given up, and the run ends with it.</summary>
     public const float LevelTimeLimit = 900f;
 
+    /// <summary>A level that has not ended this long (game seconds) after the last objective was reached is given up.</summary>
+    public const float EndLimit = 60f;
+
     /// <summary>How often one level may be played before the run gives up on going further.</summary>
     public const int Attempts = 3;
 
@@ -31,6 +34,9 @@ public sealed class PlayThrough
         this.output = output;
     }
 
+    /// <summary>Where the player's decisions are written, when set.</summary>
+    public TextWriter? Trace { get; set; }
+
     public int Completed => results.Values.Count(r => r.completed);
 
     public IReadOnlyDictionary<(int mode, int level), LevelReport> Results => results;
@@ -38,7 +44,7 @@ public sealed class PlayThrough
     public static int Run(HostOptions o, TextWriter output)
     {
         using var session = new HeadlessSession(o.Launch, fresh: o.Launch.DataDir.Length == 0);
-        var run = new PlayThrough(session, output);
+        var run = new PlayThrough(session, output) { Trace = Environment.GetEnvironmentVariable("BUSWAY_PLAY_TRACE") == "1" ? output : null };
         run.Play();
         if (session.Faults > 0) output.WriteLine($"playthrough: {session.Faults} exceptions, see {Path.Combine(session.DataDir, GameHost.LogFileName)}");
         return run.Completed == 2 * Levels && session.Faults == 0 ? 0 : 1;
@@ -48,7 +54,7 @@ public sealed class PlayThrough
     public void Play(long maxFrames = 40_000_000)
     {
         var hand = new PlayerHand(session.Engine);
-        var player = new CarefulPlayer(session.Engine, hand);
+        var player = new CarefulPlayer(session.Engine, hand) { Trace = Trace };
         player.LevelEnded += Ended;
         for (long f = 0; f < maxFrames && endedBecause == null && results.Count < 2 * Levels; f++)
         {
@@ -56,11 +62,13 @@ public sealed class PlayThrough
             session.Step();
             player.AfterFrame();
             if (player.stuck != null) endedBecause = "the player is stuck: " + player.stuck;
-            else if (player.level is { gameSeconds: > LevelTimeLimit } lv)
+            else if (player.level is { } lv && (lv.gameSeconds > LevelTimeLimit || player.secondsSinceLastObjective > EndLimit))
             {
                 Print(lv.Report("timeout"));
                 results[(lv.mode, lv.level)] = lv.Report("timeout");
-                endedBecause = $"{Name(lv.mode)} level {lv.level} did not end within {LevelTimeLimit:0} s";
+                endedBecause = lv.gameSeconds > LevelTimeLimit
+                    ? $"{Name(lv.mode)} level {lv.level} did not end within {LevelTimeLimit:0} s"
+                    : $"{Name(lv.mode)} level {lv.level} did not end within {EndLimit:0} s of reaching its last objective";
             }
         }
         endedBecause ??= results.Count < 2 * Levels ? "out of frames" : null;

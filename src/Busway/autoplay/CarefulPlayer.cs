@@ -60,6 +60,9 @@ public sealed class CarefulPlayer
         return (1, Math.Clamp(prefs.GetInt(PrefKeys.unlockedLevel_1), 1, 15));
     }
 
+    /// <summary>Game seconds since the autopilot reached the level's last objective (0 until then).</summary>
+    public float secondsSinceLastObjective => pilot?.secondsSinceDone ?? 0f;
+
     /// <summary>The level being played, while in a level scene.</summary>
     public LevelWatch? level => watch;
 
@@ -83,8 +86,11 @@ public sealed class CarefulPlayer
     /// <summary>Call after every frame.</summary>
     public void AfterFrame()
     {
+        float before = watch?.gameSeconds ?? 0f;
         watch?.AfterFrame();
         if (engineStarted) pilot?.AfterFrame();
+        if (Trace != null && pilot != null && watch != null && (int)(watch.gameSeconds / 10f) != (int)(before / 10f))
+            Trace.WriteLine($"{scene} {watch.gameSeconds:0} s: {pilot.Describe()}");
     }
 
     private static bool IsLevel(string name) => name is SceneNames.GamePlay or SceneNames.ParkingGamePlay;

@@ -32,12 +32,29 @@ public sealed class LevelPilot
 
     public bool done => leg >= legs.Count;
 
+    /// <summary>Game seconds since the last leg's objective was reached and handed back.</summary>
+    public float secondsSinceDone { get; private set; }
+
     public Autopilot? autopilot => pilot;
+
+    /// <summary>Where the bus is and what the autopilot does, for a trace.</summary>
+    public string Describe()
+    {
+        if (pilot == null) return "no autopilot yet";
+        var p = pilot.transform.position;
+        var car = pilot.GetComponent<VehicleController>();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"leg {leg} to {target ?? "-"}: at ({p.X:0}, {p.Z:0}) {car?.speed ?? 0f:0} km/h, point {pilot.target}, {(pilot.waiting ? "waiting" : pilot.finished ? "finished" : pilot.recovering ? "backing off" : "driving")}, obstacle {pilot.obstacleDistance:0} m, {pilot.recoveries} recoveries");
+    }
 
     /// <summary>Call after every frame once the engine has been started.</summary>
     public void AfterFrame()
     {
-        if (done) return;
+        if (done)
+        {
+            secondsSinceDone += Time.deltaTime;
+            return;
+        }
         if (pilot == null || pilot.destroyed)
         {
             var go = bus();
