@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Menu;
 using Busway.Platform;
 using Busway.Results;
 using Busway.Scenes.Garage;
@@ -46,6 +47,9 @@ public static class GameOverSceneBuilder
         s.CoinAnimation = CoinBurst(canvas, walletCoin);
         RewardPanelsBuilder.Build(canvas, s);
         s.Loading = LoadingPanelBuilder.Build();
+        manager.AddComponent<KeyShortcuts>()
+            .Bind(s.OtherBtns.transform.Find("Next")!.gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A")
+            .Bind(s.otherFailBtns.transform.GetChild(0).gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A");
     }
 
     private static GameObject CoinBurst(Transform canvas, Transform walletCoin)

@@ -47,6 +47,11 @@ public static class GarageSceneBuilder
         MenuPanelsBuilder.Congratulations(canvas, g);
         SettingsPanelBuilder.Build(canvas, menu, sound, music);
         g.loading = LoadingPanelBuilder.Build();
+
+        manager.AddComponent<KeyShortcuts>()
+            .Bind(g.leftButton, [KeyCode.Left, KeyCode.A], "Left", "LB")
+            .Bind(g.rightButton, [KeyCode.Right, KeyCode.D], "Right", "RB")
+            .Bind(g.playBtn.GetComponent<Button>()!, [KeyCode.Enter], "A", "Start");
     }
 
     private static void Catalogue(CarChange g)
