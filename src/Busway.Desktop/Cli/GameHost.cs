@@ -54,7 +54,16 @@ public static class GameHost
         };
         bool BeforeFrame() => !stop && !QuitRequested(engine) && (runner?.BeforeFrame() ?? true);
 
-        int code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null) : WindowHost.Run(engine, BeforeFrame);
+        int code;
+        try
+        {
+            code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null) : WindowHost.Run(engine, BeforeFrame);
+        }
+        finally
+        {
+            // Every value is on disk already; closing folds the write-ahead log back into the file.
+            (engine.Prefs as IDisposable)?.Dispose();
+        }
         if (runner is { ExitCode: not null and not 0 } && logFile != null) Console.Error.WriteLine($"busway: the game's log is {Path.Combine(launch.DataDir, LogFileName)}");
         return runner?.ExitCode ?? code;
 

@@ -129,6 +129,9 @@ internal static class ShaderSources
                 color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * spec * 0.6 + emission;
                 color *= 1.0 - wet * 0.25 * step(0.7, n.y);
             }
+            // A soft shoulder above 0.8: sun plus lamps roll off toward white instead of clipping flat.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float dist = length(camPos - fragPos);
             float fog = 1.0 - exp(-pow(fogDensity * dist, 2.0));
             color = mix(color, fogColor, clamp(fog, 0.0, 1.0));

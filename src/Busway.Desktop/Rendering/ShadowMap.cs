@@ -48,9 +48,13 @@ internal sealed class ShadowMap : IDisposable
         return view * proj;
     }
 
+    private uint previous;
+
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
+        // The world may be drawing into a smaller target (render scale); it is bound again after.
+        previous = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.ClearScreenBuffers();
@@ -59,7 +63,8 @@ internal sealed class ShadowMap : IDisposable
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
     }
 
     public void Dispose()

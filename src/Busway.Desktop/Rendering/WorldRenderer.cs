@@ -84,7 +84,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         if (!shadow.ok) return false;
         float radius = ShadowRadius(q);
-        var focus = main.transform.position + main.transform.forward * radius * 0.6f;
+        // Centre the shadowed area where the camera looks at the ground, not in the air in front of it.
+        var eye = main.transform.position;
+        var fwd = main.transform.forward;
+        float reach = radius * 0.8f;
+        if (fwd.Y < -0.05f && eye.Y > 0f) reach = MathF.Min(reach, eye.Y / -fwd.Y);
+        var focus = eye + fwd * reach;
         lightViewProj = shadow.SunViewProjection(focus, sunDir, radius);
         var frustum = new Frustum(lightViewProj);
 

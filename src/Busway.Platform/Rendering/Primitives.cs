@@ -59,7 +59,11 @@ public static class Primitives
         return r;
     }
 
-    /// <summary>A lamp light (street lamp, headlight); on by itself only when the scene's lighting wants lamps on.</summary>
+    /// <summary>
+    /// A lamp light (street lamp, headlight, showroom spot). It lights whenever it is enabled; night
+    /// scenes switch their lamps on by <see cref="RenderSettings.lightsOn"/>. The eight lamps nearest
+    /// the camera are used.
+    /// </summary>
     public static Light Lamp(string name, Transform? parent, Vector3 position, Color color, float range = 14f, float intensity = 1.2f,
         LightType type = LightType.Point, float spotAngle = 70f)
     {

@@ -31,10 +31,10 @@ public sealed class EventSystem : IPointerDispatcher
     public void DispatchPointer(InputState input)
     {
         if (blocked) return;
-        var canvas = TopCanvas();
-        float k = canvas?.scaleFactor ?? 1f;
+        var canvases = Canvases();
+        float k = canvases.Count > 0 ? canvases[^1].scaleFactor : 1f;
         var pos = input.pointerPosition / k;
-        var hit = HitTest(pos);
+        var hit = HitTest(canvases, pos);
         hovered = hit == null ? null : Handler<Selectable>(hit);
         var delta = pos - lastPosition;
 
@@ -81,17 +81,32 @@ public sealed class EventSystem : IPointerDispatcher
     private PointerEventData Data(Vector2 pos, InputState input, Vector2 delta) =>
         new() { position = pos, screenPosition = input.pointerPosition, delta = delta, pressPosition = pressPosition };
 
-    private Canvas? TopCanvas() => Canvases().LastOrDefault();
+    private readonly List<Canvas> canvasBuffer = new();
 
-    private IEnumerable<Canvas> Canvases() =>
-        engine.Scenes.Roots.Where(r => r.activeSelf).Select(r => r.GetComponent<Canvas>()).OfType<Canvas>()
-            .Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c);
+    // The shown root canvases, lowest sorting order first, ties in scene order. Runs every frame
+    // over every root, so it walks the roots once without allocating.
+    private List<Canvas> Canvases()
+    {
+        canvasBuffer.Clear();
+        foreach (var r in engine.Scenes.Roots)
+        {
+            if (!r.activeSelf) continue;
+            var c = r.GetComponent<Canvas>();
+            if (c == null) continue;
+            int at = canvasBuffer.Count;
+            while (at > 0 && canvasBuffer[at - 1].sortingOrder > c.sortingOrder) at--;
+            canvasBuffer.Insert(at, c);
+        }
+        return canvasBuffer;
+    }
 
     /// <summary>The top-most object under a canvas point that takes the pointer, or null.</summary>
-    public GameObject? HitTest(Vector2 canvasPoint)
+    public GameObject? HitTest(Vector2 canvasPoint) => HitTest(Canvases(), canvasPoint);
+
+    private static GameObject? HitTest(List<Canvas> canvases, Vector2 canvasPoint)
     {
         GameObject? top = null;
-        foreach (var canvas in Canvases())
+        foreach (var canvas in canvases)
             if (canvas.enabled) Walk(canvas.gameObject, canvasPoint, ref top);
         return top;
     }

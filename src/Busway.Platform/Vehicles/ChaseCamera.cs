@@ -66,6 +66,12 @@ public class ChaseCamera : Component
 
     public override void OnEnable() => snap = true;
 
+    // A target given while the scene was still being built: its settings are only final once it has woken.
+    public override void Start()
+    {
+        if (target != null) SetTarget(target);
+    }
+
     public override void LateUpdate()
     {
         var input = gameObject.Engine.Input;

@@ -25,7 +25,7 @@ public sealed class CamLerp : Component
 
     public override void Start()
     {
-        if (instance is not { destroyed: false }) instance = this;
+        if (Busway.Ads.Live.Of(instance) == null) instance = this;
         var scene = gameObject.Engine.Scenes.activeSceneName;
         if (scene == SceneNames.Garage || IstartCut || scene == SceneNames.ParkingGamePlay) return;
         // In the route level the anchors ride on the bus.

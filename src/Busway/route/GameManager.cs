@@ -70,6 +70,7 @@ public sealed class GameManager : Component
     public override void Awake()
     {
         instance = this;
+        RouteScenarioCommands.Register(gameObject.Engine);
         modeCount = Prefs.GetInt("Mode");
         int bus = Prefs.GetInt("Vehicle");
         if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");

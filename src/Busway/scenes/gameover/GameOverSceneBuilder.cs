@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busway.Menu;
 using Busway.Platform;
 using Busway.Results;
 using Busway.Scenes.Garage;
@@ -22,6 +23,8 @@ public static class GameOverSceneBuilder
         var manager = new GameObject("GameOverManager");
         var s = manager.AddComponent<GameOverScript>();
         s.ClickSound = manager.AddComponent<AudioSource>();
+        s.ClickSound.playOnAwake = false;
+        manager.AddComponent<ButtonClicks>().source = s.ClickSound;
         s.clr = UiTheme.Gold;
         s.totalCount = new List<int> { 3, 6, 9, 12, 15 };
 
@@ -46,6 +49,9 @@ public static class GameOverSceneBuilder
         s.CoinAnimation = CoinBurst(canvas, walletCoin);
         RewardPanelsBuilder.Build(canvas, s);
         s.Loading = LoadingPanelBuilder.Build();
+        manager.AddComponent<KeyShortcuts>()
+            .Bind(s.OtherBtns.transform.Find("Next")!.gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A")
+            .Bind(s.otherFailBtns.transform.GetChild(0).gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A");
     }
 
     private static GameObject CoinBurst(Transform canvas, Transform walletCoin)
@@ -53,6 +59,7 @@ public static class GameOverSceneBuilder
         var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(190, -10));
         for (int k = 0; k < 12; k++) UiKit.Icon("Coin", burst.transform, Icons.Coin, UiKit.Center, new Vector2(44, 44));
         burst.AddComponent<CoinAnim>().upperCoinPos = walletCoin;
+        burst.AddComponent<AudioSource>().clip = ClipLibrary.Get(ClipLibrary.Coins);
         burst.SetActive(false);
         return burst;
     }

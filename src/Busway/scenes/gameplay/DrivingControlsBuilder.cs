@@ -20,17 +20,7 @@ internal static class DrivingControlsBuilder
         var c = ctx.canvas;
         var groups = gm.gamePlayControls;
 
-        var controls = UiKit.Full("Controls", c);
-        UiKit.Group(controls);
-        var wheel = UiKit.Icon("SteeringWheel", controls.transform, Icons.Steering, UiKit.BottomLeft, new Vector2(230, 230), new Vector2(40, -30));
-        wheel.raycastTarget = true;
-        UiKit.Group(wheel.gameObject);
-        wheel.gameObject.AddComponent<VDX_UISteeringWheelController>();
-        Pedal(controls.transform, "Left", Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(110, 110), new Vector2(300, -150));
-        Pedal(controls.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(110, 110), new Vector2(420, -150));
-        Pedal(controls.transform, "Brake", Icons.Brake, UiKit.BottomRight, new Vector2(120, 150), new Vector2(-190, -30));
-        Pedal(controls.transform, "Gas", Icons.Accelerator, UiKit.BottomRight, new Vector2(120, 190), new Vector2(-40, -30));
-        Pedal(controls.transform, "Handbrake", Icons.Pause, UiKit.BottomRight, new Vector2(90, 90), new Vector2(-200, -200));
+        var controls = Controls(c);
         controls.SetActive(false);
         gm.mainControl = controls;
         hud.controls = controls;
@@ -63,6 +53,23 @@ internal static class DrivingControlsBuilder
         gm.newClr = UiTheme.Gold;
         groups.Add(speeds); // 12
         groups.Add(controls); // 13
+    }
+
+    /// <summary>The "Controls" group: the steering wheel, then "Left", "Right", "Brake", "Gas" and "Handbrake". The test track uses it too.</summary>
+    internal static GameObject Controls(Transform canvas)
+    {
+        var controls = UiKit.Full("Controls", canvas);
+        UiKit.Group(controls);
+        var wheel = UiKit.Icon("SteeringWheel", controls.transform, Icons.Steering, UiKit.BottomLeft, new Vector2(230, 230), new Vector2(40, -30));
+        wheel.raycastTarget = true;
+        UiKit.Group(wheel.gameObject);
+        wheel.gameObject.AddComponent<VDX_UISteeringWheelController>();
+        Pedal(controls.transform, "Left", Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(110, 110), new Vector2(300, -150));
+        Pedal(controls.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(110, 110), new Vector2(420, -150));
+        Pedal(controls.transform, "Brake", Icons.Brake, UiKit.BottomRight, new Vector2(120, 150), new Vector2(-190, -30));
+        Pedal(controls.transform, "Gas", Icons.Accelerator, UiKit.BottomRight, new Vector2(120, 190), new Vector2(-40, -30));
+        Pedal(controls.transform, "Handbrake", Icons.Pause, UiKit.BottomRight, new Vector2(90, 90), new Vector2(-200, -200));
+        return controls;
     }
 
     private static void Pedal(Transform parent, string name, string icon, Vector2 anchor, Vector2 size, Vector2 offset)

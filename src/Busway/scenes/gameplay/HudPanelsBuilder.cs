@@ -24,11 +24,10 @@ internal static class HudPanelsBuilder
 
     private static Transform Dialog(GamePlayContext ctx, string name, out GameObject root)
     {
+        // the dialog's own picture dims the game behind it, so its body can be child 0
         root = UiKit.Full(name, ctx.canvas);
-        UiKit.Dimmer("Dim", root.transform);
-        var body = UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420));
-        root.transform.GetChild(1).SetSiblingIndex(0); // the body is child 0
-        return body.transform;
+        root.AddComponent<Image>().color = UiTheme.Dim;
+        return UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420)).transform;
     }
 
     private static void RefillDialog(GamePlayContext ctx)

@@ -47,6 +47,11 @@ public static class GarageSceneBuilder
         MenuPanelsBuilder.Congratulations(canvas, g);
         SettingsPanelBuilder.Build(canvas, menu, sound, music);
         g.loading = LoadingPanelBuilder.Build();
+
+        manager.AddComponent<KeyShortcuts>()
+            .Bind(g.leftButton, [KeyCode.Left, KeyCode.A], "Left", "LB")
+            .Bind(g.rightButton, [KeyCode.Right, KeyCode.D], "Right", "RB")
+            .Bind(g.playBtn.GetComponent<Button>()!, [KeyCode.Enter], "A", "Start");
     }
 
     private static void Catalogue(CarChange g)
@@ -63,16 +68,16 @@ public static class GarageSceneBuilder
         g.gripFill = new float[n];
         for (int i = 0; i < n; i++)
         {
-            var e = ShowroomBuses.Catalogue[i];
+            var e = ShowroomBuses.Spec(i);
             g.vehiclesPrices[i] = e.price;
-            g.speedValue[i] = e.speed;
-            g.handlingValue[i] = e.handling;
-            g.acceValue[i] = e.acceleration;
-            g.gripValue[i] = e.grip;
-            g.spedFill[i] = ShowroomBuses.SpeedFill(i);
-            g.handlingFill[i] = ShowroomBuses.HandlingFill(i);
-            g.accFill[i] = ShowroomBuses.AccelerationFill(i);
-            g.gripFill[i] = ShowroomBuses.GripFill(i);
+            g.speedValue[i] = e.speedValue;
+            g.handlingValue[i] = e.handlingValue;
+            g.acceValue[i] = e.acceValue;
+            g.gripValue[i] = e.gripValue;
+            g.spedFill[i] = e.spedFill;
+            g.handlingFill[i] = e.handlingFill;
+            g.accFill[i] = e.accFill;
+            g.gripFill[i] = e.gripFill;
         }
         g.multiplery = 2f;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Busway.Garage;
+using Busway.Menu;
 using Busway.Platform;
 using Busway.Scenes.Ui;
 
@@ -55,6 +56,7 @@ public static class LevelGridBuilder
         grid.panelAnimation = hint;
         grid.clrText = new[] { UiTheme.Gold, UiTheme.Accept };
         grid.horizontal = bar;
+        panel.AddComponent<ScrollbarKeys>().bar = bar;
         return grid;
     }
 

@@ -2,6 +2,7 @@ using Busway.Garage;
 using Busway.Scenes.Shell;
 using Busway.Scenes.Ui;
 using Busway.Shell;
+using Busway.Menu;
 using Busway.Platform;
 
 namespace Busway.Scenes.Selection;
@@ -13,10 +14,12 @@ public static class LevelSelectionSceneBuilder
     public static void Build()
     {
         var screen = new GameObject("LevelSelection").AddComponent<LevelSelectionScript>();
+        MenuKit.Clicks(screen.gameObject);
         var canvas = UiKit.Canvas().transform;
         MenuKit.Backdrop(canvas);
         MenuKit.Title(canvas, "Choose a level");
-        MenuKit.Back(canvas, screen.OnBackScene);
+        var back = MenuKit.Back(canvas, screen.OnBackScene);
+        screen.gameObject.AddComponent<KeyShortcuts>().Bind(back, [KeyCode.Escape]);
         var loading = LoadingPanelBuilder.Build();
 
         var route = LevelGridBuilder.Build<ModeLevelOneScript>(canvas, "ModeOne", "Route mode", loading, UiTheme.Primary);

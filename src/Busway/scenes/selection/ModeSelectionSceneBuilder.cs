@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Garage;
+using Busway.Menu;
 using Busway.Platform;
 using Busway.Scenes.Shell;
 using Busway.Scenes.Ui;
@@ -18,11 +19,12 @@ public static class ModeSelectionSceneBuilder
     public static void Build()
     {
         var manager = new GameObject("ModeSelection");
+        MenuKit.Clicks(manager);
         var mode = manager.AddComponent<ModeSelection>();
         var canvas = UiKit.Canvas().transform;
         MenuKit.Backdrop(canvas);
         MenuKit.Title(canvas, "Choose a mode");
-        MenuKit.Back(canvas, mode.BackButton);
+        var back = MenuKit.Back(canvas, mode.BackButton);
 
         var route = ModeCard(canvas, "RouteMode", new Vector2(-270, 30), "Route", "Pick up passengers along the city route", Icons.Play,
             UiTheme.Primary, out var routeText, out var routeBar);
@@ -40,6 +42,10 @@ public static class ModeSelectionSceneBuilder
         mode.modePercentage = new[] { routeText, parkText };
         mode.fillImageBar = new[] { routeBar, parkBar };
         mode.loading = LoadingPanelBuilder.Build();
+        manager.AddComponent<KeyShortcuts>()
+            .Bind(back, [KeyCode.Escape])
+            .Bind(routeButton, [KeyCode.Alpha1, KeyCode.Left], "Left")
+            .Bind(parkButton, [KeyCode.Alpha2, KeyCode.Right], "Right");
     }
 
     private static GameObject ModeCard(Transform canvas, string name, Vector2 offset, string title, string blurb, string icon, Color accent,

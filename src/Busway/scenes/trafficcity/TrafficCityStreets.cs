@@ -40,23 +40,35 @@ public static class TrafficCityStreets
                 RoadPiece(roads, c, r, c, end, cell);
             }
 
+        // Plots in squares of 2 × 2 cells where they fit, else single cells; each a kerbed pavement with a building.
         var buildings = new GameObject("Buildings", parent).transform;
+        var used = new bool[w, h];
+        bool Free(int c, int r) => r >= 0 && r < h && c >= 0 && c < rows[r].Length && !Road(c, r) && !used[c, r];
         for (int r = 0; r < h; r++)
             for (int c = 0; c < w; c++)
             {
-                if (Road(c, r) || c >= rows[r].Length) continue;
-                int seed = c * 7349 + r * 1931;
-                float height = 6f + seed % 29;
-                var colour = Facades[seed % Facades.Length];
-                var pos = new Vector3(c * cell, height / 2f, r * cell);
-                var b = Primitives.Box($"Building {c},{r}", buildings, new Vector3(cell * 0.86f, height, cell * 0.86f), colour, pos, Textures.Facade);
-                b.material.textureScale = 0.2f;
+                if (!Free(c, r)) continue;
+                int n = Free(c + 1, r) && Free(c, r + 1) && Free(c + 1, r + 1) ? 2 : 1;
+                for (int y = r; y < r + n; y++)
+                    for (int x = c; x < c + n; x++) used[x, y] = true;
+                Plot(buildings, new Vector3((c + (n - 1) / 2f) * cell, 0, (r + (n - 1) / 2f) * cell), n * cell, c * 7349 + r * 1931);
             }
+    }
+
+    private static void Plot(Transform parent, Vector3 centre, float size, int seed)
+    {
+        Primitives.Box("Pavement", parent, new Vector3(size, 0.16f, size), Color.FromHex("#B9B7B1"), centre + new Vector3(0, 0.08f, 0));
+        float height = 5f + seed % 13;
+        float side = size - 4f;
+        var b = Primitives.Box("Building", parent, new Vector3(side, height, side), Facades[seed % Facades.Length],
+            centre + new Vector3(0, height / 2f + 0.16f, 0), Textures.Facade);
+        b.material.textureScale = 0.2f;
+        Primitives.Box("Roof", parent, new Vector3(side + 0.4f, 0.4f, side + 0.4f), Color.FromHex("#A39C93"), centre + new Vector3(0, height + 0.36f, 0));
     }
 
     private static void RoadPiece(Transform parent, int c0, int r0, int c1, int r1, float cell)
     {
         var centre = new Vector3((c0 + c1) * cell / 2f, 0.01f, (r0 + r1) * cell / 2f);
-        Primitives.Plane("Road", parent, (c1 - c0 + 1) * cell, (r1 - r0 + 1) * cell, Color.FromHex("#5A5D63"), centre, Textures.Asphalt);
+        Primitives.Plane("Road", parent, (c1 - c0 + 1) * cell, (r1 - r0 + 1) * cell, Color.FromHex("#9A9DA3"), centre, Textures.Asphalt);
     }
 }

@@ -216,6 +216,15 @@ public sealed class ScenarioRunnerTests
     }
 
     [Fact]
+    public void QuotedArgumentsKeepSpacesEscapedQuotesBackslashesAndHashes()
+    {
+        var (engine, _) = Fixture();
+        var (code, _, _) = Run(engine, "set-string GameOver \"say \\\"hi\\\" \\\\ # there\"   # a comment");
+        Assert.Equal(0, code);
+        Assert.Equal("say \"hi\" \\ # there", engine.Prefs.GetString("GameOver"));
+    }
+
+    [Fact]
     public void TheRunnerGivesFramesBackToTheHostOneAtATime()
     {
         var (engine, _) = Fixture();

@@ -1,0 +1,42 @@
+using Busway.Platform;
+
+namespace Busway.Menu;
+
+/// <summary>
+/// Desktop keys and gamepad buttons for on-screen buttons: a key presses its button as a click
+/// would, and only when a click could (shown, usable and not covered by a dialog).
+/// </summary>
+public sealed class KeyShortcuts : Component
+{
+    private sealed record Binding(Button target, KeyCode[] keys, string[] pads);
+
+    private readonly List<Binding> bindings = new();
+    private readonly HashSet<string> padBefore = new();
+
+    public KeyShortcuts Bind(Button target, KeyCode[] keys, params string[] pads)
+    {
+        bindings.Add(new Binding(target, keys, pads));
+        return this;
+    }
+
+    public override void Update()
+    {
+        var input = gameObject.Engine.Input;
+        foreach (var b in bindings.ToArray())
+        {
+            bool pressed = b.keys.Any(input.GetKeyDown) || b.pads.Any(p => input.gamepadButtons.Contains(p) && !padBefore.Contains(p));
+            if (pressed && Clickable(b.target)) b.target.onClick.Invoke();
+        }
+        padBefore.Clear();
+        padBefore.UnionWith(input.gamepadButtons);
+    }
+
+    private bool Clickable(Button b)
+    {
+        if (b.destroyed || !b.gameObject.activeInHierarchy || !b.IsInteractable()) return false;
+        var rt = b.GetComponent<RectTransform>();
+        if (rt == null) return true;
+        var hit = gameObject.Engine.UI.HitTest(rt.canvasRect.center);
+        return hit != null && hit.transform.IsChildOf(b.transform);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Busway.Platform;
+using Busway.Referee;
+
+namespace Busway.Route;
+
+/// <summary>
+/// Scenario commands of the route level, so that scripted runs reach its moments without steering:
+/// "bus-to stop|end|station|fuel K [YAW]" puts the bus on that zone (turned YAW degrees from its
+/// direction) and "bus-hit KIND [N]" makes the bus touch N bodies tagged KIND ("TrafficCar", "M1" …).
+/// </summary>
+public sealed class RouteScenarioCommands : IScenarioCommands
+{
+    public static void Register(Engine engine) => engine.Services.GetOrAdd(() => new RouteScenarioCommands());
+
+    public bool TryRun(string verb, IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var gm = GameManager.Live;
+        switch (verb)
+        {
+            case "bus-to":
+                if (gm?.Vehicle == null || args.Count == 0) { error = "bus-to needs a running route level and a target"; return true; }
+                var zone = Zone(gm, args, out int next);
+                if (zone == null) { error = $"no zone '{string.Join(' ', args)}' in this level"; return true; }
+                float yaw = args.Count > next ? float.Parse(args[next], CultureInfo.InvariantCulture) : 0f;
+                var body = gm.Vehicle.GetComponent<Rigidbody>();
+                var rot = zone.rotation * Mathf.Euler(0, yaw, 0);
+                gm.Vehicle.transform.SetPositionAndRotation(new Vector3(zone.position.X, 0.05f, zone.position.Z), rot);
+                if (body != null && !body.isKinematic) body.velocity = Vector3.Zero;
+                return true;
+            case "bus-hit":
+                var referee = VDX_CameraConfig.Live;
+                if (referee == null || args.Count == 0) { error = "bus-hit needs a bus and a tag"; return true; }
+                int n = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+                for (int i = 0; i < n; i++) Touch(referee, args[0]);
+                return true;
+        }
+        return false;
+    }
+
+    private static Transform? Zone(GameManager gm, IReadOnlyList<string> args, out int next)
+    {
+        next = 1;
+        var r = gm.R;
+        switch (args[0])
+        {
+            case "stop": return r != null && r.childCount > 0 ? r.GetChild(0) : null;
+            case "end": return r != null && r.childCount > 2 ? r.GetChild(2) : null;
+            case "station": return r != null && r.childCount > 3 ? r.GetChild(3) : null;
+            case "fuel":
+                next = 2;
+                int k = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+                var set = gm.refuelingPanels != null && k < gm.refuelingPanels.transform.childCount ? gm.refuelingPanels.transform.GetChild(k) : null;
+                return set != null && set.childCount > 0 ? set.GetChild(0) : null;
+        }
+        return null;
+    }
+
+    // A body of that tag just ahead of the bus touches it once and is gone.
+    private static void Touch(VDX_CameraConfig referee, string tag)
+    {
+        var bus = referee.transform;
+        var other = new GameObject("Scripted " + tag) { tag = tag };
+        other.transform.position = bus.position + bus.forward * 8f;
+        var box = other.AddComponent<BoxCollider>();
+        var contact = new ContactPoint(bus.position + bus.forward * 6f, -bus.forward, 0f);
+        referee.OnCollisionEnter(new Collision(box, new[] { contact }, -bus.forward * 5f));
+        GameObject.Destroy(other);
+    }
+}
