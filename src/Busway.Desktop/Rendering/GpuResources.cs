@@ -112,7 +112,7 @@ internal sealed unsafe class GpuResources : IDisposable
             v[i] = d.positions[i];
             n[i] = d.normals[i];
             uv[i] = d.uvs[i];
-            col[i] = Conversion.ToRl(d.colors[i]);
+            col[i] = RaylibConversion.ToRl(d.colors[i]);
         }
         Raylib.UploadMesh(ref m, false);
         return new GpuMesh(m, d.VertexCount, version);

@@ -44,7 +44,7 @@ public static class WindowHost
     }
 
     /// <summary>The stored graphics level and shadow choice, before the window opens (multisampling depends on it).</summary>
-    private static void ApplyStoredQuality(Engine engine)
+    internal static void ApplyStoredQuality(Engine engine)
     {
         QualitySettings.SetQualityLevel(engine.Prefs.GetInt(Busway.Shell.PrefKeys.Graphics));
         // Until the settings screen has written its defaults the platform's default (shadows on) holds.
