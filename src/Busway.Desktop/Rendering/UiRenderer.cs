@@ -182,7 +182,17 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawTexturePro(tex, src, clip, Vector2.Zero, 0f, col);
             return;
         }
-        Raylib.DrawTexturePro(tex, new Rectangle(0, flipped ? th : 0, tw, flipped ? -th : th), dst, Vector2.Zero, 0f, col);
+        var whole = new Rectangle(0, flipped ? th : 0, tw, flipped ? -th : th);
+        // A picture turned about the screen's normal (the steering wheel) spins about its centre; z is anticlockwise, raylib turns clockwise.
+        float z = img.transform.eulerAngles.Z;
+        float spin = z > 180f ? 360f - z : -z;
+        if (MathF.Abs(spin) > 0.01f)
+        {
+            var half = new Vector2(dst.Width / 2f, dst.Height / 2f);
+            Raylib.DrawTexturePro(tex, whole, new Rectangle(dst.X + half.X, dst.Y + half.Y, dst.Width, dst.Height), half, spin, col);
+            return;
+        }
+        Raylib.DrawTexturePro(tex, whole, dst, Vector2.Zero, 0f, col);
     }
 
     /// <summary>A clockwise pie from the top covering <paramref name="fill"/> of the turn, textured or plain.</summary>
