@@ -22,7 +22,7 @@ internal sealed class EffectsDrawer
 
     private static void Vertex(Vector3 p, PColor c)
     {
-        var k = Conversion.ToRl(c);
+        var k = RaylibConversion.ToRl(c);
         Rlgl.Color4ub(k.R, k.G, k.B, k.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

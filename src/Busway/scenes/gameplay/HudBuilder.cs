@@ -29,7 +29,6 @@ internal static class HudBuilder
         var health = UiKit.Node("Health", status.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 62));
         UiKit.Icon("HeartIcon", health.transform, Icons.Heart, UiKit.Left, new Vector2(34, 34));
         var frame = UiKit.Panel("HealthFrame", health.transform, UiKit.Left, new Vector2(190, 24), new Vector2(42, 0), new Color(0, 0, 0, 0.45f), 12f);
-        frame.sprite = new Sprite("bar_frame_happy");
         var bar = UiKit.Full("HealthBar", frame.transform, 3f).AddComponent<Image>();
         bar.type = ImageType.Filled;
         bar.fillAmount = 1f;
@@ -37,11 +36,8 @@ internal static class HudBuilder
         bar.cornerRadius = 9f;
         bar.raycastTarget = false;
         hud._busHealthBar = bar;
-        hud.happySprite = new Sprite("bar_frame_happy");
-        hud.happyFillSprite = new Sprite("bar_fill_happy");
-        hud.sadSprite = new Sprite("bar_frame_sad");
-        hud.sadFillSprite = new Sprite("bar_fill_sad");
-        bar.sprite = hud.happyFillSprite;
+        // the bar's pictures stay plain: the faces and the markers show the damage
+        hud.happySprite = hud.happyFillSprite = hud.sadSprite = hud.sadFillSprite = null;
 
         var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 18), new Vector2(196, 96));
         AnimationRecipes.PopForward(markers.AddComponent<Animator>(), "IsHealth", markers.transform, 1.2f);

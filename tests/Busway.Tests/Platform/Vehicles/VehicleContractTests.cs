@@ -241,4 +241,44 @@ public sealed class VehicleContractTests
         }
         Assert.Equal(Drive(), Drive());
     }
+
+    [Fact]
+    public void TheEngineSoundCranksOnTheStarterThenRisesWithTheRevs()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus(engineOn: false);
+        Settle(engine);
+        var sound = bus.transform.Find("Sounds")!.gameObject.GetComponents<AudioSource>()[0];
+        Assert.False(sound.clipPlaying);
+        bus.StartEngine();
+        engine.RunFor(0.5f);
+        Assert.True(sound.clipPlaying);
+        Assert.InRange(sound.pitch, 0.3f, 0.6f);
+        engine.RunFor(1f);
+        float idle = sound.pitch;
+        bus.throttleInput = 1f;
+        engine.RunFor(8f);
+        Assert.True(sound.pitch > idle + 0.3f, $"idle {idle}, driving {sound.pitch}");
+        bus.KillEngine();
+        engine.Step();
+        Assert.False(sound.clipPlaying);
+    }
+
+    [Fact]
+    public void ATeleportedBusStandsStillWhereItWasPut()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        bus.throttleInput = 1f;
+        engine.RunFor(5f);
+        bus.throttleInput = 0f;
+        bus.Teleport(new Vector3(50, 0, 50), Mathf.Euler(0, 90, 0));
+        engine.RunFor(1f);
+        Assert.InRange(Vector3.Distance(bus.transform.position, new Vector3(50, -0.2f, 50)), 0f, 0.3f);
+        Assert.InRange(bus.speed, -0.5f, 0.5f);
+        Assert.True(Vector3.Dot(bus.transform.forward, Vector3.UnitX) > 0.99f);
+    }
 }
