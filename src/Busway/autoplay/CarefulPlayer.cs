@@ -153,6 +153,8 @@ public sealed class CarefulPlayer
             engineStarted = true;
             return true;
         }
+        // Taking over a level whose engine already runs: there is no start button to press.
+        if (!engineStarted && sinceProgress > 3f && UiTargets.Find(engine, "StartEngine") == null) engineStarted = true;
         return false;
     }
 
