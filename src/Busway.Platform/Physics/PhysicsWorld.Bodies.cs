@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
         public int chain;
         public bool rebuild = true;
         public Vector3 preVelocity;
+        public JVector pulledPosition;
+        public JQuaternion pulledOrientation;
     }
 
     private readonly Dictionary<Collider, ShapeRecord> shapeOf = new();
@@ -320,9 +322,13 @@ public sealed partial class PhysicsWorld
                 rb.movePosition = null;
                 rb.moveRotation = null;
             }
+            // Writing a pose walks the parent chain; a body that has not moved keeps its object as it is.
+            if (b.body.Position == b.pulledPosition && b.body.Orientation == b.pulledOrientation && b.chain == rb.transform.ChainChangeCount()) continue;
             var p = b.body.Position.ToV() - Vector3.Transform(b.comBody, rot);
             rb.transform.SetPositionAndRotation(p, rot);
             b.chain = rb.transform.ChainChangeCount();
+            b.pulledPosition = b.body.Position;
+            b.pulledOrientation = b.body.Orientation;
         }
     }
 
