@@ -18,6 +18,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SceneItems items = new();
     private readonly EffectsDrawer effects = new();
     private readonly List<(MeshItem item, float distance)> transparent = new();
+    private readonly List<(MeshItem item, float distance)> opaque = new();
     private ShadowMap? shadow;
     private Matrix4x4 lightViewProj;
     private bool shadowReady;
@@ -133,12 +134,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(vx, glY, vw, vh);
         Clear(cam, vx, glY, vw, vh, env, viewProj, sun);
 
-        DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity);
+        var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
+        DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
     }
 
     /// <summary>Draws <paramref name="scene"/> with the given matrices into the current viewport (already cleared).</summary>
     private void DrawScene(SceneItems scene, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, int mask, float drawDistance,
-        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity)
+        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity, Matrix4x4? skyViewProj = null)
     {
         Rlgl.SetMatrixProjection(RaylibConversion.ToRl(proj));
         Rlgl.SetMatrixModelView(RaylibConversion.ToRl(view));
@@ -147,19 +149,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var frustum = new Frustum(view * proj);
         transparent.Clear();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
+        opaque.Clear();
         foreach (var it in scene.meshes)
         {
             if ((mask & (1 << it.layer)) == 0) continue;
-            if (!frustum.Sees(it.bounds) || DistanceTo(it.bounds, camPos) > drawDistance) continue;
-            if (it.renderer.material.transparent)
-            {
-                transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
-                continue;
-            }
-            DrawItem(it);
+            if (!frustum.Sees(it.bounds)) continue;
+            float near = DistanceTo(it.bounds, camPos);
+            if (near > drawDistance) continue;
+            if (it.renderer.material.transparent) transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
+            else opaque.Add((it, near));
         }
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
+        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
+        foreach (var (it, _) in opaque) DrawItem(it);
+        Rlgl.DrawRenderBatchActive();
+        // The sky last among the solid things: only the pixels nothing covers are shaded.
+        if (skyViewProj is { } svp) DrawSky(env, svp, sun);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
@@ -170,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        effects.Draw(scene, camPos, time);
+        effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
     }
@@ -229,7 +236,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(env, viewProj, sun);
     }
 
     private void DrawSky(RenderEnvironment env, Matrix4x4 viewProj, SunLight sun)
@@ -242,7 +248,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetVec3(sky, "groundColor", RaylibConversion.Rgb(env.ambientGround));
         SetVec3(sky, "sunDir", sun.dir);
         SetVec3(sky, "sunColor", Vector3.Normalize(sun.color + new Vector3(1e-4f)) * MathF.Min(sun.intensity, 1.2f));
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);
@@ -256,7 +261,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private static void SetVec3(Shader s, string name, Vector3 v) =>
