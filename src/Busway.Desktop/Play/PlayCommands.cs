@@ -22,7 +22,7 @@ public static class PlayCommands
         string dataDir;
         using (var session = new HeadlessSession(o.Launch, fresh: o.Launch.DataDir.Length == 0))
         {
-            var monkey = new Monkey(session, o.Launch.Seed) { Trace = Environment.GetEnvironmentVariable("BUSWAY_MONKEY_TRACE") == "1" ? output : null };
+            var monkey = new Monkey(session, o.Launch.Seed) { Trace = Environment.GetEnvironmentVariable("BUSWAY_PLAY_TRACE") == "1" ? output : null };
             monkey.Play(actions);
             faults = session.Faults;
             scenes = session.ScenesVisited.Count;
