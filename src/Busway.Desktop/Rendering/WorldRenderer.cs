@@ -177,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        effects.Draw(scene, camPos, time);
+        effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
     }

@@ -49,6 +49,7 @@ public static class WindowBenchmark
             QualitySettings.SetQualityLevel(level);
             QualitySettings.shadows = ShadowQuality.All;
             using (engine.DeferWake()) BenchmarkScene.Build();
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
             using var window = OpenWithRetry(engine);
             var times = new List<double>(TimedFrames);
             var sw = new Stopwatch();

@@ -15,6 +15,8 @@ public static class WindowHost
     {
         engine.MakeCurrent();
         ApplyStoredQuality(engine);
+        // Short background collections rather than a long pause in the middle of a drive.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         GameWindow window;
         try
         {
