@@ -8,7 +8,8 @@ namespace Busway.Bench;
 
 /// <summary>
 /// Speed measurements that tests must not time: <c>traffic [minutes]</c> simulates the traffic test
-/// town headless, <c>navmesh [queries]</c> times path queries over the town's roads and a larger one.
+/// town headless, <c>navmesh [queries]</c> times path queries over the town's roads and a larger one,
+/// <c>window [seconds]</c> shows the town in the real window and counts its frames per second.
 /// Run in Release: <c>dotnet run -c Release --project bench/Busway.Bench -- traffic 10</c>.
 /// </summary>
 public static class Program
@@ -21,9 +22,10 @@ public static class Program
         {
             case "traffic": return Traffic(amount > 0 ? amount : 10f);
             case "navmesh": return Navigation(amount > 0 ? (int)amount : 20000);
+            case "window": return Window(amount > 0 ? amount : 20f);
             case "all": return Navigation(20000) | Traffic(10f);
             default:
-                Console.Error.WriteLine("Usage: Busway.Bench traffic [minutes] | navmesh [queries] | all");
+                Console.Error.WriteLine("Usage: Busway.Bench traffic [minutes] | navmesh [queries] | window [seconds] | all");
                 return 2;
         }
     }
@@ -59,6 +61,39 @@ public static class Program
                           $"cars drove {travelled / 1000:0.0} km, {travelled / spawner.Cars.Count / simulated * 3.6:0.0} km/h on average; " +
                           $"at the end {spawner.Cars.Count(c => c.waitingAtLight)} wait at lights, {spawner.Cars.Count(c => c.speed < 0.1f && !c.waitingAtLight)} stand elsewhere; faults {engine.FaultCount}");
         return engine.FaultCount == 0 && spawner.Cars.Count == TrafficCityMap.CarCount ? 0 : 1;
+    }
+
+    // The window paces itself to 60 frames per second, so 60 is the best this can report.
+    private static int Window(float seconds)
+    {
+        var engine = new Engine(seed: 1, options: new LaunchOptions { Headless = false, Seed = 1 });
+        GameSetup.RegisterScenes(engine);
+        engine.Scenes.LoadNow(TrafficCityBuilder.SceneName);
+        const int warmUp = 120;
+        int measured = (int)(seconds * 60f), frame = 0;
+        var wall = new Stopwatch();
+        var stepTime = new Stopwatch();
+        var slowest = TimeSpan.Zero;
+        var last = TimeSpan.Zero;
+        engine.FrameEnded += () => stepTime.Stop();
+        Busway.Desktop.Window.WindowHost.Run(engine, () =>
+        {
+            frame++;
+            if (frame == warmUp) wall.Start();
+            else if (frame > warmUp)
+            {
+                var now = wall.Elapsed;
+                if (now - last > slowest) slowest = now - last;
+                last = now;
+            }
+            if (frame > warmUp) stepTime.Start();
+            return frame < warmUp + measured;
+        });
+        wall.Stop();
+        int frames = measured - 1;
+        Console.WriteLine($"window: {engine.FindFirst<TrafficSpawner>()?.Cars.Count} cars; {frames / wall.Elapsed.TotalSeconds:0.0} frames per second over {wall.Elapsed.TotalSeconds:0.0} s, " +
+                          $"slowest frame {slowest.TotalMilliseconds:0} ms; game step {stepTime.Elapsed.TotalMilliseconds * 1000 / frames:0} µs per frame, drawing and waiting the rest");
+        return 0;
     }
 
     private static int Navigation(int queries)

@@ -22,6 +22,7 @@ public static class Program
             return 0;
         }
         if (options.Bench == "window") return Window.WindowBenchmark.Run(Console.Out, options.Launch.DataDir.Length > 0 ? options.Launch.DataDir : null);
+        if (Play.PlayCommands.Run(options, Console.Out) is { } played) return played;
         if (options.Bench != null) return CoreBenchmark.Run(Console.Out);
         return GameHost.Run(options);
     }

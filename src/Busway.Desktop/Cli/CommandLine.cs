@@ -26,6 +26,12 @@ public static class CommandLine
         new("--remote-config", "FILE", "answer the remote configuration from FILE",
             (o, v) => { ReadFile("--remote-config", v); o.Launch.RemoteConfigFile = Path.GetFullPath(v); }),
         new("--scene", "NAME", "start in scene NAME (after the first scene's surviving objects are built)", (o, v) => o.Scene = v),
+        new("--autoplay", null, "the game plays itself like a careful player; in the window a demo that any key or click ends",
+            (o, _) => o.Autoplay = true),
+        new("--playthrough", null, "headless: play every route and parking level from a fresh saved game; exit code 0 only when all 30 are completed",
+            (o, _) => o.Playthrough = true),
+        new("--monkey", "N", "headless: N random player actions from a fresh saved game (seeded by --seed), then a check of the saved game",
+            (o, v) => o.Monkey = ParsePositive("--monkey", v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 
@@ -34,6 +40,7 @@ public static class CommandLine
     [
         ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
         ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
+        ("bench scenes", "per scene: build time, headless speed, memory after 1 and 30 loads; with a display, frame times per quality level"),
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -44,7 +51,7 @@ public static class CommandLine
             var a = args[i];
             if (i == 0 && a == "bench")
             {
-                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window");
+                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window, bench scenes");
                 o.Bench = args[1];
                 i++;
                 continue;
@@ -70,7 +77,9 @@ public static class CommandLine
             opt.Apply(o, value);
         }
         if (o.Fresh && o.Launch.DataDir.Length > 0) throw new CommandLineError("--fresh and --data-dir cannot be used together");
-        if (o.Bench is not (null or "core" or "window")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window)");
+        if (o.Bench is not (null or "core" or "window" or "scenes")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window, bench scenes)");
+        if ((o.Playthrough ? 1 : 0) + (o.Monkey != null ? 1 : 0) + (o.Autoplay ? 1 : 0) + (o.Script != null ? 1 : 0) > 1)
+            throw new CommandLineError("--autoplay, --playthrough, --monkey and --script cannot be used together");
         return o;
     }
 
@@ -80,7 +89,7 @@ public static class CommandLine
         w.WriteLine("Busway: a bus-driving game.");
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
-        w.WriteLine("       Busway.Desktop bench core | bench window");
+        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)
@@ -95,6 +104,9 @@ public static class CommandLine
 
     private static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineError($"{option} needs a whole number, not '{v}'");
+
+    private static int ParsePositive(string option, string v) =>
+        ParseInt(option, v) is var n and > 0 ? n : throw new CommandLineError($"{option} needs a whole number above 0, not '{v}'");
 
     private static string ReadFile(string option, string path)
     {

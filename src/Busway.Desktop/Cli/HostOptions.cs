@@ -17,4 +17,13 @@ public sealed class HostOptions
 
     /// <summary>A benchmark to run instead of the game ("core"), or null.</summary>
     public string? Bench { get; set; }
+
+    /// <summary>The game plays itself (--autoplay).</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Play every level headless and report (--playthrough).</summary>
+    public bool Playthrough { get; set; }
+
+    /// <summary>The number of random actions of a monkey run (--monkey N), or null.</summary>
+    public int? Monkey { get; set; }
 }

@@ -11,18 +11,47 @@ namespace Busway.Desktop.Rendering;
 /// </summary>
 internal sealed class EffectsDrawer
 {
-    public void Draw(SceneItems items, Vector3 camPos, float time)
+    public void Draw(SceneItems items, Vector3 camPos, float time, float rain)
     {
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         foreach (var line in items.lines) Line(line, time);
         foreach (var trail in items.trails) Trail(trail, camPos);
         foreach (var burst in items.bursts) Burst(burst);
-        Rlgl.SetTexture(0);
+        if (rain > 0f) Rain(camPos, time, rain);
     }
+
+    /// <summary>
+    /// Falling streaks in a box around the camera. Each drop's place comes from its number and the
+    /// time, so the rain needs no state and looks the same whatever the frame rate.
+    /// </summary>
+    private static void Rain(Vector3 camPos, float time, float amount)
+    {
+        const float box = 24f, height = 14f, speed = 16f, length = 0.7f;
+        int drops = (int)(900 * Math.Clamp(amount, 0f, 1f));
+        var c = new PColor(0.82f, 0.86f, 0.92f, 0.35f);
+        var side = new Vector3(0.012f, 0, 0.012f);
+        var slant = new Vector3(0.12f, 0, 0.06f);
+        Rlgl.Begin(4);
+        for (int i = 0; i < drops; i++)
+        {
+            uint h = (uint)i * 2654435761u;
+            float rx = (h & 0x3FF) / 1023f, rz = ((h >> 10) & 0x3FF) / 1023f, phase = ((h >> 20) & 0x3FF) / 1023f;
+            // Drops stay put in the world as the camera moves through them.
+            float x = camPos.X + Wrap(rx * box - camPos.X, box) - box / 2f;
+            float z = camPos.Z + Wrap(rz * box - camPos.Z, box) - box / 2f;
+            float y = camPos.Y + height / 2f - Wrap(time * speed + phase * height, height);
+            var top = new Vector3(x, y, z);
+            var bottom = top - new Vector3(0, length, 0) + slant * length;
+            Vertex(top - side, c); Vertex(bottom - side, c); Vertex(bottom + side, c);
+            Vertex(top - side, c); Vertex(bottom + side, c); Vertex(top + side, c);
+        }
+        Rlgl.End();
+    }
+
+    private static float Wrap(float v, float m) => ((v % m) + m) % m;
 
     private static void Vertex(Vector3 p, PColor c)
     {
-        var k = Conversion.ToRl(c);
+        var k = RaylibConversion.ToRl(c);
         Rlgl.Color4ub(k.R, k.G, k.B, k.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

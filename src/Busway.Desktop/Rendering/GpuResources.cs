@@ -60,7 +60,8 @@ internal sealed unsafe class GpuResources : IDisposable
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: half the texture reads of trilinear, hardly a visible difference.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -112,7 +113,7 @@ internal sealed unsafe class GpuResources : IDisposable
             v[i] = d.positions[i];
             n[i] = d.normals[i];
             uv[i] = d.uvs[i];
-            col[i] = Conversion.ToRl(d.colors[i]);
+            col[i] = RaylibConversion.ToRl(d.colors[i]);
         }
         Raylib.UploadMesh(ref m, false);
         return new GpuMesh(m, d.VertexCount, version);

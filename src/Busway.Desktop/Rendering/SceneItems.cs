@@ -34,7 +34,7 @@ internal sealed class SceneItems
     private void Walk(GameObject go, Matrix4x4 parent)
     {
         if (!go.activeSelf || go.destroyed || go.GetComponent<Canvas>() != null && go.transform.parent == null) return;
-        var world = Conversion.Local(go.transform) * parent;
+        var world = RaylibConversion.Local(go.transform) * parent;
         foreach (var c in go.Components)
         {
             if (c is not Renderer { enabled: true } r || c.destroyed) continue;

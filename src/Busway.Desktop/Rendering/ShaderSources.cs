@@ -156,7 +156,8 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         out vec2 ndc;
-        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        // Just in front of the far plane: drawn after the world, it fills only what nothing covers.
+        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
         """;
 
     public const string SkyFragment = """

@@ -44,7 +44,7 @@ internal sealed class ShadowMap : IDisposable
         var snapped = Vector3.Transform(ls, inv);
         var eye = snapped - dir * radius * 3f;
         view = Matrix4x4.CreateLookAt(eye, snapped, up);
-        var proj = Conversion.Orthographic(2f * radius, 2f * radius, 0.5f, radius * 6f);
+        var proj = RaylibConversion.Orthographic(2f * radius, 2f * radius, 0.5f, radius * 6f);
         return view * proj;
     }
 

@@ -110,13 +110,13 @@ internal sealed class UiRenderer : IDisposable
         {
             if (!TryTexture(img.sprite.name, out var tex, out bool flipped)) return;
             if (img.preserveAspect) px = Fit(px, tex.Width / (float)tex.Height);
-            DrawTextured(tex, flipped, px, img, Conversion.ToRl(c, groupAlpha));
+            DrawTextured(tex, flipped, px, img, RaylibConversion.ToRl(c, groupAlpha));
             return;
         }
         float radius = MathF.Min(img.cornerRadius * scale, MathF.Min(px.Width, px.Height) / 2f);
         if (img.GetComponent<Selectable>() != null && radius > 0)
             RoundedRect(new Rectangle(px.X, px.Y + 4f * scale, px.Width, px.Height), radius, new Raylib_cs.Color(0, 0, 0, (int)(70 * a)));
-        var col = Conversion.ToRl(c, groupAlpha);
+        var col = RaylibConversion.ToRl(c, groupAlpha);
         if (img.type != ImageType.Filled || img.fillAmount >= 0.999f)
         {
             RoundedRect(px, radius, col);
@@ -182,7 +182,17 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawTexturePro(tex, src, clip, Vector2.Zero, 0f, col);
             return;
         }
-        Raylib.DrawTexturePro(tex, new Rectangle(0, flipped ? th : 0, tw, flipped ? -th : th), dst, Vector2.Zero, 0f, col);
+        var whole = new Rectangle(0, flipped ? th : 0, tw, flipped ? -th : th);
+        // A picture turned about the screen's normal (the steering wheel) spins about its centre; z is anticlockwise, raylib turns clockwise.
+        float z = img.transform.eulerAngles.Z;
+        float spin = z > 180f ? 360f - z : -z;
+        if (MathF.Abs(spin) > 0.01f)
+        {
+            var half = new Vector2(dst.Width / 2f, dst.Height / 2f);
+            Raylib.DrawTexturePro(tex, whole, new Rectangle(dst.X + half.X, dst.Y + half.Y, dst.Width, dst.Height), half, spin, col);
+            return;
+        }
+        Raylib.DrawTexturePro(tex, whole, dst, Vector2.Zero, 0f, col);
     }
 
     /// <summary>A clockwise pie from the top covering <paramref name="fill"/> of the turn, textured or plain.</summary>
@@ -243,7 +253,7 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawTextEx(font, lines[i], p + new Vector2(0, px * 0.07f), px, 0f, sh);
                 Raylib.DrawTextEx(font, lines[i], p + new Vector2(px * 0.02f, px * 0.04f), px, 0f, new Raylib_cs.Color(0, 0, 0, (int)(90 * a)));
             }
-            Raylib.DrawTextEx(font, lines[i], p, px, 0f, Conversion.ToRl(t.color, groupAlpha));
+            Raylib.DrawTextEx(font, lines[i], p, px, 0f, RaylibConversion.ToRl(t.color, groupAlpha));
         }
     }
 

@@ -18,6 +18,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SceneItems items = new();
     private readonly EffectsDrawer effects = new();
     private readonly List<(MeshItem item, float distance)> transparent = new();
+    private readonly List<(MeshItem item, float distance)> opaque = new();
     private ShadowMap? shadow;
     private Matrix4x4 lightViewProj;
     private bool shadowReady;
@@ -44,7 +45,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var cams = reg.CamerasInOrder();
         if (cams.Length == 0 || !gpu.ShadersOk)
         {
-            Raylib.ClearBackground(Conversion.ToRl(PColor.Lerp(env.skyTop, PColor.black, 0.55f)));
+            Raylib.ClearBackground(RaylibConversion.ToRl(PColor.Lerp(env.skyTop, PColor.black, 0.55f)));
             return;
         }
         var sun = SunOf(reg, env);
@@ -69,8 +70,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var light = reg.Sun();
         if (light != null && light.gameObject.activeInHierarchy)
-            return new SunLight(Vector3.Normalize(light.transform.forward), Conversion.Rgb(light.color) * light.intensity, light.intensity);
-        return new SunLight(Vector3.Normalize(env.sunDirection), Conversion.Rgb(env.sunColor) * env.sunIntensity, env.sunIntensity);
+            return new SunLight(Vector3.Normalize(light.transform.forward), RaylibConversion.Rgb(light.color) * light.intensity, light.intensity);
+        return new SunLight(Vector3.Normalize(env.sunDirection), RaylibConversion.Rgb(env.sunColor) * env.sunIntensity, env.sunIntensity);
     }
 
     private static float ShadowRadius(QualityLevel q) => Math.Clamp(q.drawDistance * 0.2f, 36f, 140f);
@@ -97,14 +98,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         // The light's matrices go in as view = identity, projection = view × projection.
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(Conversion.ToRl(lightViewProj));
+        Rlgl.SetMatrixProjection(RaylibConversion.ToRl(lightViewProj));
         Rlgl.DisableBackfaceCulling();
         foreach (var it in items.meshes)
         {
             var r = it.renderer;
             if (!r.castShadows || r.material.transparent || r.material.unlit || !frustum.Sees(it.bounds)) continue;
             var mesh = gpu.Mesh(r.mesh);
-            if (mesh is { } m) Raylib.DrawMesh(m, gpu.DepthMaterial, Conversion.ToRl(it.world));
+            if (mesh is { } m) Raylib.DrawMesh(m, gpu.DepthMaterial, RaylibConversion.ToRl(it.world));
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -123,8 +124,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = cam.worldToCameraMatrix;
         if (shake != Vector3.Zero) view *= Matrix4x4.CreateTranslation(shake);
         var proj = cam.orthographic
-            ? Conversion.Orthographic(cam.orthographicSize * 2f * aspect, cam.orthographicSize * 2f, cam.nearClipPlane, far)
-            : Conversion.Perspective(cam.fieldOfView, aspect, MathF.Max(0.01f, cam.nearClipPlane), far);
+            ? RaylibConversion.Orthographic(cam.orthographicSize * 2f * aspect, cam.orthographicSize * 2f, cam.nearClipPlane, far)
+            : RaylibConversion.Perspective(cam.fieldOfView, aspect, MathF.Max(0.01f, cam.nearClipPlane), far);
         var viewProj = view * proj;
         var camPos = cam.transform.position;
         if (shake != Vector3.Zero) camPos -= shake;
@@ -133,33 +134,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(vx, glY, vw, vh);
         Clear(cam, vx, glY, vw, vh, env, viewProj, sun);
 
-        DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity);
+        var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
+        DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
     }
 
     /// <summary>Draws <paramref name="scene"/> with the given matrices into the current viewport (already cleared).</summary>
     private void DrawScene(SceneItems scene, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, int mask, float drawDistance,
-        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity)
+        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity, Matrix4x4? skyViewProj = null)
     {
-        Rlgl.SetMatrixProjection(Conversion.ToRl(proj));
-        Rlgl.SetMatrixModelView(Conversion.ToRl(view));
+        Rlgl.SetMatrixProjection(RaylibConversion.ToRl(proj));
+        Rlgl.SetMatrixModelView(RaylibConversion.ToRl(view));
         SetFrameUniforms(env, camPos, sun, q, shadows, fogDensity);
         SetLamps(camPos, drawDistance);
 
         var frustum = new Frustum(view * proj);
         transparent.Clear();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
+        opaque.Clear();
         foreach (var it in scene.meshes)
         {
             if ((mask & (1 << it.layer)) == 0) continue;
-            if (!frustum.Sees(it.bounds) || DistanceTo(it.bounds, camPos) > drawDistance) continue;
-            if (it.renderer.material.transparent)
-            {
-                transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
-                continue;
-            }
-            DrawItem(it);
+            if (!frustum.Sees(it.bounds)) continue;
+            float near = DistanceTo(it.bounds, camPos);
+            if (near > drawDistance) continue;
+            if (it.renderer.material.transparent) transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
+            else opaque.Add((it, near));
         }
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
+        opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
+        foreach (var (it, _) in opaque) DrawItem(it);
+        Rlgl.DrawRenderBatchActive();
+        // The sky last among the solid things: only the pixels nothing covers are shaded.
+        if (skyViewProj is { } svp) DrawSky(env, svp, sun);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
@@ -170,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        effects.Draw(scene, camPos, time);
+        effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
     }
@@ -198,7 +205,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var view = new Matrix4x4(right.X, up.X, -dir.X, 0, right.Y, up.Y, -dir.Y, 0, right.Z, up.Z, -dir.Z, 0,
             -Vector3.Dot(right, camPos), -Vector3.Dot(up, camPos), Vector3.Dot(dir, camPos), 1);
-        var proj = Conversion.Perspective(fov, width / (float)height, 0.05f, dist + radius * 2f);
+        var proj = RaylibConversion.Perspective(fov, width / (float)height, 0.05f, dist + radius * 2f);
         var sun = new SunLight(Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f)), new Vector3(1.1f, 1.05f, 0.95f), 1.1f);
         bool hadShadow = shadowReady;
         shadowReady = false;
@@ -225,24 +232,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         else
         {
             var bg = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : env.fogColor;
-            Rlgl.ClearColor(Conversion.ToRl(bg).R, Conversion.ToRl(bg).G, Conversion.ToRl(bg).B, 255);
+            Rlgl.ClearColor(RaylibConversion.ToRl(bg).R, RaylibConversion.ToRl(bg).G, RaylibConversion.ToRl(bg).B, 255);
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(env, viewProj, sun);
     }
 
     private void DrawSky(RenderEnvironment env, Matrix4x4 viewProj, SunLight sun)
     {
         Matrix4x4.Invert(viewProj, out var inv);
         var sky = gpu.Sky;
-        Raylib.SetShaderValueMatrix(sky, Raylib.GetShaderLocation(sky, "invViewProj"), Conversion.ToRl(inv));
-        SetVec3(sky, "skyTop", Conversion.Rgb(env.skyTop));
-        SetVec3(sky, "skyHorizon", Conversion.Rgb(env.fogColor) * 0.5f + Conversion.Rgb(env.skyHorizon) * 0.5f);
-        SetVec3(sky, "groundColor", Conversion.Rgb(env.ambientGround));
+        Raylib.SetShaderValueMatrix(sky, Raylib.GetShaderLocation(sky, "invViewProj"), RaylibConversion.ToRl(inv));
+        SetVec3(sky, "skyTop", RaylibConversion.Rgb(env.skyTop));
+        SetVec3(sky, "skyHorizon", RaylibConversion.Rgb(env.fogColor) * 0.5f + RaylibConversion.Rgb(env.skyHorizon) * 0.5f);
+        SetVec3(sky, "groundColor", RaylibConversion.Rgb(env.ambientGround));
         SetVec3(sky, "sunDir", sun.dir);
         SetVec3(sky, "sunColor", Vector3.Normalize(sun.color + new Vector3(1e-4f)) * MathF.Min(sun.intensity, 1.2f));
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);
@@ -256,7 +261,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private static void SetVec3(Shader s, string name, Vector3 v) =>
@@ -271,9 +275,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Set("camPos", camPos);
         Set("sunDir", sun.dir);
         Set("sunColor", sun.color);
-        Set("ambSky", Conversion.Rgb(env.ambientSky));
-        Set("ambGround", Conversion.Rgb(env.ambientGround));
-        Set("fogColor", Conversion.Rgb(env.fogColor));
+        Set("ambSky", RaylibConversion.Rgb(env.ambientSky));
+        Set("ambGround", RaylibConversion.Rgb(env.ambientGround));
+        Set("fogColor", RaylibConversion.Rgb(env.fogColor));
         Set("fogDensity", fogDensity);
         Set("time", time);
         Set("wet", Math.Clamp(env.rain, 0f, 1f));
@@ -284,7 +288,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             Set("shadowTexel", 1f / shadow!.size);
             Set("normalBias", ShadowRadius(q) * 2f / shadow.size * 1.5f);
-            Raylib.SetShaderValueMatrix(gpu.Lit, gpu.Loc("lightVP"), Conversion.ToRl(lightViewProj));
+            Raylib.SetShaderValueMatrix(gpu.Lit, gpu.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj));
             Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
             Rlgl.EnableTexture(shadow.depthTexture);
             Set("shadowMap", ShadowMap.TextureSlot);
@@ -328,15 +332,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mesh = gpu.Mesh(it.renderer.mesh);
         if (mesh is not { } m) return;
         PMaterial mat = it.renderer.material;
-        gpu.LitMaterial.Maps[0].Color = Conversion.ToRl(mat.color);
+        gpu.LitMaterial.Maps[0].Color = RaylibConversion.ToRl(mat.color);
         gpu.LitMaterial.Maps[0].Texture = gpu.Texture(mat.texture);
-        Set("emission", Conversion.Rgb(mat.emission));
+        Set("emission", RaylibConversion.Rgb(mat.emission));
         Set("smoothness", mat.smoothness);
         Set("texScale", mat.textureScale);
         Set("unlit", mat.unlit ? 1 : 0);
         Set("receiveShadows", it.renderer.receiveShadows ? 1 : 0);
         Set("flow", mat.texture == Busway.Platform.Textures.Water ? 1f : 0f);
-        Raylib.DrawMesh(m, gpu.LitMaterial, Conversion.ToRl(it.world));
+        Raylib.DrawMesh(m, gpu.LitMaterial, RaylibConversion.ToRl(it.world));
         drawnMeshes++;
     }
 

@@ -17,7 +17,7 @@ internal static class BenchmarkScene
     {
         RenderSettings.Apply(LightingPreset.Noon);
         var world = new GameObject("World");
-        Primitives.Plane("Grass", world.transform, 400, 400, Color.FromHex("#7FBF5A"), texture: Textures.Grass).material.textureScale = 0.2f;
+        Primitives.Plane("Grass", world.transform, 400, 400, Color.FromHex("#79A95A"), texture: Textures.Grass).material.textureScale = 0.2f;
         for (int i = -2; i <= 2; i++)
         {
             var road = Primitives.Plane("Road" + i, world.transform, 10, 400, Color.white, new Vector3(i * 40, 0.02f, 0), Textures.AsphaltLanes);

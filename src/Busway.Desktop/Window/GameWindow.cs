@@ -30,11 +30,17 @@ internal sealed unsafe class GameWindow : IDisposable
     private GameWindow(Engine engine, int msaa, bool vsync)
     {
         this.engine = engine;
+        // raylib crashes instead of failing when Linux has no display at all, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("No window could be opened: there is no display (DISPLAY is not set).");
         var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
         if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("No window could be opened on display '" + Environment.GetEnvironmentVariable("DISPLAY") + "'.");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);

@@ -15,6 +15,22 @@ public static class WindowBenchmark
     public const int WarmupFrames = 120;
     public const int TimedFrames = 600;
 
+    // A virtual X server resets when its last window closes; the next window may have to wait a moment.
+    private static GameWindow OpenWithRetry(Engine engine)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return GameWindow.Open(engine, vsync: false);
+            }
+            catch (WindowUnavailableException) when (attempt < 5)
+            {
+                Thread.Sleep(500 * attempt);
+            }
+        }
+    }
+
     public static int Run(TextWriter output, string? screenshotDir = null)
     {
         output.WriteLine($"bench window: {BenchmarkScene.Objects} shadow-casting objects and a HUD canvas at {GameWindow.StartWidth}x{GameWindow.StartHeight}, shadows on");
@@ -25,7 +41,8 @@ public static class WindowBenchmark
             QualitySettings.SetQualityLevel(level);
             QualitySettings.shadows = ShadowQuality.All;
             using (engine.DeferWake()) BenchmarkScene.Build();
-            using var window = GameWindow.Open(engine, vsync: false);
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+            using var window = OpenWithRetry(engine);
             var times = new List<double>(TimedFrames);
             var sw = new Stopwatch();
             for (int f = 0; f < WarmupFrames + TimedFrames && !window.CloseRequested; f++)
@@ -45,7 +62,7 @@ public static class WindowBenchmark
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{QualitySettings.levels[level].name,-8} {median,9:0.00} {p99,8:0.00}   {window.DrawnMeshes,6}"));
         }
-        output.WriteLine($"renderer: {Rlgl.GetVersion()}");
+        output.WriteLine($"renderer: {Rlgl.GetVersion()}, {Environment.ProcessorCount} processors");
         return 0;
     }
 }

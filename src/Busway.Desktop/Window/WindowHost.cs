@@ -15,7 +15,20 @@ public static class WindowHost
     {
         engine.MakeCurrent();
         ApplyStoredQuality(engine);
-        using var window = GameWindow.Open(engine);
+        // Short background collections rather than a long pause in the middle of a drive.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open(engine);
+        }
+        catch (WindowUnavailableException e)
+        {
+            engine.Log.Write(e.Message);
+            Console.Error.WriteLine($"busway: {e.Message} Use --headless to play without a window.");
+            return 1;
+        }
+        using var _ = window;
         var screenshots = new WindowScreenshots(window);
         engine.Services.Add<IScreenshotTaker>(screenshots);
         using var device = DeviceHooks.Attach(engine, window);
@@ -44,7 +57,7 @@ public static class WindowHost
     }
 
     /// <summary>The stored graphics level and shadow choice, before the window opens (multisampling depends on it).</summary>
-    private static void ApplyStoredQuality(Engine engine)
+    internal static void ApplyStoredQuality(Engine engine)
     {
         QualitySettings.SetQualityLevel(engine.Prefs.GetInt(Busway.Shell.PrefKeys.Graphics));
         // Until the settings screen has written its defaults the platform's default (shadows on) holds.

@@ -9,7 +9,7 @@ namespace Busway.Platform;
 public static class TrafficCarModels
 {
     /// <summary>Name of the rear lamps, which the traffic lights up when a car brakes.</summary>
-    public const string TailLightName = "Tail light";
+    public const string TailLightName = "Tail lights";
 
     public static readonly string[] Styles = { "Saloon", "Hatchback", "Van", "Pickup", "Taxi" };
 
@@ -19,45 +19,40 @@ public static class TrafficCarModels
         Color.FromHex("#3FA55B"), Color.FromHex("#F0B429"), Color.FromHex("#8E59C9"), Color.FromHex("#9AA3AD"),
     };
 
-    /// <summary>Body, cabin, glass, wheels and lamps of style <paramref name="style"/> under a new object <paramref name="name"/>.</summary>
+    /// <summary>Body, glass cabin, wheels and lamp bars of style <paramref name="style"/> under a new object <paramref name="name"/>.</summary>
     public static GameObject Build(string name, int style, Color paint)
     {
         var car = new GameObject(name);
         var t = car.transform;
-        var (len, wid, bodyH, cabinLen, cabinH, cabinZ) = (style % Styles.Length) switch
-        {
-            0 => (4.4f, 1.8f, 0.7f, 2.2f, 0.6f, -0.2f),
-            1 => (3.8f, 1.75f, 0.75f, 2.2f, 0.65f, -0.5f),
-            2 => (4.8f, 1.95f, 0.9f, 3.6f, 1.0f, -0.5f),
-            3 => (4.9f, 1.9f, 0.8f, 1.6f, 0.7f, 0.6f),
-            _ => (4.4f, 1.8f, 0.7f, 2.2f, 0.6f, -0.2f),
-        };
+        var (len, wid, bodyH, cabinLen, cabinH, cabinZ) = Shape(style);
         const float clearance = 0.35f;
-        var body = Primitives.Box("Body", t, new Vector3(wid, bodyH, len), paint, new Vector3(0, clearance + bodyH / 2f, 0));
-        body.material.smoothness = 0.6f;
-        float cabinY = clearance + bodyH + cabinH / 2f;
-        var cabinPaint = style == 4 ? Color.FromHex("#F5C518") : paint;
-        Primitives.Box("Cabin", t, new Vector3(wid * 0.92f, cabinH, cabinLen), cabinPaint, new Vector3(0, cabinY, cabinZ));
-        Primitives.Glass("Windscreen", t, new Vector3(wid * 0.86f, cabinH * 0.8f, 0.06f), new Vector3(0, cabinY, cabinZ + cabinLen / 2f + 0.01f));
-        Primitives.Glass("Rear window", t, new Vector3(wid * 0.86f, cabinH * 0.75f, 0.06f), new Vector3(0, cabinY, cabinZ - cabinLen / 2f - 0.01f));
-        Primitives.Glass("Side windows", t, new Vector3(wid * 0.94f, cabinH * 0.7f, cabinLen * 0.85f), new Vector3(0, cabinY, cabinZ));
-        if (style == 4) Primitives.Box("Taxi sign", t, new Vector3(0.6f, 0.18f, 0.25f), Color.FromHex("#222222"), new Vector3(0, clearance + bodyH + cabinH + 0.09f, cabinZ));
-        if (style == 3) Primitives.Box("Bed", t, new Vector3(wid * 0.9f, 0.25f, len * 0.38f), Color.FromHex("#3A3A3A"), new Vector3(0, clearance + bodyH + 0.12f, -len * 0.27f));
-        var wheel = Mesh.Cylinder(0.66f, 0.28f);
+        if (style % Styles.Length == 4) paint = Color.FromHex("#F5C518");
+        // Body, glass cabin and wheels are one mesh: forty cars stay cheap to draw.
+        var parts = new BoxBatch();
+        parts.Add(new Vector3(wid, bodyH, len), new Vector3(0, clearance + bodyH / 2f, 0), paint);
+        parts.Add(new Vector3(wid * 0.9f, cabinH, cabinLen), new Vector3(0, clearance + bodyH + cabinH / 2f, cabinZ), Color.FromHex("#2E3A45"));
+        parts.Add(new Vector3(wid * 0.8f, 0.06f, cabinLen * 0.9f), new Vector3(0, clearance + bodyH + cabinH + 0.03f, cabinZ), paint); // roof
+        if (style == 4) parts.Add(new Vector3(0.6f, 0.18f, 0.25f), new Vector3(0, clearance + bodyH + cabinH + 0.15f, cabinZ), Color.FromHex("#222222"));
+        if (style == 3) parts.Add(new Vector3(wid * 0.9f, 0.25f, len * 0.38f), new Vector3(0, clearance + bodyH + 0.12f, -len * 0.27f), Color.FromHex("#3A3A3A"));
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
-        {
-            var w = Primitives.Make("Wheel", t, wheel, new Material(Color.FromHex("#1C1C1C")), new Vector3(x * (wid / 2f - 0.05f), 0.33f, z * len * 0.33f));
-            w.transform.localRotation = Mathf.Euler(0, 0, 90);
-        }
-        var lamp = Mesh.Box(new Vector3(0.32f, 0.14f, 0.05f));
-        foreach (var x in new[] { -1f, 1f })
-        {
-            Primitives.Glow("Headlight", t, lamp, Color.FromHex("#FFF6D8"), 0.8f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, len / 2f + 0.01f));
-            Primitives.Glow(TailLightName, t, lamp, Color.FromHex("#C81E1E"), 0.6f, new Vector3(x * wid * 0.34f, clearance + bodyH * 0.6f, -len / 2f - 0.01f));
-        }
+            parts.Add(new Vector3(0.28f, 0.66f, 0.66f), new Vector3(x * (wid / 2f - 0.1f), 0.33f, z * len * 0.33f), Color.FromHex("#1C1C1C"));
+        var body = parts.Build("Body", t);
+        body.material.smoothness = 0.55f;
+        var lamps = Mesh.Box(new Vector3(wid * 0.86f, 0.14f, 0.05f));
+        Primitives.Glow("Headlights", t, lamps, Color.FromHex("#FFF6D8"), 0.8f, new Vector3(0, clearance + bodyH * 0.6f, len / 2f + 0.01f));
+        Primitives.Glow(TailLightName, t, lamps, Color.FromHex("#C81E1E"), 0.6f, new Vector3(0, clearance + bodyH * 0.6f, -len / 2f - 0.01f));
         return car;
     }
 
     /// <summary>The body's length of a style, for keeping distance.</summary>
-    public static float LengthOf(int style) => (style % Styles.Length) switch { 1 => 3.8f, 2 => 4.8f, 3 => 4.9f, _ => 4.4f };
+    public static float LengthOf(int style) => Shape(style).len;
+
+    // Length, width, body height, cabin length, cabin height and cabin offset of each style, in metres.
+    private static (float len, float wid, float bodyH, float cabinLen, float cabinH, float cabinZ) Shape(int style) => (style % Styles.Length) switch
+    {
+        1 => (3.8f, 1.75f, 0.75f, 2.2f, 0.65f, -0.5f),
+        2 => (4.8f, 1.95f, 0.9f, 3.6f, 1.0f, -0.5f),
+        3 => (4.9f, 1.9f, 0.8f, 1.6f, 0.7f, 0.6f),
+        _ => (4.4f, 1.8f, 0.7f, 2.2f, 0.6f, -0.2f),
+    };
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Busway.Platform;
 
 /// <summary>
@@ -9,7 +11,7 @@ namespace Busway.Platform;
 /// </summary>
 public sealed class TrafficLightGroup : Component
 {
-    private readonly List<(RoadLane lane, Renderer red, Renderer yellow, Renderer green)> lamps = new();
+    private readonly List<(RoadLane lane, Renderer lamp, Vector3 middle, float spacing)> lamps = new();
     private TrafficSignal[] shown = Array.Empty<TrafficSignal>();
 
     /// <summary>The junction these lights control.</summary>
@@ -21,10 +23,13 @@ public sealed class TrafficLightGroup : Component
     private float Green => GetComponent<TSTrafficLightGroupManager>()?.greenLightTime ?? 25f;
     private float Yellow => GetComponent<TSTrafficLightGroupManager>()?.yellowLightTime ?? 5f;
 
-    /// <summary>Registers the lamps that show <paramref name="lane"/>'s signal; their materials are switched on and off.</summary>
-    public void AddLamps(RoadLane lane, Renderer red, Renderer yellow, Renderer green)
+    /// <summary>
+    /// Registers the lit lamp that shows <paramref name="lane"/>'s signal. It sits in the middle (yellow)
+    /// slot of its housing as given and moves <paramref name="spacing"/> metres up for red and down for green.
+    /// </summary>
+    public void AddLamp(RoadLane lane, Renderer lamp, float spacing)
     {
-        lamps.Add((lane, red, yellow, green));
+        lamps.Add((lane, lamp, lamp.transform.localPosition, spacing));
         shown = Enumerable.Repeat((TrafficSignal)(-1), lamps.Count).ToArray();
         ShowLamps();
     }
@@ -61,19 +66,19 @@ public sealed class TrafficLightGroup : Component
     {
         for (int i = 0; i < lamps.Count; i++)
         {
-            var (lane, red, yellow, green) = lamps[i];
+            var (lane, lamp, middle, spacing) = lamps[i];
             var s = SignalFor(lane);
             if (s == shown[i]) continue;
             shown[i] = s;
-            Light(red, s == TrafficSignal.Red, new Color(1f, 0.12f, 0.1f));
-            Light(yellow, s == TrafficSignal.Yellow, new Color(1f, 0.75f, 0.1f));
-            Light(green, s == TrafficSignal.Green, new Color(0.2f, 1f, 0.35f));
-        }
-
-        static void Light(Renderer lamp, bool on, Color lit)
-        {
-            lamp.material.color = on ? lit : new Color(lit.r * 0.18f, lit.g * 0.18f, lit.b * 0.18f);
-            lamp.material.emission = on ? lit : Color.black;
+            var (lit, up) = s switch
+            {
+                TrafficSignal.Red => (new Color(1f, 0.12f, 0.1f), spacing),
+                TrafficSignal.Yellow => (new Color(1f, 0.75f, 0.1f), 0f),
+                _ => (new Color(0.2f, 1f, 0.35f), -spacing),
+            };
+            lamp.transform.localPosition = middle + new Vector3(0, up, 0);
+            lamp.material.color = lit;
+            lamp.material.emission = lit;
         }
     }
 }

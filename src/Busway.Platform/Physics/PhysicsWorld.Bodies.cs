@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
         public int chain;
         public bool rebuild = true;
         public Vector3 preVelocity;
+        public JVector pulledPosition;
+        public JQuaternion pulledOrientation;
     }
 
     private readonly Dictionary<Collider, ShapeRecord> shapeOf = new();
@@ -57,23 +59,17 @@ public sealed partial class PhysicsWorld
     internal void MotionChanged(Rigidbody rb)
     {
         if (rb.body == null) return;
-        ApplyMotion(rb, rb.body);
+        ApplyMotion(rb, rb.body, joining: false);
     }
 
-    private static void ApplyMotion(Rigidbody rb, JBody b)
+    /// <summary>A frozen body stands still; released, it starts from rest (a new body starts with the velocity set before it joined).</summary>
+    private static void ApplyMotion(Rigidbody rb, JBody b, bool joining)
     {
-        if (rb.isKinematic)
-        {
-            b.MotionType = MotionType.Kinematic;
-            b.Velocity = JVector.Zero;
-            b.AngularVelocity = JVector.Zero;
-        }
-        else
-        {
-            b.MotionType = MotionType.Dynamic;
-            b.Velocity = rb.PendingVelocity.ToJ();
-            b.AngularVelocity = rb.PendingAngularVelocity.ToJ();
-        }
+        b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        bool moving = joining && !rb.isKinematic;
+        b.Velocity = moving ? rb.PendingVelocity.ToJ() : JVector.Zero;
+        b.AngularVelocity = moving ? rb.PendingAngularVelocity.ToJ() : JVector.Zero;
+        if (!rb.isKinematic) b.SetActivationState(true);
     }
 
     internal static void ApplyConstraints(JBody b, RigidbodyConstraints c)
@@ -131,7 +127,7 @@ public sealed partial class PhysicsWorld
             bodies.Add(rec);
             bodyOf[rb] = rec;
             rb.body = b;
-            ApplyMotion(rb, b);
+            ApplyMotion(rb, b, joining: true);
             foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true)) ColliderChanged(c);
         }
         else if (rec != null) rec.rebuild = true;
@@ -326,9 +322,13 @@ public sealed partial class PhysicsWorld
                 rb.movePosition = null;
                 rb.moveRotation = null;
             }
+            // Writing a pose walks the parent chain; a body that has not moved keeps its object as it is.
+            if (b.body.Position == b.pulledPosition && b.body.Orientation == b.pulledOrientation && b.chain == rb.transform.ChainChangeCount()) continue;
             var p = b.body.Position.ToV() - Vector3.Transform(b.comBody, rot);
             rb.transform.SetPositionAndRotation(p, rot);
             b.chain = rb.transform.ChainChangeCount();
+            b.pulledPosition = b.body.Position;
+            b.pulledOrientation = b.body.Orientation;
         }
     }
 

@@ -61,26 +61,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Trigger zones are kept out of the solver, so their overlaps are found here: every shape of a
+    /// body looks for zones around it (two static shapes never meet), and zones on bodies for anything.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
-        foreach (var t in triggers)
+        if (triggers.Count == 0) return;
+        foreach (var b in bodies)
         {
-            queryHits.Clear();
-            var box = t.shape.WorldBoundingBox;
-            world.DynamicTree.Query(queryHits, box);
-            foreach (var proxy in queryHits)
+            foreach (var s in b.shapes)
             {
-                if (proxy is not RigidBodyShape other || other == t.shape || other.RigidBody == t.body) continue;
-                if (!recordOf.TryGetValue(other, out var o)) continue;
-                if (t.owner == null && o.owner == null) continue; // two static shapes never meet
-                var key = Key(t.id, o.id);
-                if (recorded.ContainsKey(key)) continue;
-                var ta = t.body.Orientation;
-                var tb = other.RigidBody.Orientation;
-                var pa = t.body.Position;
-                var pb = other.RigidBody.Position;
-                if (!NarrowPhase.Overlap(t.shape, other, ta, tb, pa, pb)) continue;
-                recorded[key] = t.id < o.id ? new PairState { a = t, b = o, trigger = true } : new PairState { a = o, b = t, trigger = true };
+                queryHits.Clear();
+                var box = s.shape.WorldBoundingBox;
+                world.DynamicTree.Query(queryHits, box);
+                foreach (var proxy in queryHits)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody == b.body) continue;
+                    if (!recordOf.TryGetValue(other, out var o) || (!s.trigger && !o.trigger)) continue;
+                    var key = Key(s.id, o.id);
+                    if (recorded.ContainsKey(key)) continue;
+                    if (!NarrowPhase.Overlap(s.shape, other, b.body.Orientation, other.RigidBody.Orientation, b.body.Position, other.RigidBody.Position)) continue;
+                    recorded[key] = s.id < o.id ? new PairState { a = s, b = o, trigger = true } : new PairState { a = o, b = s, trigger = true };
+                }
             }
         }
     }

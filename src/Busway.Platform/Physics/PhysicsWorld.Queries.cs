@@ -12,10 +12,13 @@ public sealed partial class PhysicsWorld
     private Rigidbody? rayIgnore;
     private DynamicTree.RayCastFilterPre? rayPre;
 
+    // A ray that starts inside a shape does not see that shape (Jitter reports it at distance 0 without a normal).
+    private static readonly DynamicTree.RayCastFilterPost RayFromOutside = r => r.Lambda > 1e-5f && float.IsFinite(r.Normal.X);
+
     /// <summary>
     /// The nearest collider along a ray within <paramref name="maxDistance"/>, on a layer of
     /// <paramref name="layerMask"/>; the shapes of <paramref name="ignore"/> are passed through
-    /// (a vehicle looking down past its own body).
+    /// (a vehicle looking down past its own body). A shape the ray starts inside is not hit.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide, Rigidbody? ignore = null)
@@ -29,7 +32,7 @@ public sealed partial class PhysicsWorld
         rayIgnore = ignore;
         rayPre ??= AcceptRayCandidate;
         float limit = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
-        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayPre, null, out var proxy, out var normal, out var lambda);
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayPre, RayFromOutside, out var proxy, out var normal, out var lambda);
         rayIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !recordOf.TryGetValue(shape, out var rec)) return false;
         hit = new RaycastHit(rec.collider, origin + dir * lambda, Vector3.Normalize(normal.ToV()), lambda);

@@ -129,6 +129,13 @@ public sealed partial class Autopilot : Component
             Hold();
             return;
         }
+        if (car.rigidbody.isKinematic)
+        {
+            // Frozen by the level (a cut-scene, a shop): nothing to drive, and not stuck either.
+            Hold();
+            stuckClock = 0f;
+            return;
+        }
         if (finished || waiting)
         {
             Hold();

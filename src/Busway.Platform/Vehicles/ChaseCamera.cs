@@ -33,10 +33,10 @@ public class ChaseCamera : Component
     public float turnSharpness { get; set; } = 3.5f;
 
     /// <summary>The driver's eye in the target's local space.</summary>
-    public Vector3 driverSeat { get; set; } = new(-0.7f, 2.5f, 5.0f);
+    public Vector3 driverSeat { get; set; } = new(-0.55f, 2.15f, 4.8f);
 
     /// <summary>The wheel view's eye in the target's local space, beside the front right wheel, looking ahead.</summary>
-    public Vector3 wheelView { get; set; } = new(1.75f, 0.8f, 2.2f);
+    public Vector3 wheelView { get; set; } = new(1.65f, 0.9f, 1.6f);
 
     /// <summary>Raised when the view changes.</summary>
     public event Action<CameraMode>? cameraModeChanged;

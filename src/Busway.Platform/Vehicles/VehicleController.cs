@@ -74,7 +74,7 @@ public partial class VehicleController : Component
     public float springRate { get; set; } = 150_000f;            // N/m per wheel at 12 t
     public float damperRate { get; set; } = 18_000f;             // N·s/m per wheel at 12 t
     public float tyreGrip { get; set; } = 0.95f;                 // friction coefficient
-    public float corneringStiffness { get; set; } = 160_000f;    // N per unit slip per wheel at 12 t
+    public float corneringStiffness { get; set; } = 280_000f;    // N per unit slip per wheel at 12 t
     public float dragArea { get; set; } = 3.5f;                  // Cd·A, m²
     public float rollingResistance { get; set; } = 0.01f;
 
@@ -93,15 +93,33 @@ public partial class VehicleController : Component
         body.angularDrag = 0.5f;
         if (wheels.Count == 0) AddBusWheels(frontAxle: 3.2f, rearAxle: -2.8f, halfTrack: 1.05f, mountHeight: 1.0f);
         if (addPlayerInput && GetComponent<VehicleInput>() == null) gameObject.AddComponent<VehicleInput>();
+        if (addSounds && GetComponent<VehicleSounds>() == null) gameObject.AddComponent<VehicleSounds>();
     }
 
     /// <summary>Adds the player's touch-input layer when the bus wakes without one (set false before it wakes to leave it out).</summary>
     public bool addPlayerInput { get; set; } = true;
 
+    /// <summary>Adds the engine and indicator sounds when the bus wakes without them.</summary>
+    public bool addSounds { get; set; } = true;
+
     public override void Start()
     {
         if (settings.runEngineAtAwake) engineRunning = true;
         UpdateGearDisplay(0f);
+    }
+
+    /// <summary>Puts the bus down at a pose, standing still, steering straight and braked to nothing (a reset).</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        transform.SetPositionAndRotation(position, rotation);
+        if (body != null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        steerAngle = 0f;
+        brakePressure = 0f;
+        speed = 0f;
     }
 
     /// <summary>Puts four wheels on the bus: two steered at the front axle, two driven at the rear.</summary>

@@ -65,6 +65,7 @@ public sealed class VehicleInput : Component
         float tiltTarget = Math.Clamp(stick.X + (input.GetKey(KeyCode.E) ? 1f : 0f) - (input.GetKey(KeyCode.Q) ? 1f : 0f), -1f, 1f);
         tilt = Mathf.MoveTowards(tilt, tiltTarget, 3f * dt);
 
+        ShowSchemeControls(settings);
         float scheme = settings.useWheelSteering ? steeringWheel?.input ?? 0f
             : settings.useTiltSteering ? tilt
             : (rightButton?.input ?? 0f) - (leftButton?.input ?? 0f);
@@ -83,6 +84,29 @@ public sealed class VehicleInput : Component
         padBefore.UnionWith(input.gamepadButtons);
     }
 
+    /// <summary>Show only the steering controls of the scheme in use: the wheel, the two buttons, or neither for tilting.</summary>
+    public bool showSchemeControls { get; set; } = true;
+
+    private (bool wheel, bool tilt)? shownScheme;
+
+    private void ShowSchemeControls(VehicleSettings settings)
+    {
+        if (!showSchemeControls) return;
+        var scheme = (settings.useWheelSteering, settings.useTiltSteering);
+        if (shownScheme == scheme) return;
+        shownScheme = scheme;
+        bool buttons = !scheme.useWheelSteering && !scheme.useTiltSteering;
+        foreach (var b in new[] { leftButton, rightButton })
+            if (b is Component { destroyed: false } c) c.gameObject.SetActive(buttons);
+        // The wheel is only faded out: switched off it would lose the state it keeps between schemes.
+        if (steeringWheel is Component { destroyed: false } w && w.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.alpha = scheme.useWheelSteering ? 1f : 0f;
+            group.blocksRaycasts = scheme.useWheelSteering;
+            group.interactable = scheme.useWheelSteering;
+        }
+    }
+
     private bool PadPressed(InputState input, string button) => input.gamepadButtons.Contains(button) && !padBefore.Contains(button);
 
     private void FindControls(float dt)
@@ -93,6 +117,7 @@ public sealed class VehicleInput : Component
                     (steeringWheel is Component { destroyed: true });
         if (refreshClock > 0f && !lost) return;
         refreshClock = 0.5f;
+        var before = (leftButton, rightButton, steeringWheel);
         gasButton = brakeButton = leftButton = rightButton = handbrakeButton = null;
         steeringWheel = null;
         foreach (var b in gameObject.Engine.FindAll<ITouchButtonInput>())
@@ -105,6 +130,7 @@ public sealed class VehicleInput : Component
             else if (n.Equals(HandbrakeName, StringComparison.OrdinalIgnoreCase)) handbrakeButton ??= b;
         }
         steeringWheel = gameObject.Engine.FindAll<ITouchWheelInput>().FirstOrDefault();
+        if (before != (leftButton, rightButton, steeringWheel)) shownScheme = null;
     }
 
     private static bool Lost(ITouchButtonInput? b) => b is Component { destroyed: true };

@@ -8,9 +8,13 @@ public sealed class ButtonClicks : Component
     public AudioSource source = null!;
     public AudioClip? clip;
 
+    /// <summary>When set, the source takes its volume from this float preference at start (screens without a settings manager).</summary>
+    public string? volumeKey;
+
     public override void Start()
     {
         clip ??= ClipLibrary.Get(ClipLibrary.Click);
+        if (volumeKey != null) source.volume = Prefs.GetFloat(volumeKey);
         foreach (var b in gameObject.Engine.FindAll<Button>()) b.onClick.AddListener(Click);
     }
 

@@ -112,6 +112,20 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void DoubleCoinsBeforeTheFreeBusPanelStillPayTwiceTheEarningsOnly()
+    {
+        var f = Result(PrefKeys.Complete, 400, level: 9, unlocked: 9, wallet: 100);
+        var s = f.Get<GameOverScript>();
+        // the double offer is taken at 1.6 s; the video holds the game, the free bus opens at 3 s of game time
+        f.RunFor(1.6f);
+        s.WatchAdToDoubleCoin();
+        f.FinishVideo();
+        f.RunFor(3f);
+        Assert.True(s.megaRewardPanel.activeSelf);
+        Assert.Equal(900, f.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Fact]
     public void ABandPaysNoSecondBus()
     {
         var f = Result(PrefKeys.Complete, 500, level: 6, unlocked: 6, more: p => p.SetInt(PrefKeys.BuyTwo, 1));

@@ -88,4 +88,27 @@ public sealed class TestTrackTests
         Assert.Equal(0, pilot.recoveries);
         Assert.Equal(0, engine.FaultCount);
     }
+
+    [Fact]
+    public void TheBusClimbsTheRampAndPushesTheBoxesAside()
+    {
+        var (engine, bus) = Track();
+        var boxes = engine.FindAll<Rigidbody>().Where(r => r.gameObject.name == "Box" && r.transform.position.X < -30f).ToList();
+        var before = boxes.Select(b => b.transform.position).ToList();
+        var pilot = bus.gameObject.AddComponent<Autopilot>();
+        pilot.brakeForObstacles = false; // drive into them on purpose
+        pilot.Drive(new DrivingLine().Add(-20, 60, 40).Add(-40, 100, 50).Add(-40, 260, 50).Add(-40, 320, 30).Add(-40, 400, 20));
+        float highest = 0f, worstTilt = 0f;
+        for (int frame = 0; frame < 60 * 50 && !pilot.finished; frame++)
+        {
+            engine.Step();
+            highest = MathF.Max(highest, bus.transform.position.Y);
+            worstTilt = MathF.Max(worstTilt, Mathf.Angle(bus.transform.up, Vector3.UnitY));
+        }
+        Assert.True(pilot.finished);
+        Assert.InRange(highest, TestTrackLayout.RampHeight - 0.4f, TestTrackLayout.RampHeight + 0.3f); // on the plateau, no jump
+        Assert.True(worstTilt < 12f, $"tilted {worstTilt}°");
+        Assert.True(boxes.Where((b, i) => Vector3.Distance(b.transform.position, before[i]) > 1f).Count() >= 4);
+        Assert.Equal(0, engine.FaultCount);
+    }
 }

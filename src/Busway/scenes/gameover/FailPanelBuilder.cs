@@ -13,7 +13,7 @@ internal static class FailPanelBuilder
 {
     public static void Build(Transform canvas, GameOverScript s)
     {
-        var panel = ResultsUi.Card(canvas, "FailPanel", "LEVEL FAILED", UiTheme.Danger);
+        var panel = ResultsUi.Card(canvas, "FailPanel", "LEVEL FAILED", UiTheme.Danger, ClipLibrary.Fail);
         var t = panel.transform;
         s.FailPanel = panel;
         s.BusesLose = ResultsUi.BusPictures(t, "Buses", UiKit.Left, new Vector2(320, 200), new Vector2(40, -40));

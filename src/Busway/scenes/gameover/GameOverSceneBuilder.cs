@@ -23,6 +23,8 @@ public static class GameOverSceneBuilder
         var manager = new GameObject("GameOverManager");
         var s = manager.AddComponent<GameOverScript>();
         s.ClickSound = manager.AddComponent<AudioSource>();
+        s.ClickSound.playOnAwake = false;
+        manager.AddComponent<ButtonClicks>().source = s.ClickSound;
         s.clr = UiTheme.Gold;
         s.totalCount = new List<int> { 3, 6, 9, 12, 15 };
 
@@ -57,6 +59,7 @@ public static class GameOverSceneBuilder
         var burst = UiKit.Node("CoinAnimation", canvas, UiKit.Center, new Vector2(80, 80), new Vector2(190, -10));
         for (int k = 0; k < 12; k++) UiKit.Icon("Coin", burst.transform, Icons.Coin, UiKit.Center, new Vector2(44, 44));
         burst.AddComponent<CoinAnim>().upperCoinPos = walletCoin;
+        burst.AddComponent<AudioSource>().clip = ClipLibrary.Get(ClipLibrary.Coins);
         burst.SetActive(false);
         return burst;
     }

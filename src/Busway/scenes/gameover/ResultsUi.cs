@@ -8,10 +8,11 @@ namespace Busway.Scenes.GameOver;
 /// <summary>Pieces both result panels use: the panel card, bus pictures, coin rows and buttons with icons.</summary>
 internal static class ResultsUi
 {
-    public static GameObject Card(Transform canvas, string name, string title, Color accent)
+    /// <summary>A result panel; its own source plays <paramref name="jingle"/> when the panel shows.</summary>
+    public static GameObject Card(Transform canvas, string name, string title, Color accent, string jingle)
     {
         var panel = UiKit.Panel(name, canvas, UiKit.Center, new Vector2(820, 560), new Vector2(0, 20), UiTheme.Panel, 30f);
-        panel.gameObject.AddComponent<AudioSource>();
+        panel.gameObject.AddComponent<AudioSource>().clip = ClipLibrary.Get(jingle);
         var band = UiKit.Panel("TitleBand", panel.transform, UiKit.Top, new Vector2(820, 84), Vector2.Zero, accent, 30f);
         band.raycastTarget = false;
         UiKit.Label("Title", band.transform, title, UiKit.Center, new Vector2(780, 70), Vector2.Zero, UiTheme.TitleSize, bold: true);

@@ -11,7 +11,7 @@ internal static class VictoryPanelBuilder
 {
     public static void Build(Transform canvas, GameOverScript s)
     {
-        var panel = ResultsUi.Card(canvas, "VictoryPanel", "LEVEL COMPLETE!", UiTheme.Accept);
+        var panel = ResultsUi.Card(canvas, "VictoryPanel", "LEVEL COMPLETE!", UiTheme.Accept, ClipLibrary.Cheer);
         var t = panel.transform;
         s.VictoryPanel = panel;
         s.BusesVictory = ResultsUi.BusPictures(t, "Buses", UiKit.Left, new Vector2(320, 200), new Vector2(40, -40));

@@ -35,11 +35,11 @@ internal static class CameraRigBuilder
         lights.SetActive(false);
         ctx.gm.lights = lights;
 
-        var map = Primitives.Camera("MiniMap Camera", null, new Vector3(0, 300f, 0), Mathf.Euler(90, 0, 0), main: false);
+        var map = Primitives.Camera("MiniMap Camera", null, new Vector3(0, 160f, 0), Mathf.Euler(90, 0, 0), main: false);
         map.orthographic = true;
         map.orthographicSize = 150f;
         map.depth = 5f;
-        map.farClipPlane = 600f;
+        map.farClipPlane = 200f;
         map.rect = new Rect(0.805f, 0.13f, 0.18f, 0.30f);
         map.clearFlags = CameraClearFlags.SolidColor;
         map.backgroundColor = Color.FromHex("#7BC66A");

@@ -43,9 +43,10 @@ public static class GarageSceneBuilder
 
         var canvas = UiKit.Canvas().transform;
         GarageUiBuilder.Build(canvas, g, menu);
+        // Later siblings draw on top: the exit panel that Escape opens must show above the settings.
+        SettingsPanelBuilder.Build(canvas, menu, sound, music);
         MenuPanelsBuilder.Build(canvas, g, menu);
         MenuPanelsBuilder.Congratulations(canvas, g);
-        SettingsPanelBuilder.Build(canvas, menu, sound, music);
         g.loading = LoadingPanelBuilder.Build();
 
         manager.AddComponent<KeyShortcuts>()

@@ -47,15 +47,15 @@ internal static class GarageUiBuilder
 
     private static void StatsCard(Transform t, CarChange g)
     {
-        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 440), new Vector2(140, 40), UiTheme.Panel, 26f);
+        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 480), new Vector2(140, 40), UiTheme.Panel, 26f);
         card.raycastTarget = false;
         var c = card.transform;
-        var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 130), new Vector2(0, 60));
+        var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 160), new Vector2(0, 44));
         g.carArray = new Image[ShowroomBuses.Count];
         for (int i = 0; i < ShowroomBuses.Count; i++)
         {
-            var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(300, 110), new Vector2(0, -14));
-            UiKit.Label("Name", img.transform, ShowroomBuses.Spec(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 36), 24, bold: true);
+            var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(240, 160), new Vector2(0, -16));
+            UiKit.Label("Name", img.transform, ShowroomBuses.Spec(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 34), 24, bold: true);
             img.gameObject.SetActive(i == 0);
             g.carArray[i] = img;
         }
@@ -81,7 +81,7 @@ internal static class GarageUiBuilder
 
     private static (Image[], Text[]) StatRow(Transform c, string caption, int row)
     {
-        var y = 200f + row * 58f;
+        var y = 236f + row * 58f;
         var r = UiKit.Node(caption, c, UiKit.Top, new Vector2(340, 54), new Vector2(0, y));
         UiKit.Label("Caption", r.transform, caption, UiKit.TopLeft, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleLeft, UiTheme.TextSoft);
         var number = UiKit.Label("Value", r.transform, "0.00", UiKit.TopRight, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleRight,

@@ -31,11 +31,19 @@ internal static class SettingsPanelBuilder
         UiKit.IconButton("Back", card, Icons.Close, UiKit.TopRight, new Vector2(64, 64), new Vector2(-20, 20), onClick: menu.OnSettingBack);
 
         var tabs = UiKit.Node("Tabs", card, UiKit.Top, new Vector2(780, 64), new Vector2(0, 100));
-        UiKit.Button("ControlsTab", tabs.transform, "Controls", UiKit.Left, new Vector2(240, 58), new Vector2(10, 0), UiTheme.PanelLight, s.controlButton, 26);
-        UiKit.Button("SoundTab", tabs.transform, "Sound", UiKit.Center, new Vector2(240, 58), Vector2.Zero, UiTheme.PanelLight, s.SoundButton, 26);
-        UiKit.Button("GraphicsTab", tabs.transform, "Graphics", UiKit.Right, new Vector2(240, 58), new Vector2(-10, 0), UiTheme.PanelLight, s.GFXButton, 26);
+        var tabButtons = new[]
+        {
+            UiKit.Button("ControlsTab", tabs.transform, "Controls", UiKit.Left, new Vector2(240, 58), new Vector2(10, 0), UiTheme.PanelLight, s.controlButton, 26),
+            UiKit.Button("SoundTab", tabs.transform, "Sound", UiKit.Center, new Vector2(240, 58), Vector2.Zero, UiTheme.PanelLight, s.SoundButton, 26),
+            UiKit.Button("GraphicsTab", tabs.transform, "Graphics", UiKit.Right, new Vector2(240, 58), new Vector2(-10, 0), UiTheme.PanelLight, s.GFXButton, 26),
+        };
 
         s.settingPanels = new[] { ControlsPage(card, s), SoundPage(card, s), GraphicsPage(card, s) };
+        var highlight = panel.AddComponent<TabHighlight>();
+        highlight.pages = s.settingPanels;
+        highlight.tabs = tabButtons.Select(b => b.GetComponent<Image>()!).ToArray();
+        highlight.selected = UiTheme.Primary;
+        highlight.normal = UiTheme.PanelLight;
 
         UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(220, 64), new Vector2(-125, -24), UiTheme.PanelLight, s.CancelSettings);
         UiKit.Button("Save", card, "Save", UiKit.Bottom, new Vector2(220, 64), new Vector2(125, -24), UiTheme.Accept, s.SaveSettings);

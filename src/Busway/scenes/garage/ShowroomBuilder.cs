@@ -20,7 +20,7 @@ internal static class ShowroomBuilder
     {
         var hall = new GameObject("Showroom").transform;
         float length = ShowroomBuses.Count * Spacing + 30f;
-        Primitives.Plane("Floor", hall, length, 60f, Color.FromHex("#7D8794"), new Vector3(length / 2f - 20f, 0, 0));
+        Primitives.Plane("Floor", hall, length, 60f, Color.FromHex("#6B7482"), new Vector3(length / 2f - 20f, 0, 0));
         Primitives.Box("BackWall", hall, new Vector3(length, 12f, 0.5f), Color.FromHex("#5A6B86"), new Vector3(length / 2f - 20f, 6f, -12f));
         Primitives.Box("Stripe", hall, new Vector3(length, 0.6f, 0.55f), Color.FromHex("#2F9BFF"), new Vector3(length / 2f - 20f, 2.5f, -11.9f));
         var buses = new GameObject[ShowroomBuses.Count];
@@ -28,7 +28,7 @@ internal static class ShowroomBuilder
         {
             var stand = Primitives.Cylinder("Turntable" + (i + 1), hall, 14f, 0.2f, Color.FromHex("#AEB7C4"), BusPosition(i) + new Vector3(0, 0.1f, 0));
             stand.castShadows = false;
-            Primitives.Lamp("Lamp" + (i + 1), hall, BusPosition(i) + new Vector3(0, 9f, 2f), Color.FromHex("#FFF3DC"), 16f, 1.4f);
+            Primitives.Lamp("Lamp" + (i + 1), hall, BusPosition(i) + new Vector3(0, 9f, 2f), Color.FromHex("#FFF3DC"), 14f, 0.5f);
             var bus = ShowroomBuses.Model(i);
             bus.transform.position = BusPosition(i) + new Vector3(0, 0.2f, 0);
             bus.transform.rotation = BusYaw;

@@ -14,6 +14,7 @@ public static class LevelSelectionSceneBuilder
     public static void Build()
     {
         var screen = new GameObject("LevelSelection").AddComponent<LevelSelectionScript>();
+        MenuKit.Clicks(screen.gameObject);
         var canvas = UiKit.Canvas().transform;
         MenuKit.Backdrop(canvas);
         MenuKit.Title(canvas, "Choose a level");

@@ -19,6 +19,7 @@ public static class ModeSelectionSceneBuilder
     public static void Build()
     {
         var manager = new GameObject("ModeSelection");
+        MenuKit.Clicks(manager);
         var mode = manager.AddComponent<ModeSelection>();
         var canvas = UiKit.Canvas().transform;
         MenuKit.Backdrop(canvas);

@@ -10,7 +10,7 @@ namespace Busway.Scenes.TestTrack;
 /// The test track's HUD: the on-screen controls (steering wheel, "Left", "Right", "Gas", "Brake",
 /// "Handbrake"), the dashboard (speed, gear, indicator lamps), the scheme buttons (wheel, buttons,
 /// tilt), the camera button and the autopilot button. Children of "Canvas": 0 "Controls",
-/// 1 "Dashboard", 2 "Schemes", 3 "CameraView", 4 "Autopilot", 5 "Help".
+/// 1 "Dashboard", 2 "Schemes", 3 "CameraView", 4 "Autopilot", 5 "Reset", 6 "Help".
 /// </summary>
 internal static class TestTrackControlsBuilder
 {
@@ -38,6 +38,8 @@ internal static class TestTrackControlsBuilder
 
         UiKit.IconButton("CameraView", canvas, Icons.Camera, UiKit.TopRight, new Vector2(76, 76), new Vector2(-16, 16), onClick: chase.ChangeCamera);
         UiKit.Button("Autopilot", canvas, "Autopilot", UiKit.TopRight, new Vector2(170, 60), new Vector2(-108, 24), UiTheme.PanelLight, pilot.Toggle, fontSize: 24);
+        UiKit.Button("Reset", canvas, "Reset", UiKit.TopRight, new Vector2(130, 60), new Vector2(-290, 24), UiTheme.PanelLight,
+            () => bus.Teleport(TestTrackLayout.Spawn, System.Numerics.Quaternion.Identity), fontSize: 24);
         UiKit.Label("Help", canvas, "W/S gas and brake · A/D steer · Space handbrake · Q/E tilt · C camera · P autopilot",
             UiKit.TopLeft, new Vector2(760, 40), new Vector2(16, 84), fontSize: 20, align: TextAnchor.MiddleLeft, color: UiTheme.TextSoft);
     }

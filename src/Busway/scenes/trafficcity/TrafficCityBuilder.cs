@@ -6,7 +6,7 @@ namespace Busway.Scenes.TrafficCity;
 
 /// <summary>
 /// A test town for the traffic: a grid of roads with lights at every junction and 40 cars, seen
-/// from a camera high over one corner. Roots: "Town", "TrafficLights", "TrafficSpawner", "Camera",
+/// from a camera over its south-west corner. Roots: "Town", "TrafficLights", "TrafficSpawner", "Camera",
 /// the loading canvas; the spawner adds "TrafficCarsContainer".
 /// </summary>
 [SceneBuilder(SceneName, 8)]
@@ -27,9 +27,9 @@ public static class TrafficCityBuilder
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.carCount = TrafficCityMap.CarCount;
 
-        float size = rows.Length * TrafficCityMap.CellSize;
-        var eye = new Vector3(-0.15f * size, 0.45f * size, -0.15f * size);
-        var look = new Vector3(size * 0.5f, 0, size * 0.5f);
+        // Over the south-west corner, looking across two blocks of junctions.
+        var eye = new Vector3(38f, 30f, 30f);
+        var look = new Vector3(78f, 0f, 76f);
         Primitives.Camera("Camera", null, eye, Mathf.LookRotation(look - eye), 55f);
 
         LoadingPanelBuilder.Build();

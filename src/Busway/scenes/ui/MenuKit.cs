@@ -56,6 +56,16 @@ public static class MenuKit
         return img.gameObject;
     }
 
+    /// <summary>Button clicks on a source of their own at the stored effects volume.</summary>
+    public static void Clicks(GameObject manager)
+    {
+        var source = manager.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var clicks = manager.AddComponent<ButtonClicks>();
+        clicks.source = source;
+        clicks.volumeKey = Busway.Shell.PrefKeys.ClickSound;
+    }
+
     /// <summary>A gentle looping grow-and-shrink, for highlights that should catch the eye.</summary>
     public static AnimationClip PulseClip() =>
         new AnimationClip("pulse", 1.2f, loop: true).AddTrack(null, AnimatedProperty.LocalScale,

@@ -182,4 +182,25 @@ public sealed class TrafficTests
         f.engine.RunFor(5f);
         Assert.True(car.speed > 1f);
     }
+
+    [Theory]
+    // seconds into the cycle, what the eastbound approach shows, how far its lit lamp sits above the middle slot
+    [InlineData(1f, TrafficSignal.Green, -0.35f)]
+    [InlineData(27f, TrafficSignal.Yellow, 0f)]
+    [InlineData(40f, TrafficSignal.Red, 0.35f)]
+    [InlineData(61f, TrafficSignal.Green, -0.35f)]
+    public void LitLampShowsTheSignalOfItsApproach(float cycle, TrafficSignal expected, float lampOffset)
+    {
+        var (roads, east) = Crossing();
+        var f = Build(roads, 0);
+        f.engine.RunFrames(1);
+        var group = f.lights.GetComponentInChildren<TrafficLightGroup>()!;
+        var lamp = group.transform.Children.Select(c => c.gameObject.GetComponent<MeshRenderer>()).First(r => r!.name == "Lamp")!;
+        var middle = lamp.transform.localPosition.Y - (group.SignalFor(east) == TrafficSignal.Green ? -0.35f : 0f);
+        group.cycleTime = cycle;
+        f.engine.RunFrames(2);
+        Assert.Equal(expected, group.SignalFor(east));
+        Assert.Equal(middle + lampOffset, lamp.transform.localPosition.Y, 3);
+        Assert.Equal(lamp.material.color, lamp.material.emission);
+    }
 }

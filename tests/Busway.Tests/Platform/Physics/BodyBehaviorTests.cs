@@ -27,7 +27,10 @@ public sealed class BodyBehaviorTests
         rb.isKinematic = true;
         engine.RunFor(2f);
         Assert.Equal(new Vector3(0, 5, 0), box.transform.position);
+        rb.velocity = new Vector3(0, 0, 30); // ignored while frozen
         rb.isKinematic = false;
+        engine.Step();
+        Assert.True(rb.velocity.Z < 0.01f, "a released body starts from rest");
         engine.RunFor(0.5f);
         Assert.True(box.transform.position.Y < 4.5f);
     }

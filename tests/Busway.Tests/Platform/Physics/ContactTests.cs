@@ -106,6 +106,9 @@ public sealed class ContactTests
         Assert.True(Busway.Platform.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 10f, layerMask: ~(1 << 8)));
         Assert.Same(ground, hit.gameObject);
         Assert.False(Busway.Platform.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 4f));
+        Assert.True(Busway.Platform.Physics.Raycast(new Vector3(0, -0.2f, 0), Vector3.UnitY, out hit, 10f)); // from inside the ground: past it
+        Assert.Same(zone, hit.gameObject);
+        Assert.InRange(hit.distance, 0.19f, 0.21f);
         Assert.False(Busway.Platform.Physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitY, out _, 100f));
         _ = engine;
     }

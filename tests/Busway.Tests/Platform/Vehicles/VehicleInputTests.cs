@@ -78,6 +78,26 @@ public sealed class VehicleInputTests
     }
 
     [Fact]
+    public void OnlyTheSchemesSteeringControlsShow()
+    {
+        var engine = new Engine();
+        Bus(playerInput: true);
+        var left = new GameObject("Left").AddComponent<FakeButton>();
+        var wheel = new GameObject("Wheel").AddComponent<FakeWheel>();
+        var group = wheel.gameObject.AddComponent<CanvasGroup>();
+        var s = VehicleSettings.Shared;
+        s.useWheelSteering = true;
+        engine.Step();
+        Assert.Equal((false, 1f, true), (left.gameObject.activeSelf, group.alpha, group.blocksRaycasts));
+        s.useWheelSteering = false;
+        engine.Step();
+        Assert.Equal((true, 0f, false), (left.gameObject.activeSelf, group.alpha, group.blocksRaycasts));
+        s.useTiltSteering = true;
+        engine.Step();
+        Assert.Equal((false, 0f), (left.gameObject.activeSelf, group.alpha));
+    }
+
+    [Fact]
     public void QAndETiltWithoutAGamepad()
     {
         var engine = new Engine();

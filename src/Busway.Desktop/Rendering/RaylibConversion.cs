@@ -9,7 +9,7 @@ namespace Busway.Desktop.Rendering;
 /// System.Numerics' row-vector matrices; raylib reads the same storage as column vectors, so a
 /// matrix crosses the boundary transposed. Projections here are OpenGL-style (depth −1 … 1).
 /// </summary>
-internal static class Conversion
+internal static class RaylibConversion
 {
     public static Matrix4x4 ToRl(Matrix4x4 m) => Matrix4x4.Transpose(m);
 

@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Busway.Platform;
+using Busway.Route;
+using Busway.Shell;
+
+namespace Busway.Autoplay;
+
+/// <summary>
+/// Plays the game the way a careful player does, only through the screen: accepts the terms,
+/// presses play in the garage, picks the mode and the furthest unlocked level, starts the engine
+/// and lets the autopilot drive the level's authored line, pays for fuel or watches the video when
+/// the tank runs dry, takes the results screen's offers, and goes on to the next level. It looks
+/// at each screen for a moment before it presses anything and presses each button only a few
+/// times per visit, so an offer that cannot be had does not hold it.
+/// </summary>
+public sealed class CarefulPlayer
+{
+    /// <summary>Real seconds the player looks at a screen before pressing the next thing.</summary>
+    public const float LookSeconds = 0.6f;
+
+    /// <summary>How often one button is pressed in one visit of a screen at most.</summary>
+    public const int PressesPerButton = 3;
+
+    /// <summary>Without anything to press for this long (real seconds) outside a level, the player is stuck.</summary>
+    public const float StuckSeconds = 40f;
+
+    private readonly Engine engine;
+    private readonly PlayerHand hand;
+    private readonly Dictionary<string, int> presses = new(StringComparer.Ordinal);
+    private int seenLoads = -1;
+    private string scene = "";
+    private float idle;
+    private float sinceProgress;
+    private LevelWatch? watch;
+    private LevelPilot? pilot;
+    private bool engineStarted;
+
+    public CarefulPlayer(Engine engine, PlayerHand hand)
+    {
+        this.engine = engine;
+        this.hand = hand;
+    }
+
+    /// <summary>Raised when a level scene hands over to the results screen, or is left another way.</summary>
+    public event Action<LevelReport>? LevelEnded;
+
+    /// <summary>Where each decision is written, when set.</summary>
+    public TextWriter? Trace { get; set; }
+
+    /// <summary>Why the player cannot go on, once it is stuck (the screen and what it could press).</summary>
+    public string? stuck { get; private set; }
+
+    /// <summary>The mode and level the player goes for next: the furthest unlocked route level, then the parking levels.</summary>
+    public (int mode, int level) Goal()
+    {
+        var prefs = engine.Prefs;
+        int route = Math.Max(1, prefs.GetInt(PrefKeys.unlockedLevel));
+        if (route <= 15) return (0, route);
+        return (1, Math.Clamp(prefs.GetInt(PrefKeys.unlockedLevel_1), 1, 15));
+    }
+
+    /// <summary>Game seconds since the autopilot reached the level's last objective (0 until then).</summary>
+    public float secondsSinceLastObjective => pilot?.secondsSinceDone ?? 0f;
+
+    /// <summary>The level being played, while in a level scene.</summary>
+    public LevelWatch? level => watch;
+
+    /// <summary>Call before every frame.</summary>
+    public void BeforeFrame()
+    {
+        if (engine.Scenes.loadCount != seenLoads) SceneChanged();
+        if (hand.busy)
+        {
+            hand.BeforeFrame();
+            return;
+        }
+        idle += Clock.FrameTime;
+        sinceProgress += Clock.FrameTime;
+        if (idle < LookSeconds || engine.Suspended || engine.Scenes.HasPendingLoad) return;
+        if (Decide()) idle = sinceProgress = 0f;
+        else if (sinceProgress > StuckSeconds && !IsLevel(scene) && stuck == null)
+            stuck = $"{scene}: nothing to press toward level {Goal().level} of mode {Goal().mode} (can press: {string.Join(", ", UiTargets.Pressable(engine).Select(t => t.path))})";
+    }
+
+    /// <summary>Call after every frame.</summary>
+    public void AfterFrame()
+    {
+        float before = watch?.gameSeconds ?? 0f;
+        watch?.AfterFrame();
+        if (engineStarted) pilot?.AfterFrame();
+        if (Trace != null && pilot != null && watch != null && (int)(watch.gameSeconds / 10f) != (int)(before / 10f))
+            Trace.WriteLine($"{scene} {watch.gameSeconds:0} s: {pilot.Describe()}");
+    }
+
+    private static bool IsLevel(string name) => name is SceneNames.GamePlay or SceneNames.ParkingGamePlay;
+
+    private void SceneChanged()
+    {
+        seenLoads = engine.Scenes.loadCount;
+        var next = engine.Scenes.activeSceneName;
+        if (watch != null)
+        {
+            var outcome = next == SceneNames.GameOver ? engine.Prefs.GetString(PrefKeys.GameOver) : "left";
+            LevelEnded?.Invoke(watch.Report(outcome));
+            watch = null;
+        }
+        scene = next;
+        presses.Clear();
+        idle = sinceProgress = 0f;
+        pilot = null;
+        engineStarted = false;
+        if (IsLevel(scene))
+        {
+            int mode = scene == SceneNames.GamePlay ? 0 : 1;
+            int level = engine.Prefs.GetInt(mode == 0 ? PrefKeys.Level : PrefKeys.Level_1);
+            watch = new LevelWatch(mode, level);
+            var legs = LevelLines.For(mode, level);
+            if (legs != null) pilot = new LevelPilot(legs, Bus, ControlsShown);
+            else Trace?.WriteLine($"{scene}: level {level} has no authored driving line");
+        }
+        Trace?.WriteLine($"scene {scene}");
+    }
+
+    private static GameObject? Bus() => GameManager.Live?.Vehicle ?? GameObject.FindWithTag("Player");
+
+    private static bool ControlsShown() => GameManager.Live?.mainControl is not { } c || c.activeInHierarchy;
+
+    // Presses the one thing this screen calls for; false when there is nothing to press yet.
+    private bool Decide()
+    {
+        switch (scene)
+        {
+            case SceneNames.First: return Press("Accept");
+            case SceneNames.Garage: return Press("Accept") || Press("Ok") || Press("Close") || Press("No") || Press("Play");
+            case SceneNames.ModeSelection: return Press(Goal().mode == 0 ? "RouteMode" : "ParkingMode");
+            case SceneNames.LevelSelection: return PickLevel(Goal().level);
+            case SceneNames.GameOver: return Results();
+            case SceneNames.GamePlay:
+            case SceneNames.ParkingGamePlay: return InLevel();
+            default: return Press("Back") || Press(SceneNames.Garage);
+        }
+    }
+
+    private bool InLevel()
+    {
+        if (Press("Resume")) return true;
+        if (Press("Revive")) return true;
+        if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= 250 ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
+        if (Press("Ok")) return true;
+        if (!engineStarted && Press("StartEngine"))
+        {
+            engineStarted = true;
+            return true;
+        }
+        return false;
+    }
+
+    private bool Results()
+    {
+        if (Press("Ok") || Press("Claim") || Press("WatchAd") || Press("SkipLevel")) return true;
+        var (mode, level) = Goal();
+        var played = (mode: engine.Prefs.GetInt(PrefKeys.Mode), level: engine.Prefs.GetInt(engine.Prefs.GetInt(PrefKeys.Mode) == 0 ? PrefKeys.Level : PrefKeys.Level_1));
+        if (mode == played.mode && level == played.level + 1 && Press("Next")) return true;
+        if (mode == played.mode && level == played.level && Press("Restart")) return true;
+        return Press("Menu") || Press("Next");
+    }
+
+    private bool PickLevel(int level)
+    {
+        var name = "Level" + level.ToString(CultureInfo.InvariantCulture);
+        if (Press(name)) return true;
+        // The card is on the strip but scrolled out of reach: swipe it into view.
+        var card = engine.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<RectTransform>()).FirstOrDefault(rt => rt.gameObject.name == name);
+        var view = UiTargets.Draggable(engine).FirstOrDefault();
+        if (card == null || view.obj == null || Count("swipe") > 12) return false;
+        var from = view.point;
+        float dir = card.canvasRect.center.X > from.X ? -1f : 1f;
+        hand.Drag(from, from + new Vector2(dir * 420f, 0f), 16);
+        Trace?.WriteLine($"{scene}: swipe toward {name}");
+        return true;
+    }
+
+    private int Count(string key)
+    {
+        presses.TryGetValue(key, out var n);
+        presses[key] = n + 1;
+        return n;
+    }
+
+    private bool Press(string name)
+    {
+        var target = UiTargets.Find(engine, name);
+        if (target == null) return false;
+        if (presses.TryGetValue(name, out var n) && n >= PressesPerButton) return false;
+        presses[name] = n + 1;
+        hand.Tap(target.Value);
+        Trace?.WriteLine($"{scene}: press {target.Value.path}");
+        return true;
+    }
+}

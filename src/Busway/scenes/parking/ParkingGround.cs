@@ -1,0 +1,46 @@
+using System.Globalization;
+using Busway.Scenes.Town;
+
+namespace Busway.Scenes.Parking;
+
+/// <summary>
+/// The parking ground as read from assets/levels/parking/ground.txt: one piece a line, a kind and its
+/// numbers (metres and degrees). The kinds are listed at the top of that file.
+/// </summary>
+public sealed class ParkingGround
+{
+    public sealed record Piece(string kind, float[] values);
+
+    public List<Piece> pieces { get; } = new();
+
+    public static ParkingGround Load() => Parse(ContentText.Lines("levels/parking/ground.txt"));
+
+    public static readonly IReadOnlyDictionary<string, int> Arity = new Dictionary<string, int>
+    {
+        ["size"] = 2, ["lot"] = 4, ["yard"] = 4, ["bays"] = 7, ["kerb"] = 4, ["cone"] = 2, ["barrier"] = 3,
+        ["tree"] = 2, ["lamp"] = 2, ["building"] = 5, ["car"] = 4, ["station"] = 3, ["line"] = 4,
+    };
+
+    public static ParkingGround Parse(IReadOnlyList<string> lines)
+    {
+        var ground = new ParkingGround();
+        foreach (var raw in lines)
+        {
+            var f = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length == 0) continue;
+            if (!Arity.TryGetValue(f[0], out int n))
+                throw new InvalidDataException($"Parking ground, line \"{raw}\": unknown piece '{f[0]}'.");
+            if (f.Length - 1 < n)
+                throw new InvalidDataException($"Parking ground, line \"{raw}\": '{f[0]}' needs {n} numbers.");
+            try
+            {
+                ground.pieces.Add(new Piece(f[0], f.Skip(1).Take(n).Select(s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture)).ToArray()));
+            }
+            catch (FormatException e)
+            {
+                throw new InvalidDataException($"Parking ground, line \"{raw}\": {e.Message}", e);
+            }
+        }
+        return ground;
+    }
+}

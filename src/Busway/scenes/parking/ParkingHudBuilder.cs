@@ -1,0 +1,121 @@
+using System.Numerics;
+using Busway.Platform;
+using Busway.Route;
+using Busway.Scenes.Ui;
+
+namespace Busway.Scenes.Parking;
+
+/// <summary>
+/// The always-there part of the parking HUD (the gauges sit below the top-left banner): level label, fuel gauge ("FuelGauge", the HUD's mainFuel:
+/// 0 the bar track whose child 0 is the fill <c>fuel</c>, under an animator "IsForward"; 1 the percent
+/// caption), health bar (frame with the fill as child 0), the five hit markers, the faces, the
+/// warning and hit flash, the reverse hint, the intro flash and "GO!", the start-engine button and pause.
+/// </summary>
+internal static class ParkingHudBuilder
+{
+    public static void Build(ParkingContext ctx)
+    {
+        var ui = ctx.ui;
+        var pm = ctx.pm;
+        var c = ctx.canvas;
+
+        var top = UiKit.Panel("LevelBadge", c, UiKit.Top, new Vector2(220, 54), new Vector2(0, 16));
+        pm.levelDecider = UiKit.FillLabel("Level", top.transform, "关卡 1", 28);
+
+        // fuel
+        var gauge = UiKit.Panel("FuelGauge", c, UiKit.TopLeft, new Vector2(300, 64), new Vector2(16, 92));
+        UiKit.Icon("Icon", gauge.transform, Icons.Fuel, UiKit.Left, new Vector2(44, 44), new Vector2(10, 0));
+        var fill = UiKit.Bar("Bar", gauge.transform, UiKit.Left, new Vector2(170, 26), new Vector2(62, 0), ui.fuelGreen, 1f);
+        ui.fuel = fill.gameObject;
+        var pulse = fill.transform.parent!.gameObject.AddComponent<Animator>().AddBool("IsForward");
+        AnimationRecipes.PopForward(pulse, "IsForward", gauge.transform, 1.15f);
+        ui.fuelPercentage = UiKit.Label("Percent", gauge.transform, "100 %", UiKit.Right, new Vector2(70, 40), new Vector2(-6, 0),
+            fontSize: 22, bold: true);
+        ui.mainFuel = gauge.gameObject;
+        gauge.gameObject.SetActive(false);
+
+        // health
+        var frame = UiKit.Panel("HealthFrame", c, UiKit.TopLeft, new Vector2(300, 40), new Vector2(16, 164), UiTheme.PanelLight, 20f);
+        var health = UiKit.Full("Health", frame.transform, 4f).AddComponent<Image>();
+        health.color = UiTheme.Accept;
+        health.type = ImageType.Filled;
+        health.fillMethod = FillMethod.Horizontal;
+        health.cornerRadius = 16f;
+        health.fillAmount = 1f;
+        health.raycastTarget = false;
+        ui._busHealthBar = health;
+        // The bar draws in plain colours; its sad and happy pictures stay empty so the frame never vanishes.
+        var markers = UiKit.Node("HitPoints", c, UiKit.TopLeft, new Vector2(300, 36), new Vector2(16, 210));
+        markers.AddComponent<Animator>().AddBool("IsHealth");
+        for (int i = 0; i < 5; i++)
+            UiKit.Icon("Hit" + i, markers.transform, Icons.Heart, UiKit.Left, new Vector2(32, 32), new Vector2(i * 40, 0));
+        ui.hitPoints = markers;
+
+        ui.happyEmoji = Face("HappyFace", c, Icons.Happy, UiTheme.Accept, ClipLibrary.VoiceHappy);
+        ui.sadEmoji = Face("SadFace", c, Icons.Sad, UiTheme.Danger, ClipLibrary.VoiceSad1, ClipLibrary.VoiceSad2, ClipLibrary.VoiceSad3);
+        var bubble = new GameObject("Bubble", c);
+        pm.bubbleSound = bubble.AddComponent<AudioSource>();
+        pm.bubbleSound.clip = ClipLibrary.Get(ClipLibrary.Chatter);
+        bubble.SetActive(false);
+
+        var warning = UiKit.Panel("Warning", c, UiKit.Top, new Vector2(420, 60), new Vector2(0, 84), UiTheme.Danger);
+        UiKit.FillLabel("Text", warning.transform, "CAREFUL!", 30);
+        warning.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Blink();
+        warning.gameObject.SetActive(false);
+        ui.warningProps = warning.gameObject;
+        var flash = UiKit.Full("HitFlash", c).AddComponent<Image>();
+        flash.color = new Color(1f, 0.15f, 0.1f, 0.35f);
+        flash.raycastTarget = false;
+        flash.gameObject.AddComponent<Animation>().clip = Flash(0.6f);
+        flash.gameObject.SetActive(false);
+        ui.hitEfffect = flash.gameObject;
+
+        var reverse = UiKit.Panel("ReverseHint", c, UiKit.Top, new Vector2(520, 60), new Vector2(0, 150), UiTheme.Warning);
+        UiKit.FillLabel("Text", reverse.transform, "BACK INTO THE BAY: HOLD BRAKE TO REVERSE", 22);
+        reverse.gameObject.SetActive(false);
+        ui.reverseHint = reverse.gameObject;
+
+        var fade = UiKit.Full("IntroFlash", c).AddComponent<Image>();
+        fade.color = Color.white;
+        fade.raycastTarget = false;
+        fade.gameObject.AddComponent<Animation>().clip = Flash(1.6f);
+        fade.gameObject.SetActive(false);
+        ui.camEffectImage = fade.gameObject;
+        var go = UiKit.Label("Go", c, "GO!", UiKit.Center, new Vector2(600, 220), Vector2.Zero, fontSize: 150, color: UiTheme.Gold, bold: true);
+        go.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse(0.5f, 1.2f);
+        go.gameObject.SetActive(false);
+        ui.go = go.gameObject;
+
+        var start = UiKit.Button("StartEngine", c, "START ENGINE", UiKit.Bottom, new Vector2(340, 96), new Vector2(0, -40), UiTheme.Accept,
+            pm.OnStartEngine);
+        start.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse(1f, 1.06f);
+        start.gameObject.SetActive(false);
+        ui.startEngine = start.gameObject;
+
+        UiKit.IconButton("Pause", c, Icons.Pause, UiKit.TopRight, new Vector2(76, 76), new Vector2(-16, 16), onClick: ui.pauseFunction);
+        var horn = new GameObject("HornSource", c);
+        ui.source = horn.AddComponent<AudioSource>();
+        ui.source.playOnAwake = false;
+        ui.hornEffect = ClipLibrary.Horns;
+    }
+
+    // A face panel with its voice: the sad one cycles three clips.
+    private static GameObject Face(string name, Transform c, string icon, Color ring, params string[] voices)
+    {
+        var face = UiKit.Panel(name, c, UiKit.Left, new Vector2(120, 120), new Vector2(20, -40), ring, 60f);
+        UiKit.Icon("Face", face.transform, icon, UiKit.Center, new Vector2(96, 96));
+        var audio = face.gameObject.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.clip = ClipLibrary.Get(voices[0]);
+        face.gameObject.AddComponent<SadEmojiScriptSound>().sadVoice = voices.Select(ClipLibrary.Get).ToArray();
+        face.gameObject.SetActive(false);
+        return face.gameObject;
+    }
+
+    // Fades a full-screen flash in and out, then hides it.
+    private static AnimationClip Flash(float seconds) =>
+        new AnimationClip("flash", seconds)
+            .AddTrack(new AnimationTrack(null, AnimatedProperty.GraphicAlpha, KeyInterpolation.Smooth,
+                new Keyframe(0f, 0f), new Keyframe(seconds * 0.35f, 1f), new Keyframe(seconds, 0f)))
+            .AddTrack(new AnimationTrack(null, AnimatedProperty.Active, new Keyframe(0f, 1f), new Keyframe(seconds, 0f)));
+}

@@ -1,0 +1,61 @@
+using Busway.Parking;
+using Busway.Platform;
+using Busway.Scenes.Buses;
+using Busway.Scenes.Shell;
+using Busway.Scenes.Ui;
+using Busway.Shell;
+
+namespace Busway.Scenes.Parking;
+
+/// <summary>
+/// The scene "ParkingMode GamePlay": the parking ground, the fifteen parking levels and their start
+/// points, the bus list, the camera rig, the HUD with its panels and controls, and the loading panel.
+/// Scene roots in order: "Ground", "SpawnPoints", "BusReset", "CameraRig", "ParkingManager", "Canvas", then the loading canvas.
+/// </summary>
+[SceneBuilder(SceneNames.ParkingGamePlay, 5)]
+public static class ParkingSceneBuilder
+{
+    public const int LevelCount = 15;
+
+    public static void Build()
+    {
+        var ctx = new ParkingContext { levels = Enumerable.Range(1, LevelCount).Select(ParkingLevel.Load).ToList() };
+        int chosen = Prefs.GetInt(PrefKeys.Level_1);
+        RenderSettings.Apply(chosen >= 1 && chosen <= LevelCount ? ctx.levels[chosen - 1].light : LightingPreset.Noon);
+
+        ParkingGroundBuilder.Build(ParkingGround.Load());
+        var spawn = new GameObject("SpawnPoints");
+        foreach (var level in ctx.levels)
+        {
+            var start = new GameObject("Start" + level.number, spawn.transform);
+            start.transform.SetPositionAndRotation(level.start.position + new System.Numerics.Vector3(0, 0.1f, 0), level.start.rotation);
+        }
+        var busReset = new GameObject("BusReset").transform;
+
+        var rig = ParkingCameraBuilder.Build();
+        var pmObject = new GameObject("ParkingManager");
+        ctx.canvas = UiKit.Canvas().transform;
+        ctx.ui = ctx.canvas.gameObject.AddComponent<UIManager>();
+        ctx.pm = pmObject.AddComponent<ParkingManager>();
+        ctx.pm.hoodManager = ctx.ui;
+        ctx.ui.rrcCam = rig;
+        ctx.pm.vehicles = BusCatalogue.DrivableTemplates();
+        ctx.pm.spawnPoint = spawn;
+        ctx.pm.busReset = busReset;
+        ctx.pm.parkingPoints = ctx.levels.Select(l => ParkingLevelBuilder.Template(l, busReset)).ToList();
+        ctx.ui.hte = ctx.levels.Select(l => l.reward).ToArray();
+        // a soft fill light that some bus models want for their livery
+        var fill = new GameObject("BusLights").AddComponent<Light>();
+        fill.type = LightType.Directional;
+        fill.intensity = 0.35f;
+        fill.transform.rotation = Mathf.Euler(50f, -30f, 0f);
+        fill.gameObject.SetActive(false);
+        ctx.pm.lights = fill.gameObject;
+
+        ParkingHudBuilder.Build(ctx);
+        ParkingControlsBuilder.Build(ctx);
+        ParkingPanelsBuilder.Build(ctx);
+        ctx.ui.loading = LoadingPanelBuilder.Build();
+        ParkingScenarioCommands.Register(Engine.Current);
+    }
+}

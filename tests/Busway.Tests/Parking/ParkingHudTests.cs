@@ -1,0 +1,152 @@
+using Busway.Ads;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Tests.Parking;
+
+[Collection("Game")]
+public sealed class ParkingHudTests
+{
+    /// <summary>Empties the tank of a driving bus and lets the dialog open.</summary>
+    private static ParkingFixture OutOfFuel(int coins)
+    {
+        var f = ParkingFixture.Start(level: 1, coins: coins);
+        f.ReadyToDrive();
+        f.Fuel.fillAmount = 0.0001f;
+        f.engine.RunFor(0.1f);
+        return f;
+    }
+
+    [Fact]
+    public void LevelFiveStartsAtFifteenPercentAndTurnsRedOnceTheEngineRuns()
+    {
+        var f = ParkingFixture.Start(level: 5);
+        Assert.Equal(0.15f, f.Fuel.fillAmount, 3);
+        Assert.Equal(0.15f, f.ui.amount, 3);
+        f.ReadyToDrive();
+        Assert.Equal(f.ui.fuelRed, f.Fuel.color);
+        Assert.Equal("15 %", f.ui.fuelPercentage!.text);
+        Assert.True(f.ui.fuel.transform.parent!.gameObject.GetComponent<Animator>()!.GetBool("IsForward"));
+    }
+
+    [Fact]
+    public void AnEmptyTankOpensTheDialogFreezesTheBusAndAlmostStopsTheWorld()
+    {
+        var f = OutOfFuel(coins: 0);
+        Assert.True(f.ui.refilTankDlg!.activeSelf);
+        Assert.True(f.DialogNotice(f.ui.refilTankDlg, 4).activeSelf);
+        Assert.False(f.DialogNotice(f.ui.refilTankDlg, 8).activeSelf);
+        Assert.True(f.Body.isKinematic);
+        Assert.Equal(0.001f, Time.timeScale);
+        Assert.True(f.ui.isFuel);
+    }
+
+    [Theory]
+    [InlineData(249, false, 249)]
+    [InlineData(250, true, 0)]
+    public void TheCoinRefillNeedsTwoHundredAndFiftyCoins(int coins, bool refills, int left)
+    {
+        var f = OutOfFuel(coins);
+        f.ui.SpendDoller();
+        Assert.Equal(left, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(!refills, f.ui.refilTankDlg!.activeSelf);
+        Assert.Equal(!refills, f.DialogNotice(f.ui.refilTankDlg, 6).activeSelf && f.DialogNotice(f.ui.refilTankDlg, 7).activeSelf);
+        if (!refills) return;
+        Assert.Equal(1f, Time.timeScale);
+        // 1 s to the pump, +0.005 a frame to full, 2 s back on the road
+        f.engine.RunFor(1.05f);
+        Assert.True(f.ui.isRefueling);
+        f.engine.RunFor(3.5f);
+        Assert.Equal(1f, f.Fuel.fillAmount);
+        f.engine.RunFor(2.1f);
+        Assert.False(f.Body.isKinematic);
+        Assert.False(f.ui.isFuel);
+    }
+
+    [Fact]
+    public void TheRefuelVideoWritesItsPurposeAndItsPayoutRefillsTheTank()
+    {
+        var f = OutOfFuel(coins: 0);
+        var ads = new GameObject("Ads").AddComponent<OnRewardedComplete>();
+        f.ui.WatchAdForFuel();
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.OutOfFuelRefill));
+        f.Prefs.SetInt(PrefKeys.FreeCash, 1);
+        ads.GiveReward();
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.OutOfFuelRefill));
+        Assert.False(f.ui.refilTankDlg!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Earning));
+        f.engine.RunFor(5f);
+        Assert.Equal(1f, f.Fuel.fillAmount);
+    }
+
+    [Fact]
+    public void WithoutInternetTheVideoButtonsOnlyShowTheirNotices()
+    {
+        var f = OutOfFuel(coins: 0);
+        Device.Current.internetReachable = false;
+        f.ui.WatchAdForFuel();
+        Assert.True(f.DialogNotice(f.ui.refilTankDlg!, 7).activeSelf);
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.OutOfFuelRefill));
+        f.ui.WatchAdForRevive();
+        Assert.True(f.DialogNotice(f.ui.damagePanel!, 6).activeSelf);
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.BusReviveKeep));
+    }
+
+    [Fact]
+    public void NoThanksFailsTheLevelThreeSecondsLater()
+    {
+        var f = OutOfFuel(coins: 0);
+        f.ui.NOThanks();
+        Assert.Equal(1f, Time.timeScale);
+        f.engine.RunFor(1.05f);
+        Assert.True(f.ui.gameFailed!.activeSelf);
+        Assert.False(f.ui.refilTankDlg!.activeSelf);
+        f.engine.RunFor(2f);
+        Assert.True(f.AtResults);
+        Assert.Equal(PrefKeys.Fail, f.Prefs.GetString(PrefKeys.GameOver));
+    }
+
+    [Fact]
+    public void AfterTheFifthTrafficHitTheReviveVideoBringsTheBusAndItsControlsBack()
+    {
+        var f = ParkingFixture.Start(level: 1);
+        f.ReadyToDrive();
+        var ads = new GameObject("Ads").AddComponent<OnRewardedComplete>();
+        for (int hit = 0; hit < 5; hit++)
+        {
+            var car = new GameObject("Car") { tag = "TrafficCar" };
+            car.AddComponent<BoxCollider>();
+            f.Hit(car);
+            f.engine.RunFor(3.1f);
+        }
+        Assert.True(f.ui.damagePanel!.activeSelf);
+        Assert.True(f.Body.isKinematic);
+        f.ui.WatchAdForRevive();
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.BusReviveKeep));
+        f.Prefs.SetInt(PrefKeys.FreeCash, 1);
+        ads.GiveReward();
+        Assert.False(f.ui.damagePanel.activeSelf);
+        Assert.True(f.pm.mainControl!.activeSelf);
+        Assert.Equal(1f, f.Controls.alpha);
+        // the bar refills at 0.009 a frame (about 1.9 s from empty); the bus waits for it
+        f.engine.RunFor(1f);
+        Assert.True(f.ui.isDamage && f.Body.isKinematic);
+        f.engine.RunFor(1.3f);
+        Assert.Equal(1f, f.ui._busHealthBar!.fillAmount);
+        Assert.False(f.Body.isKinematic);
+        Assert.All(f.ui.hitPoints!.transform.Children, m => Assert.Equal(Color.white, m.gameObject.GetComponent<Image>()!.color));
+    }
+
+    [Fact]
+    public void PauseSlowsTheWorldToAHundredthAndResumeRestoresIt()
+    {
+        var f = ParkingFixture.Start(level: 1);
+        f.ui.pauseFunction();
+        Assert.Equal(0.01f, Time.timeScale);
+        Assert.True(f.ui.pauseMenu!.activeSelf && f.ui.isPause);
+        f.ui.ResumeFun();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(f.ui.pauseMenu.activeSelf || f.ui.isPause);
+    }
+}

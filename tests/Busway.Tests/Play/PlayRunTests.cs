@@ -1,0 +1,73 @@
+using Busway.Autoplay;
+using Busway.Desktop.Cli;
+using Busway.Desktop.Play;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Tests.Play;
+
+/// <summary>The careful player and the monkey on the whole game, headless, from a fresh saved game.</summary>
+[Collection("Game")]
+public sealed class PlayRunTests
+{
+    [Fact]
+    public void TheCarefulPlayerGetsFromAFreshInstallThroughRouteLevelOneToTheResults()
+    {
+        using var session = new HeadlessSession(new LaunchOptions { Seed = 3 }, fresh: true);
+        var hand = new PlayerHand(session.Engine);
+        var player = new CarefulPlayer(session.Engine, hand);
+        LevelReport? report = null;
+        player.LevelEnded += r => report = r;
+        for (int f = 0; f < 60 * 400 && report == null && player.stuck == null; f++)
+        {
+            player.BeforeFrame();
+            session.Step();
+            player.AfterFrame();
+        }
+        Assert.Null(player.stuck);
+        Assert.NotNull(report);
+        Assert.Equal((0, 1, "Complete"), (report.mode, report.level, report.outcome));
+        Assert.True(report.fuelUsed > 0f, "driving burns fuel");
+        Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.activeSceneName);
+        Assert.Equal(0, session.Faults);
+        Assert.Contains(SceneNames.Garage, session.ScenesVisited);
+    }
+
+    [Fact]
+    public void AShortMonkeyRunIsRepeatableAndLeavesASoundSave()
+    {
+        (int faults, int loads, string prefs) Run()
+        {
+            using var session = new HeadlessSession(new LaunchOptions { Seed = 11 }, fresh: true);
+            new Monkey(session, seed: 11).Play(250);
+            var snapshot = ((SqlitePreferenceStore)session.Engine.Prefs).Snapshot();
+            var text = string.Join(";", snapshot.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
+            var result = (session.Faults, session.Engine.Scenes.loadCount, text);
+            var dir = session.DataDir;
+            session.Dispose();
+            Assert.Empty(Monkey.CheckStore(dir));
+            return result;
+        }
+        var first = Run();
+        Assert.Equal(0, first.faults);
+        Assert.Equal(first, Run());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--monkey", "0" }, "above 0")]
+    [InlineData(new[] { "--monkey", "ten" }, "whole number")]
+    [InlineData(new[] { "--monkey", "5", "--playthrough" }, "cannot be used together")]
+    [InlineData(new[] { "--playthrough", "--autoplay" }, "cannot be used together")]
+    public void TheCommandLineRefusesBadPlayOptions(string[] args, string message) =>
+        Assert.Contains(message, Assert.Throws<CommandLineError>(() => CommandLine.Parse(args)).Message);
+
+    [Fact]
+    public void TheCommandLineTakesThePlayOptions()
+    {
+        var o = CommandLine.Parse(["--monkey", "2000", "--seed", "4"]);
+        Assert.Equal((2000, 4), (o.Monkey, o.Launch.Seed));
+        Assert.True(CommandLine.Parse(["--playthrough"]).Playthrough);
+        Assert.True(CommandLine.Parse(["--autoplay"]).Autoplay);
+        Assert.Equal("scenes", CommandLine.Parse(["bench", "scenes"]).Bench);
+    }
+}
