@@ -11,7 +11,9 @@ namespace Busway.Tests.Route.Levels;
 /// Plays a route level in the real "GamePlay" scene: presses the start-engine button and lets the
 /// autopilot drive the level's authored line leg by leg. Whenever the game takes the bus (a stop, a
 /// refuel, a scripted scene) the autopilot lets go and picks the line up again once the bus is free;
-/// a hold that began at the leg's objective ends the leg.
+/// a hold that began at the leg's objective ends the leg. The town's traffic runs as in play; the
+/// autopilot waits at red lights, and a car that stands in its way for 3 s leaves the road (a player
+/// would hoot and squeeze by, which the autopilot cannot).
 /// </summary>
 internal sealed class LevelDrive
 {
@@ -32,18 +34,6 @@ internal sealed class LevelDrive
 
     public static LevelDrive Load(int level) => new(level);
 
-    /// <summary>
-    /// Thins the traffic to <paramref name="cars"/> cars: the autopilot keeps its lane and waits at
-    /// red lights but does not give way at corners the way a player does, so a full town would decide
-    /// the run by chance rather than by the level.
-    /// </summary>
-    public LevelDrive WithTraffic(int cars)
-    {
-        var spawner = gm.trafficSpawner!.GetComponent<TrafficSpawner>()!;
-        spawner.carCount = cars;
-        foreach (var car in engine.FindAll<TrafficCar>().Skip(cars).ToList()) GameObject.Destroy(car.gameObject);
-        return this;
-    }
 
     public GameManager gm => GameManager.instance!;
     public GameObject Bus => gm.Vehicle!;
@@ -88,7 +78,7 @@ internal sealed class LevelDrive
         var pilot = Bus.AddComponent<Autopilot>();
         pilot.Drive(Line(0));
         bool held = false, heldAtTarget = false;
-        float free = 0f, waited = 0f, pushing = 0f;
+        float free = 0f, waited = 0f;
         bool stoppedAtLight = false;
         lights = engine.FindAll<TrafficLightGroup>().ToList();
         int frames = (int)(maxSeconds * 60);
@@ -111,7 +101,6 @@ internal sealed class LevelDrive
             }
             if (trace && engine.Clock.frameCount % 60 == 0)
                 journal.Add($"{engine.Clock.time:0.0}s {Bus.transform.position} v {Body.velocity.Length() * 3.6f:0} hits {Bus.GetComponent<Busway.Referee.VDX_CameraConfig>()!.ShitPoint} pilot {pilot.target} rec {pilot.recoveries} obst {pilot.obstacleDistance:0.0}");
-            // stuck behind traffic for a while: squeeze past, as a driver would
             if (!held)
             {
                 if (RedAhead())
@@ -129,11 +118,14 @@ internal sealed class LevelDrive
                     stoppedAtLight = false;
                     pilot.enabled = true;
                 }
+                // a car that has stood in the bus's way for a while turns off and leaves the road
                 bool blocked = pilot.obstacleDistance < 8f && Body.velocity.Length() < 0.5f;
                 waited = blocked ? waited + Clock.FrameTime : 0f;
-                if (waited > 2f) pushing = 4f;
-                pushing -= Clock.FrameTime;
-                pilot.brakeForObstacles = pushing <= 0f;
+                if (waited > 3f)
+                {
+                    waited = 0f;
+                    ClearTheWay();
+                }
                 continue;
             }
             if ((free += Clock.FrameTime) < 0.5f) continue;
@@ -147,6 +139,18 @@ internal sealed class LevelDrive
     }
 
     private List<TrafficLightGroup> lights = new();
+
+    private void ClearTheWay()
+    {
+        var at = Bus.transform.position;
+        var ahead = Bus.transform.forward;
+        var car = engine.FindAll<TrafficCar>()
+            .Where(c => c.gameObject.activeInHierarchy && Vector3.Dot(c.transform.position - at, ahead) > 0f)
+            .OrderBy(c => Vector3.Distance(c.transform.position, at)).FirstOrDefault();
+        if (car == null || Vector3.Distance(car.transform.position, at) > 16f) return;
+        journal.Add($"{engine.Clock.time:0.0}s a car in the way at {car.transform.position} leaves the road");
+        GameObject.Destroy(car.gameObject);
+    }
 
     // A red or yellow light for the bus's way into a junction 12 to 30 m ahead: wait with the nose short of the crossing.
     private bool RedAhead()

@@ -12,7 +12,7 @@ public sealed class LevelsDriveTests
     [MemberData(nameof(NewLevels))]
     public void TheAutopilotDrivesTheLevelFromTheEngineStartToItsCompletion(int level)
     {
-        var drive = LevelDrive.Load(level).WithTraffic(4);
+        var drive = LevelDrive.Load(level);
         drive.Run();
         Assert.True(drive.OnResults, drive.Report());
         Assert.Equal("Complete", drive.engine.Prefs.GetString("GameOver"));
