@@ -69,6 +69,7 @@ public partial class VehicleController
         if (lastCompression.Length != wheels.Count) lastCompression = new float[wheels.Count];
         int drivenOnGround = 0, frontOnGround = 0, rearOnGround = 0;
         var world = PhysicsWorld.Of(gameObject.Engine);
+        var gravity = rb.useGravity ? world.gravity : Vector3.Zero;
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -93,6 +94,10 @@ public partial class VehicleController
         }
 
         float corner = mass / MathF.Max(wheels.Count, 1);
+        int onGround = frontOnGround + rearOnGround;
+        float totalHolding = onGround == 0 ? 0f
+            : rollingResistance * mass * 9.81f + (frontOnGround > 0 ? service * 0.6f : 0f) + (rearOnGround > 0 ? service * 0.4f + handbrakeForce : 0f)
+              + (drivenOnGround > 0 ? retarder + engineBrake : 0f);
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -129,8 +134,10 @@ public partial class VehicleController
             if (w.steered && frontOnGround > 0) holding += service * 0.6f / frontOnGround;
             if (!w.steered && rearOnGround > 0) holding += (service * 0.4f + handbrakeForce) / rearOnGround;
             if (w.driven && drivenOnGround > 0) holding += (retarder + engineBrake) / drivenOnGround;
-            float stopNow = MathF.Abs(vLong) * corner / dt * 0.5f;
-            float longitudinal = pulling - MathF.Sign(vLong) * MathF.Min(holding, stopNow);
+            // What it takes to stop the bus within the step, slope included, shared by what each wheel can hold.
+            float share = totalHolding > 0f ? mass * holding / totalHolding : corner;
+            float stopping = -(vLong / dt * 0.5f + Vector3.Dot(gravity, heading)) * share;
+            float longitudinal = pulling + Math.Clamp(stopping, -holding, holding);
 
             float grip = tyreGrip * spring;
             float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);

@@ -74,7 +74,7 @@ public partial class VehicleController : Component
     public float springRate { get; set; } = 150_000f;            // N/m per wheel at 12 t
     public float damperRate { get; set; } = 18_000f;             // N·s/m per wheel at 12 t
     public float tyreGrip { get; set; } = 0.95f;                 // friction coefficient
-    public float corneringStiffness { get; set; } = 160_000f;    // N per unit slip per wheel at 12 t
+    public float corneringStiffness { get; set; } = 280_000f;    // N per unit slip per wheel at 12 t
     public float dragArea { get; set; } = 3.5f;                  // Cd·A, m²
     public float rollingResistance { get; set; } = 0.01f;
 

@@ -18,9 +18,7 @@ public sealed class ParkingDriveTests
         f.engine.RunFor(7f);
         Assert.True(f.ui.startEngine!.activeSelf);
         f.pm.OnStartEngine();
-        var driver = f.Bus.AddComponent<LineDriver>();
-        driver.points = data.drive;
-        driver.waits = data.waits;
+        var driver = ParkingScenarioCommands.Drive(f.Bus, data);
         string where = "";
         for (int s = 0; s < 240 && !f.AtResults; s++)
         {

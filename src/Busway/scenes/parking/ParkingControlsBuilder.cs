@@ -31,7 +31,9 @@ internal static class ParkingControlsBuilder
         Pedal(steerButtons.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(120, 120), new Vector2(180, -40));
         Pedal(controls.transform, "Brake", Icons.Brake, UiKit.BottomRight, new Vector2(120, 150), new Vector2(-190, -30));
         Pedal(controls.transform, "Gas", Icons.Accelerator, UiKit.BottomRight, new Vector2(120, 190), new Vector2(-40, -30));
-        Pedal(controls.transform, "Handbrake", Icons.Pause, UiKit.BottomRight, new Vector2(90, 90), new Vector2(-200, -200));
+        var handbrake = UiKit.Panel("Handbrake", controls.transform, UiKit.BottomRight, new Vector2(90, 90), new Vector2(-200, -200), UiTheme.PanelLight, 22f);
+        UiKit.FillLabel("P", handbrake.transform, "P", 44);
+        handbrake.gameObject.AddComponent<VDX_UIController>();
         controls.SetActive(false);
         pm.mainControl = controls;
 
@@ -49,7 +51,7 @@ internal static class ParkingControlsBuilder
         radioSource.SetActive(false);
         pm.raidoEffect = ClipLibrary.RadioStations;
 
-        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 180));
+        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 256));
         string[] limits = { "100", "120", "150" };
         pm.multipleX = new Text[3];
         pm.multipleXHover = new GameObject[3];

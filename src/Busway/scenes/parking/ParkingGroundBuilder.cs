@@ -11,7 +11,7 @@ namespace Busway.Scenes.Parking;
 internal static class ParkingGroundBuilder
 {
     private static readonly Color Grass = Color.FromHex("#7BC66A");
-    private static readonly Color Asphalt = Color.FromHex("#4A4F57");
+    private static readonly Color Asphalt = Color.FromHex("#6A6F77");
     private static readonly Color Yard = Color.FromHex("#9A9891");
     private static readonly Color Kerb = Color.FromHex("#D9D5CC");
     private static readonly Color[] CarColors =

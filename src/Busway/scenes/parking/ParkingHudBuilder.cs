@@ -6,7 +6,7 @@ using Busway.Scenes.Ui;
 namespace Busway.Scenes.Parking;
 
 /// <summary>
-/// The always-there part of the parking HUD: level label, fuel gauge ("FuelGauge", the HUD's mainFuel:
+/// The always-there part of the parking HUD (the gauges sit below the top-left banner): level label, fuel gauge ("FuelGauge", the HUD's mainFuel:
 /// 0 the bar track whose child 0 is the fill <c>fuel</c>, under an animator "IsForward"; 1 the percent
 /// caption), health bar (frame with the fill as child 0), the five hit markers, the faces, the
 /// warning and hit flash, the reverse hint, the intro flash and "GO!", the start-engine button and pause.
@@ -23,7 +23,7 @@ internal static class ParkingHudBuilder
         pm.levelDecider = UiKit.FillLabel("Level", top.transform, "关卡 1", 28);
 
         // fuel
-        var gauge = UiKit.Panel("FuelGauge", c, UiKit.TopLeft, new Vector2(300, 64), new Vector2(16, 16));
+        var gauge = UiKit.Panel("FuelGauge", c, UiKit.TopLeft, new Vector2(300, 64), new Vector2(16, 92));
         UiKit.Icon("Icon", gauge.transform, Icons.Fuel, UiKit.Left, new Vector2(44, 44), new Vector2(10, 0));
         var fill = UiKit.Bar("Bar", gauge.transform, UiKit.Left, new Vector2(170, 26), new Vector2(62, 0), ui.fuelGreen, 1f);
         ui.fuel = fill.gameObject;
@@ -35,9 +35,9 @@ internal static class ParkingHudBuilder
         gauge.gameObject.SetActive(false);
 
         // health
-        var frame = UiKit.Panel("HealthFrame", c, UiKit.TopLeft, new Vector2(300, 40), new Vector2(16, 88), UiTheme.PanelLight, 20f);
+        var frame = UiKit.Panel("HealthFrame", c, UiKit.TopLeft, new Vector2(300, 40), new Vector2(16, 164), UiTheme.PanelLight, 20f);
         var health = UiKit.Full("Health", frame.transform, 4f).AddComponent<Image>();
-        health.color = UiTheme.Danger;
+        health.color = UiTheme.Accept;
         health.type = ImageType.Filled;
         health.fillMethod = FillMethod.Horizontal;
         health.cornerRadius = 16f;
@@ -45,7 +45,7 @@ internal static class ParkingHudBuilder
         health.raycastTarget = false;
         ui._busHealthBar = health;
         // The bar draws in plain colours; its sad and happy pictures stay empty so the frame never vanishes.
-        var markers = UiKit.Node("HitPoints", c, UiKit.TopLeft, new Vector2(300, 36), new Vector2(16, 134));
+        var markers = UiKit.Node("HitPoints", c, UiKit.TopLeft, new Vector2(300, 36), new Vector2(16, 210));
         markers.AddComponent<Animator>().AddBool("IsHealth");
         for (int i = 0; i < 5; i++)
             UiKit.Icon("Hit" + i, markers.transform, Icons.Heart, UiKit.Left, new Vector2(32, 32), new Vector2(i * 40, 0));

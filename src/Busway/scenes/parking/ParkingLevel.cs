@@ -44,6 +44,12 @@ public sealed class ParkingLevel
     public (string kind, GroundPose pose)? prop { get; private set; }
     public List<ParkingHurdle> hurdles { get; } = new();
     public List<(Vector3 eye, Vector3 look)> intro { get; } = new();
+
+    /// <summary>Width of this level's bays in metres (the bus is 2.2 to 2.9 m wide).</summary>
+    public float bayWidth { get; private set; } = 4.2f;
+
+    /// <summary>Cars crossing the lot: back and forth between two points, one way taking the given seconds, with a second's pause at each end.</summary>
+    public List<(Vector2 from, Vector2 to, float seconds)> traffic { get; } = new();
     public List<ParkingDrivePoint> drive { get; } = new();
 
     /// <summary>Where the line is broken by a zone that stops the bus: the index of the first point driven once it is let go.</summary>
@@ -97,6 +103,8 @@ public sealed class ParkingLevel
             case "intro": intro.Add((new Vector3(N(f[1]), N(f[2]), N(f[3])), new Vector3(N(f[4]), N(f[5]), N(f[6])))); break;
             case "drive": drive.Add(new ParkingDrivePoint(new Vector2(N(f[1]), N(f[2])), N(f[3]))); break;
             case "wait": waits.Add(drive.Count); break;
+            case "bay": bayWidth = N(f[1]); break;
+            case "traffic": traffic.Add((new Vector2(N(f[1]), N(f[2])), new Vector2(N(f[3]), N(f[4])), N(f[5]))); break;
             default: throw new InvalidDataException($"unknown entry '{f[0]}'");
         }
     }

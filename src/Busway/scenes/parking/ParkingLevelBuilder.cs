@@ -8,7 +8,7 @@ namespace Busway.Scenes.Parking;
 /// Turns a <see cref="ParkingLevel"/> into its level object. Children, in the order the parking code
 /// addresses them:
 /// 0 "Course" (0 the pick-up or finish zone, 1 "Hurdles", 2 "Station", 3 the end position, hidden
-/// until the pick-up, 4 "Paint"); 1 "Celebration" (hidden, the completion effect); 2 "Passengers"
+/// until the pick-up, 4 "Paint", 5 "Traffic"); 1 "Celebration" (hidden, the completion effect); 2 "Passengers"
 /// (three people tagged "Passengers"); 3 the level's prop (levels 4 and 5: the fuel attendant);
 /// 4 "IntroCamera" (hidden, <see cref="CameraEffectScript"/> and its fly-over).
 /// A zone is a thin strip across the head of its bay (the back for a bay entered backwards), so it
@@ -17,7 +17,6 @@ namespace Busway.Scenes.Parking;
 internal static class ParkingLevelBuilder
 {
     public const float BayLength = 14f;
-    public const float BayWidth = 4.2f;
     private static readonly Color Marker = Color.FromHex("#34C759");
     private static readonly Color PickMarker = Color.FromHex("#2F9BFF");
     private static readonly Color FuelMarker = Color.FromHex("#FF9F0A");
@@ -34,16 +33,19 @@ internal static class ParkingLevelBuilder
         GameObject? man = null;
 
         // 0: the first zone of the level
-        if (data.pickup is { } pick) Zone("PickUp", course.transform, pick, PickMarker).AddComponent<PickParkScript>();
-        else Zone("Finish", course.transform, data.finish!.Value, Marker).AddComponent<GamePhysicsScript>();
+        float w = data.bayWidth;
+        if (data.pickup is { } pick) Zone("PickUp", course.transform, pick, PickMarker, w).AddComponent<PickParkScript>();
+        else Zone("Finish", course.transform, data.finish!.Value, Marker, w).AddComponent<GamePhysicsScript>();
         var hurdles = new GameObject("Hurdles", course.transform);
         var stationSlot = new GameObject("Station", course.transform);
-        var end = data.end is { } e ? Zone("EndPosition", course.transform, e, Marker) : new GameObject("NoEndPosition", course.transform);
+        var end = data.end is { } e ? Zone("EndPosition", course.transform, e, Marker, w) : new GameObject("NoEndPosition", course.transform);
         if (data.end != null) end.AddComponent<EndParkingScript>();
         end.SetActive(false);
         var paint = new GameObject("Paint", course.transform);
         foreach (var bay in new[] { data.pickup, data.end, data.finish, data.station })
-            if (bay is { } b) ParkingProps.Bay("Bay", paint.transform, b.position, b.yaw, BayWidth, BayLength, ParkingProps.BayPaint);
+            if (bay is { } b) ParkingProps.Bay("Bay", paint.transform, b.position, b.yaw, w, BayLength, ParkingProps.BayPaint);
+        var traffic = new GameObject("Traffic", course.transform);
+        for (int i = 0; i < data.traffic.Count; i++) Crossing(data.traffic[i], i, traffic.transform);
 
         for (int i = 0; i < data.hurdles.Count; i++) Hurdle(data.hurdles[i], i, hurdles.transform);
 
@@ -54,13 +56,13 @@ internal static class ParkingLevelBuilder
         var confetti = celebration.AddComponent<ParticleBurst>();
         confetti.colors = new[] { Color.FromHex("#FFD23F"), Color.FromHex("#FF453A"), Color.FromHex("#2F9BFF"), Color.FromHex("#34C759") };
         confetti.count = 220;
-        Primitives.Glow("Ring", celebration.transform, Mesh.Cylinder(BayWidth + 1f, 0.05f), Marker, 0.9f, new Vector3(0, -3.9f, 0));
+        Primitives.Glow("Ring", celebration.transform, Mesh.Cylinder(w + 1f, 0.05f), Marker, 0.9f, new Vector3(0, -3.9f, 0));
         celebration.SetActive(false);
 
         // 2: the passengers, waiting on the kerb side of the pick-up (or beside the finish as onlookers)
         var wait = data.pickup ?? data.finish!.Value;
         var group = new GameObject("Passengers", level.transform);
-        group.transform.localPosition = wait.position + Vector3.Transform(new Vector3(BayWidth / 2 + 2.5f, 0, 0), wait.rotation);
+        group.transform.localPosition = wait.position + Vector3.Transform(new Vector3(w / 2 + 2.5f, 0, 0), wait.rotation);
         group.transform.localRotation = wait.rotation;
         for (int i = 0; i < 3; i++)
         {
@@ -81,7 +83,7 @@ internal static class ParkingLevelBuilder
 
         if (data.station is { } st)
         {
-            var zone = Zone("FuelZone", stationSlot.transform, st, FuelMarker);
+            var zone = Zone("FuelZone", stationSlot.transform, st, FuelMarker, 4.2f);
             var fueling = zone.AddComponent<FuelingScript>();
             ParkingProps.Station(stationSlot.transform, st.position + Vector3.Transform(new Vector3(-1.5f, 0, 0), st.rotation), st.yaw);
             fueling.man = man ?? Attendant(stationSlot.transform, st);
@@ -91,7 +93,7 @@ internal static class ParkingLevelBuilder
     }
 
     /// <summary>A trigger strip across the bay's head (or back) and the bay's glowing marker as child 0.</summary>
-    private static GameObject Zone(string name, Transform parent, GroundPose bay, Color color)
+    private static GameObject Zone(string name, Transform parent, GroundPose bay, Color color, float width)
     {
         var zone = new GameObject(name, parent);
         float along = (BayLength / 2 - 0.8f) * (bay.rear ? -1f : 1f);
@@ -99,13 +101,32 @@ internal static class ParkingLevelBuilder
         zone.transform.localRotation = bay.rotation;
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(BayWidth - 0.6f, 3f, 0.8f);
+        box.size = new Vector3(width - 0.6f, 3f, 0.8f);
         box.center = new Vector3(0, 1.5f, 0);
         var marker = new GameObject("Marker", zone.transform);
         marker.transform.localPosition = new Vector3(0, 0, -along);
-        Primitives.Glow("Pad", marker.transform, Mesh.Box(new Vector3(BayWidth - 0.5f, 0.04f, BayLength - 0.5f)), color, 0.45f, new Vector3(0, 0.05f, 0));
-        Primitives.Glow("Head", marker.transform, Mesh.Box(new Vector3(BayWidth, 0.6f, 0.12f)), color, 1.1f, new Vector3(0, 0.3f, along));
+        Primitives.Glow("Pad", marker.transform, Mesh.Box(new Vector3(width - 0.5f, 0.04f, BayLength - 0.5f)), color, 0.45f, new Vector3(0, 0.05f, 0));
+        Primitives.Glow("Head", marker.transform, Mesh.Box(new Vector3(width, 0.6f, 0.12f)), color, 1.1f, new Vector3(0, 0.3f, along));
         return zone;
+    }
+
+    // A car crossing the lot back and forth, counted by the referee as traffic when the bus hits it.
+    private static void Crossing((Vector2 from, Vector2 to, float seconds) t, int index, Transform parent)
+    {
+        var a = new Vector3(t.from.X, 0, t.from.Y);
+        var b = new Vector3(t.to.X, 0, t.to.Y);
+        var d = b - a;
+        float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+        var car = ParkingProps.Car("Car" + index, parent, a, yaw, Color.FromHex(index % 2 == 0 ? "#FF453A" : "#FFC21A"));
+        car.tag = "TrafficCar";
+        car.AddComponent<Rigidbody>().isKinematic = true;
+        float T = t.seconds;
+        var clip = new AnimationClip("crossing", 2 * T + 2f, loop: true)
+            .AddTrack(new AnimationTrack(null, AnimatedProperty.LocalPosition, KeyInterpolation.Smooth,
+                new Keyframe(0f, a), new Keyframe(T, b), new Keyframe(T + 1f, b), new Keyframe(2 * T + 1f, a), new Keyframe(2 * T + 2f, a)))
+            .AddTrack(new AnimationTrack(null, AnimatedProperty.LocalEulerAngles, KeyInterpolation.Step,
+                new Keyframe(0f, new Vector3(0, yaw, 0)), new Keyframe(T + 0.5f, new Vector3(0, yaw + 180f, 0)), new Keyframe(2 * T + 1.5f, new Vector3(0, yaw, 0))));
+        car.AddComponent<Animation>().clip = clip;
     }
 
     private static void Hurdle(ParkingHurdle h, int index, Transform parent)

@@ -56,5 +56,6 @@ public static class ParkingSceneBuilder
         ParkingControlsBuilder.Build(ctx);
         ParkingPanelsBuilder.Build(ctx);
         ctx.ui.loading = LoadingPanelBuilder.Build();
+        ParkingScenarioCommands.Register(Engine.Current);
     }
 }

@@ -6,6 +6,15 @@ namespace Busway.Tests.Platform.Vehicles;
 
 public sealed class VehicleContractTests
 {
+    private static (Engine engine, VehicleController bus) SettledBus()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        return (engine, bus);
+    }
+
     [Theory]
     [InlineData(100f, 60f)]
     [InlineData(120f, 60f)]
@@ -52,10 +61,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void HoldingTheBrakeAtAStandstillReversesAndTheGasStopsIt()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.brakeInput = 1f;
         engine.RunFor(6f);
         Assert.True(bus.reversing);
@@ -95,10 +101,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void AFrozenBusDoesNotMoveUnderFullThrottle()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         var before = bus.transform.position;
         bus.rigidbody.isKinematic = true;
         bus.throttleInput = 1f;
@@ -155,10 +158,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void SteeringRightTurnsRightOnACircleOfAboutTwentyFourMetres()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.steerInput = 1f;
         var outer = new List<Vector3>();
         // 50 s at walking pace with full lock.
@@ -176,10 +176,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void TheBodyRollsLessThanFourDegreesAtThreeTenthsOfAG()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         while (bus.speed < 45f) engine.Step();
         bus.steerInput = 1f;
@@ -268,10 +265,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void ATeleportedBusStandsStillWhereItWasPut()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         engine.RunFor(5f);
         bus.throttleInput = 0f;
@@ -280,5 +274,65 @@ public sealed class VehicleContractTests
         Assert.InRange(Vector3.Distance(bus.transform.position, new Vector3(50, -0.2f, 50)), 0f, 0.3f);
         Assert.InRange(bus.speed, -0.5f, 0.5f);
         Assert.True(Vector3.Dot(bus.transform.forward, Vector3.UnitX) > 0.99f);
+    }
+
+    [Fact]
+    public void TheTyresGripAfterAHardTurnInsteadOfSlidingOn()
+    {
+        var (engine, bus) = SettledBus();
+        bus.throttleInput = 1f;
+        while (bus.speed < 80f) engine.Step();
+        bus.throttleInput = 0.3f;
+        bus.steerInput = 1f;
+        engine.RunFor(2f); // 2 s of full lock at 80 km/h
+        float yaw = Mathf.Angle(bus.transform.forward, Vector3.UnitZ);
+        bus.steerInput = 0f;
+        engine.RunFor(1.5f);
+        var v = bus.rigidbody.velocity;
+        float sideways = MathF.Abs(Vector3.Dot(v, bus.transform.right));
+        Assert.True(yaw > 10f, $"turned {yaw}°");
+        Assert.True(sideways < 0.5f, $"still sliding at {sideways} m/s");
+        Assert.True(bus.speed > 60f);
+    }
+
+    [Fact]
+    public void TheHandbrakeStopsTheBusAndHoldsItOnTheRamp()
+    {
+        var engine = new Engine();
+        Ground();
+        var ramp = new GameObject("Ramp");
+        ramp.transform.SetPositionAndRotation(new Vector3(0, 0.5f, 40), Mathf.Euler(-5f, 0, 0));
+        ramp.AddComponent<BoxCollider>().size = new Vector3(10, 1, 60);
+        var bus = Bus();
+        Settle(engine);
+        bus.throttleInput = 1f;
+        while (bus.transform.position.Z < 45f) engine.Step();
+        bus.throttleInput = 0f;
+        bus.handbrake = true;
+        engine.RunFor(6f);
+        float z = bus.transform.position.Z;
+        engine.RunFor(5f);
+        Assert.InRange(bus.speed, -0.3f, 0.3f);
+        Assert.InRange(bus.transform.position.Z - z, -0.1f, 0.1f);
+        Assert.True(bus.transform.position.Y > 1f, "it is up on the ramp");
+    }
+
+    [Fact]
+    public void ByHandEachGearHasItsTopSpeed()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        VehicleSettings.Shared.useAutomaticGear = false;
+        Settle(engine);
+        bus.throttleInput = 1f;
+        engine.RunFor(10f);
+        Assert.Equal(1, bus.gear);
+        Assert.InRange(bus.speed, 18f, 22.5f); // the first gear's rev limit
+        bus.ShiftUp();
+        bus.ShiftUp();
+        engine.RunFor(10f);
+        Assert.Equal(3, bus.gear);
+        Assert.InRange(bus.speed, 40f, 58.5f);
     }
 }

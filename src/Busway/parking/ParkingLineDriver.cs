@@ -1,17 +1,18 @@
 using System.Numerics;
 using Busway.Platform;
-using Busway.Scenes.Parking;
 
-namespace Busway.Tests.Parking;
+namespace Busway.Parking;
 
 /// <summary>
 /// Drives a bus along a level's authored line: pure pursuit on the points ahead, a speed held per
 /// stretch, reverse where the speed is negative. A freeze of the bus by a zone ends the stretch up to
 /// the next wait mark; the line goes on from the point after it once the bus is let go.
+/// Scripted runs and the level tests put it on the bus; players never meet it.
 /// </summary>
-internal sealed class LineDriver : Component
+public sealed class ParkingLineDriver : Component
 {
-    public List<ParkingDrivePoint> points = new();
+    /// <summary>The line: a point on the ground (x, z) and the speed in km/h to hold from it (negative in reverse).</summary>
+    public List<(Vector2 at, float speed)> points = new();
     public List<int> waits = new();
     public int next = 1;
     public float lookahead = 7f;
@@ -63,7 +64,8 @@ internal sealed class LineDriver : Component
         float d2 = MathF.Max(local.X * local.X + local.Z * local.Z, 1f);
         float curvature = 2f * local.X / d2;
         float angle = MathF.Atan(6f * curvature) * Mathf.Rad2Deg;
-        car.steerInput = Math.Clamp((reverse ? -angle : angle) / car.maxSteerAngle, -1f, 1f);
+        // backing up, the wheel turns the way the rear should go, so the same sign serves both ways
+        car.steerInput = Math.Clamp(angle / car.maxSteerAngle, -1f, 1f);
 
         float speed = car.speed;
         bool wrongWay = reverse != car.reversing || (reverse ? speed > 1f : speed < -1f);
