@@ -66,7 +66,8 @@ public sealed class RoadNetwork
             bool along = MathF.Abs(Vector3.Dot(lane.direction, axis.Value)) >= MathF.Cos(MathF.PI / 4f);
             phases[along ? 0 : 1].Add(lane);
         }
-        var j = new RoadJunction(n, phases);
+        // A phase without lanes would hold every approach at red for its turn.
+        var j = new RoadJunction(n, phases.Where(p => p.Count > 0).ToArray());
         n.junction = j;
         junctionList.Add(j);
         return j;
@@ -76,10 +77,11 @@ public sealed class RoadNetwork
     /// Builds a network from a map of cells: column c, row r has its centre at
     /// <paramref name="origin"/> + (c, 0, r) × <paramref name="cellSize"/>. Neighbouring road cells
     /// are joined by two-way roads; nodes sit at junctions, bends and dead ends; junctions of three or
-    /// more roads get traffic lights when <paramref name="lights"/> is true.
+    /// more roads get traffic lights when <paramref name="lights"/> is true, or, when
+    /// <paramref name="lightsAt"/> is given, only where their cell's character passes it.
     /// </summary>
     public static RoadNetwork FromGrid(IReadOnlyList<string> rows, Func<char, bool> isRoad, float cellSize, Vector3 origin,
-        float speedKmh = 50f, bool lights = true)
+        float speedKmh = 50f, bool lights = true, Func<char, bool>? lightsAt = null)
     {
         var net = new RoadNetwork { junctionRadius = MathF.Min(4.5f, cellSize * 0.45f), roadHalfWidth = cellSize * 0.5f };
         bool Road(int c, int r) => r >= 0 && r < rows.Count && c >= 0 && c < rows[r].Length && isRoad(rows[r][c]);
@@ -101,9 +103,11 @@ public sealed class RoadNetwork
                 if (Road(x, y) && nodeAt.TryGetValue((x, y), out var other)) net.AddRoad(index, other, speedKmh);
             }
         }
-        if (lights)
-            foreach (var node in net.nodeList)
-                if (node.degree >= 3) net.AddJunction(node.index);
+        foreach (var ((c, r), index) in nodeAt)
+        {
+            bool wanted = lightsAt?.Invoke(rows[r][c]) ?? lights;
+            if (wanted && net.nodeList[index].degree >= 3) net.AddJunction(index);
+        }
         return net;
     }
 

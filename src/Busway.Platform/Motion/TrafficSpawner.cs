@@ -20,7 +20,7 @@ public sealed class TrafficSpawner : Component
     private readonly List<TrafficCar> cars = new();
     private readonly Dictionary<RoadJunction, TrafficLightGroup> lights = new();
     private readonly List<VDX_AIBrakeZone> zones = new();
-    private readonly List<Transform> players = new();
+    private readonly List<(Transform root, Transform shape, Vector3 centre, float halfLength, float halfWidth)> players = new();
     private Random rng = new(0);
     private float refreshIn;
     private float respawnIn;
@@ -35,8 +35,12 @@ public sealed class TrafficSpawner : Component
     /// <summary>New cars appear at least this far from the player's bus.</summary>
     public float minPlayerDistance { get; set; } = 30f;
 
-    /// <summary>Room in metres a car keeps to the player's bus's middle (about half a bus).</summary>
-    public float playerClearance { get; set; } = 6.5f;
+    /// <summary>Half the length and width of the player's bus, used when it has no box collider to read them from.</summary>
+    public float playerHalfLength { get; set; } = 6f;
+    public float playerHalfWidth { get; set; } = 1.3f;
+
+    /// <summary>Metres a car stops short of the player's bus.</summary>
+    public float playerMargin { get; set; } = 1.5f;
 
     /// <summary>The object holding the cars.</summary>
     public GameObject container { get; private set; } = null!;
@@ -83,7 +87,17 @@ public sealed class TrafficSpawner : Component
         zones.Clear();
         zones.AddRange(gameObject.Engine.FindAll<VDX_AIBrakeZone>());
         players.Clear();
-        foreach (var p in GameObject.FindGameObjectsWithTag(PlayerTag)) players.Add(p.transform);
+        foreach (var p in GameObject.FindGameObjectsWithTag(PlayerTag))
+        {
+            // The bus's outline: its largest solid box, else the default size.
+            var box = p.GetComponentsInChildren<BoxCollider>().Where(b => !b.isTrigger).MaxBy(b => b.size.X * b.size.Y * b.size.Z);
+            if (box != null)
+            {
+                var scale = box.transform.lossyScale;
+                players.Add((p.transform, box.transform, box.center, box.size.Z * MathF.Abs(scale.Z) / 2f, box.size.X * MathF.Abs(scale.X) / 2f));
+            }
+            else players.Add((p.transform, p.transform, Vector3.Zero, playerHalfLength, playerHalfWidth));
+        }
     }
 
     private void TrySpawn()
@@ -98,7 +112,7 @@ public sealed class TrafficSpawner : Component
             float d = (float)rng.NextDouble() * lane.length;
             var p = lane.PointAt(d);
             if (cars.Any(c => Vector3.DistanceSquared(c.position, p) < 12f * 12f)) continue;
-            if (players.Any(t => t.gameObject.activeInHierarchy && Vector3.Distance(t.position, p) < minPlayerDistance)) continue;
+            if (players.Any(b => b.root.gameObject.activeInHierarchy && Vector3.Distance(b.root.position, p) < minPlayerDistance)) continue;
             Spawn(lane, d);
             return;
         }
@@ -236,17 +250,26 @@ public sealed class TrafficSpawner : Component
                 float gap = ahead - (car.length + o.length) / 2f;
                 if (gap < best) (best, speed, front) = (gap, MathF.Max(0f, o.speed * Vector3.Dot(o.heading, h)), o);
             }
-        foreach (var p in players)
+        foreach (var (root, shape, centre, halfLength, halfWidth) in players)
         {
-            if (p.gameObject.destroyed || !p.gameObject.activeInHierarchy) continue;
-            var rel = p.position - car.position;
-            rel.Y = 0f;
-            float ahead = Vector3.Dot(rel, h);
-            if (ahead <= -playerClearance * 0.5f || ahead > LookAhead + playerClearance || MathF.Abs(Vector3.Dot(rel, right)) > 3f) continue;
-            float gap = ahead - car.length / 2f - playerClearance;
-            var body = p.gameObject.GetComponent<Rigidbody>();
+            if (root.gameObject.destroyed || !root.gameObject.activeInHierarchy) continue;
+            // Five points along the bus's length stand for its outline; they are closer together than a car's corridor is wide.
+            var middle = shape.TransformPoint(centre);
+            var axis = shape.forward with { Y = 0f };
+            axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Vector3.UnitZ;
+            float extent = halfWidth + halfLength * 0.25f * MathF.Abs(Vector3.Dot(axis, h));
+            float corridor = 0.95f + halfWidth + 0.4f;
+            var body = root.gameObject.GetComponent<Rigidbody>();
             float pv = body == null ? 0f : MathF.Max(0f, Vector3.Dot(body.velocity, h));
-            if (gap < best) (best, speed, front) = (gap, pv, null);
+            for (int k = -2; k <= 2; k++)
+            {
+                var rel = middle + axis * (halfLength * k / 2f) - car.position;
+                rel.Y = 0f;
+                float ahead = Vector3.Dot(rel, h);
+                if (ahead <= -extent || ahead > LookAhead + extent || MathF.Abs(Vector3.Dot(rel, right)) > corridor) continue;
+                float gap = ahead - car.length / 2f - extent - playerMargin;
+                if (gap < best) (best, speed, front) = (gap, pv, null);
+            }
         }
         return (best, speed, front);
     }

@@ -115,8 +115,18 @@ public sealed partial class GameOverScript
         otherFailBtns.transform.GetChild(1).localScale = System.Numerics.Vector3.One;
     }
 
+    // A free bus that is due opens its panel before the player can leave: its once-only key is
+    // already spent, so leaving first would lose the bus for good. The panel leads to the garage.
+    private bool FreeBusStillDue()
+    {
+        if (!IsInvoking(nameof(RewardMegaPanel))) return false;
+        RewardMegaPanel();
+        return true;
+    }
+
     public void NextFunc()
     {
+        if (FreeBusStillDue()) return;
         Time.timeScale = 1f;
         VictoryPanel.SetActive(false);
         confettiParticles.SetActive(false);
@@ -142,6 +152,7 @@ public sealed partial class GameOverScript
 
     public void RestartFunc()
     {
+        if (FreeBusStillDue()) return;
         Time.timeScale = 1f;
         VictoryPanel.SetActive(false);
         confettiParticles.SetActive(false);
@@ -156,6 +167,7 @@ public sealed partial class GameOverScript
 
     public void MenuFunc()
     {
+        if (FreeBusStillDue()) return;
         Time.timeScale = 1f;
         VictoryPanel.SetActive(false);
         confettiParticles.SetActive(false);

@@ -125,11 +125,13 @@ public sealed partial class GameOverScript : Component
         if (modeValue != 0)
         {
             bgBar.SetActive(false);
+            OfferButtonsWithoutCoins();
             if (Prefs.GetInt(PrefKeys.unlockedLevel_1) == Prefs.GetInt(PrefKeys.Level_1))
                 Prefs.SetInt(PrefKeys.unlockedLevel_1, Prefs.GetInt(PrefKeys.unlockedLevel_1) + 1);
             return;
         }
         FreeBusProgress();
+        OfferButtonsWithoutCoins();
         if (Prefs.GetInt(PrefKeys.unlockedLevel) == Prefs.GetInt(PrefKeys.Level))
             Prefs.SetInt(PrefKeys.unlockedLevel, Prefs.GetInt(PrefKeys.unlockedLevel) + 1);
         if (Prefs.GetInt(PrefKeys.unlockedLevel) == 11)
@@ -137,6 +139,16 @@ public sealed partial class GameOverScript : Component
             rewardunlockMode.SetActive(true);
             confettiParticles.SetActive(true);
         }
+    }
+
+    // A victory worth no coins has nothing to count, so no count-up would ever reach the step that
+    // shows the buttons: they are offered at once, without the pointless double offer.
+    private void OfferButtonsWithoutCoins()
+    {
+        if (levelEarn > 0) return;
+        watchAdBtn.SetActive(false);
+        noThanksObj.SetActive(false);
+        OtherBtns.SetActive(true);
     }
 
     private void ShowFailure()

@@ -125,6 +125,48 @@ public sealed class GameOverTests
         Assert.Equal(900, f.Prefs.GetInt(PrefKeys.TotalEarning));
     }
 
+    [Theory]
+    [InlineData("next")]
+    [InlineData("restart")]
+    [InlineData("menu")]
+    public void LeavingBeforeTheFreeBusOpensGivesTheBusFirst(string button)
+    {
+        // band 1's target; the double-coins payout shows the buttons at 2 s, before the reward's 3 s
+        var f = Result(PrefKeys.Complete, 500, level: 6, unlocked: 6);
+        var s = f.Get<GameOverScript>();
+        f.RunFor(2f);
+        s.WatchAdToDoubleCoin();
+        f.FinishVideo();
+        Assert.True(s.OtherBtns.activeSelf);
+        Assert.False(s.megaRewardPanel.activeSelf);
+        Action press = button switch { "next" => s.NextFunc, "restart" => s.RestartFunc, _ => s.MenuFunc };
+        press();
+        Assert.True(s.megaRewardPanel.activeSelf);
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.VehicleOwned(2)));
+        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.Vehicle));
+        Assert.Equal(6, f.Prefs.GetInt(PrefKeys.Level));
+        f.RunFor(2f);
+        Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        // once given, the buttons leave as usual: the free bus leads to the garage
+        press();
+        f.FinishLoading();
+        Assert.Equal(button == "restart" ? SceneNames.GamePlay : SceneNames.Garage, f.Scene);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(8, 0)]
+    [InlineData(8, 1)]
+    public void AVictoryWithoutCoinsStillOffersTheWayOn(int unlocked, int mode)
+    {
+        var f = Result(PrefKeys.Complete, 0, level: unlocked - 1, unlocked: unlocked, wallet: 70, mode: mode);
+        var s = f.Get<GameOverScript>();
+        f.RunFor(3f);
+        Assert.True(s.OtherBtns.activeSelf);
+        Assert.False(s.watchAdBtn.activeSelf || s.noThanksObj.activeSelf);
+        Assert.Equal(70, f.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
     [Fact]
     public void ABandPaysNoSecondBus()
     {

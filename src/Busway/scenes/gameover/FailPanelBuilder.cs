@@ -29,7 +29,9 @@ internal static class FailPanelBuilder
             UiTheme.Accept, s.NextFunc);
         next.interactable = false;
         next.gameObject.SetActive(false);
-        var row = UiKit.Node("Row", other.transform, UiKit.Bottom, new Vector2(500, 80), Vector2.Zero);
+        // The row's scale places its buttons but does not shrink them, so it is wide enough that the
+        // two stay apart at 0.9 as well.
+        var row = UiKit.Node("Row", other.transform, UiKit.Bottom, new Vector2(580, 80), Vector2.Zero);
         ResultsUi.Action("Menu", row.transform, "Garage", Icons.Home, UiKit.Left, new Vector2(230, 72), new Vector2(10, 0), UiTheme.PanelLight, s.MenuFunc);
         ResultsUi.Action("Restart", row.transform, "Retry", Icons.Restart, UiKit.Right, new Vector2(230, 72), new Vector2(-10, 0), UiTheme.Primary,
             s.RestartFunc);

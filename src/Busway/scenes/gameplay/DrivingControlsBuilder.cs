@@ -25,18 +25,18 @@ internal static class DrivingControlsBuilder
         gm.mainControl = controls;
         hud.controls = controls;
 
-        var bar = UiKit.Node("BusButtons", c, UiKit.Right, new Vector2(90, 300), new Vector2(-16, -30));
-        var horn = UiKit.IconButton("Horn", bar.transform, Icons.Horn, UiKit.Top, new Vector2(76, 76), Vector2.Zero, onClick: hud.HornFun);
-        var radio = UiKit.IconButton("Radio", bar.transform, Icons.Radio, UiKit.Top, new Vector2(76, 76), new Vector2(0, 90), onClick: gm.OnRadio);
+        var bar = UiKit.Node("BusButtons", c, UiKit.TopRight, new Vector2(250, 80), new Vector2(-8, 322));
+        var horn = UiKit.IconButton("Horn", bar.transform, Icons.Horn, UiKit.Left, new Vector2(76, 76), Vector2.Zero, onClick: hud.HornFun);
+        var radio = UiKit.IconButton("Radio", bar.transform, Icons.Radio, UiKit.Center, new Vector2(76, 76), Vector2.Zero, onClick: gm.OnRadio);
         gm.offRadio = UiKit.Icon("Off", radio.transform, Icons.Close, UiKit.TopRight, new Vector2(28, 28), Vector2.Zero, UiTheme.Danger).gameObject;
-        var camera = UiKit.IconButton("CameraView", bar.transform, Icons.Camera, UiKit.Top, new Vector2(76, 76), new Vector2(0, 180),
+        var camera = UiKit.IconButton("CameraView", bar.transform, Icons.Camera, UiKit.Right, new Vector2(76, 76), Vector2.Zero,
             onClick: () => hud.rrcCam?.GetComponent<ChaseCamera>()?.ChangeCamera());
         groups.Add(horn.gameObject); // 8
         groups.Add(radio.gameObject); // 9
         groups.Add(camera.gameObject); // 10
         groups.Add(bar); // 11
 
-        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 144));
+        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 226));
         UiKit.Group(speeds);
         string[] limits = { "100", "120", "150" };
         gm.multipleX = new Text[3];

@@ -33,7 +33,7 @@ public static class GamePlaySceneBuilder
         TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.network = roads;
-        spawner.carCount = 24;
+        spawner.carCount = 18;
 
         var canvas = UiKit.Canvas("Canvas");
         var ctx = new GamePlayContext

@@ -18,15 +18,17 @@ internal static class HudBuilder
         var c = ctx.canvas;
         var groups = ctx.gm.gamePlayControls;
 
-        var status = UiKit.Panel("Status", c, UiKit.TopLeft, new Vector2(330, 118), new Vector2(16, 16));
-        groups.Add(status.gameObject); // 0
-        var gauge = UiKit.Node("FuelGauge", status.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 12));
+        // below the top-left banner; the fuel gauge stays on screen in the refuel cut-scene, so it is not one of the driving groups
+        var fuelPanel = UiKit.Panel("FuelPanel", c, UiKit.TopLeft, new Vector2(330, 62), new Vector2(16, 86));
+        var gauge = UiKit.Node("FuelGauge", fuelPanel.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 11));
         AnimationRecipes.PopForward(gauge.AddComponent<Animator>(), "IsForward", gauge.transform, 1.15f);
         UiKit.Icon("FuelIcon", gauge.transform, Icons.Fuel, UiKit.Left, new Vector2(34, 34), new Vector2(0, 0));
         hud.fuel = UiKit.Bar("Fuel", gauge.transform, UiKit.Left, new Vector2(190, 24), new Vector2(42, 0), Color.green);
         hud.fuelPercentage = UiKit.Label("FuelText", gauge.transform, "100 %", UiKit.Right, new Vector2(66, 34), Vector2.Zero, 22, TextAnchor.MiddleRight, bold: true);
 
-        var health = UiKit.Node("Health", status.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 62));
+        var status = UiKit.Panel("Status", c, UiKit.TopLeft, new Vector2(330, 62), new Vector2(16, 154));
+        groups.Add(status.gameObject); // 0
+        var health = UiKit.Node("Health", status.transform, UiKit.TopLeft, new Vector2(300, 40), new Vector2(14, 4));
         UiKit.Icon("HeartIcon", health.transform, Icons.Heart, UiKit.Left, new Vector2(34, 34));
         var frame = UiKit.Panel("HealthFrame", health.transform, UiKit.Left, new Vector2(190, 24), new Vector2(42, 0), new Color(0, 0, 0, 0.45f), 12f);
         var bar = UiKit.Full("HealthBar", frame.transform, 3f).AddComponent<Image>();
@@ -39,7 +41,7 @@ internal static class HudBuilder
         // the bar's pictures stay plain: the faces and the markers show the damage
         hud.happySprite = hud.happyFillSprite = hud.sadSprite = hud.sadFillSprite = null;
 
-        var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 18), new Vector2(196, 96));
+        var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 18), new Vector2(196, 42));
         AnimationRecipes.PopForward(markers.AddComponent<Animator>(), "IsHealth", markers.transform, 1.2f);
         for (int i = 0; i < 5; i++)
             UiKit.Panel("Hit" + i, markers.transform, UiKit.Left, new Vector2(18, 14), new Vector2(i * 24, 0), Color.white, 7f);
@@ -61,7 +63,7 @@ internal static class HudBuilder
         mapFrame.raycastTarget = false;
         var mini = GameObject.Find("MiniMap Camera")!.GetComponent<MiniMap>()!;
         UiKit.Button("ZoomIn", mapFrame.transform, "+", UiKit.BottomLeft, new Vector2(44, 44), new Vector2(6, -6), UiTheme.PanelLight, () => mini.ZoomIn(-50f));
-        UiKit.Button("ZoomOut", mapFrame.transform, "−", UiKit.BottomRight, new Vector2(44, 44), new Vector2(-6, -6), UiTheme.PanelLight, () => mini.ZoomOut(50f));
+        UiKit.Button("ZoomOut", mapFrame.transform, "-", UiKit.BottomRight, new Vector2(44, 44), new Vector2(-6, -6), UiTheme.PanelLight, () => mini.ZoomOut(50f));
         groups.Add(mapFrame.gameObject); // 3
         groups.Add(mini.gameObject); // 4
 

@@ -52,8 +52,9 @@ internal static class StationBuilder
 
             var side = Vector3.Transform(Vector3.UnitX, pose.rotation);
             var cam = Primitives.Camera("Station camera", set.transform, Vector3.Zero, Quaternion.Identity, 55f);
-            cam.transform.position = pose.position - side * 7f + Vector3.Transform(new Vector3(0, 4f, 12f), pose.rotation);
-            cam.transform.rotation = Mathf.LookRotation(pose.position + side * 2f + new Vector3(0, 1.2f, 0) - cam.transform.position);
+            // from the forecourt, looking back at the bus's door side and the attendant
+            cam.transform.position = pose.position + side * 12f + Vector3.Transform(new Vector3(0, 4.5f, 15f), pose.rotation);
+            cam.transform.rotation = Mathf.LookRotation(pose.position + side * 2.5f + new Vector3(0, 1.2f, 0) - cam.transform.position);
             cam.gameObject.AddComponent<CutLoading>();
             cam.gameObject.AddComponent<Animation>().clip = new AnimationClip("pump", 1f).AddEvent(0.6f, PumpCalls[k]);
             cam.gameObject.SetActive(false);

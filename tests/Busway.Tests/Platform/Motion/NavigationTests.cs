@@ -81,4 +81,24 @@ public sealed class NavigationTests
         engine.Scenes.LoadNow("Empty");
         Assert.Null(NavMesh.Of(engine).network);
     }
+
+    [Fact]
+    public void GridNodesSitAtJunctionsBendsAndEndsWithLightsWhereTheMapSaysSo()
+    {
+        string[] map =
+        {
+            "#####",
+            "#.#.#",
+            "+####",
+            "#....",
+        };
+        var all = RoadNetwork.FromGrid(map, c => c is '#' or '+', 10f, Vector3.Zero);
+        var marked = RoadNetwork.FromGrid(map, c => c is '#' or '+', 10f, Vector3.Zero, lightsAt: c => c == '+');
+        // corners (0,0) (4,0) (4,2), junctions (2,0) (0,2) (2,2) and the dead end (0,3); straight cells are no nodes
+        Assert.Equal(7, all.nodes.Count);
+        Assert.Equal(16, all.lanes.Count);
+        Assert.Equal(3, all.junctions.Count);
+        Assert.Equal(new Vector3(0, 0, 20), Assert.Single(marked.junctions).node.position);
+        Assert.Empty(RoadNetwork.FromGrid(map, c => c is '#' or '+', 10f, Vector3.Zero, lights: false).junctions);
+    }
 }

@@ -103,14 +103,14 @@ public sealed class TrafficTests
         var f = Build(roads, 2);
         GameObject.Destroy(f.lights);
         var bus = new GameObject("bus") { tag = "Player" };
-        bus.transform.position = east.PointAt(90f);
+        bus.transform.SetPositionAndRotation(east.PointAt(90f), Mathf.Euler(0, 90, 0)); // in the lane, facing east
         var leader = f.spawner.SpawnAt(east, 40f);
         var follower = f.spawner.SpawnAt(east, 5f);
         // 15 s: the leader waits behind the bus, the follower behind the leader
         f.engine.RunFor(15f);
         float busGap = Vector3.Distance(bus.transform.position, leader.position);
         float carGap = Vector3.Distance(leader.position, follower.position) - (leader.length + follower.length) / 2f;
-        Assert.InRange(busGap, f.spawner.playerClearance + leader.length / 2f, 30f);
+        Assert.InRange(busGap, f.spawner.playerHalfLength + leader.length / 2f, 30f);
         Assert.InRange(carGap, 1.5f, 10f);
         // the bus drives off; the leader is hit and stands its 3 s, the follower waits behind it
         GameObject.Destroy(bus);
@@ -202,5 +202,50 @@ public sealed class TrafficTests
         Assert.Equal(expected, group.SignalFor(east));
         Assert.Equal(middle + lampOffset, lamp.transform.localPosition.Y, 3);
         Assert.Equal(lamp.material.color, lamp.material.emission);
+    }
+
+    [Theory]
+    // the bus stands across the eastbound lane, its middle this far to the side of the car's line
+    [InlineData(0f)]
+    [InlineData(4.5f)]
+    [InlineData(-4.5f)]
+    public void CarStopsShortOfABusStandingAcrossItsLane(float offset)
+    {
+        var (roads, east) = Crossing();
+        var f = Build(roads, 1);
+        GameObject.Destroy(f.lights);
+        var bus = new GameObject("bus") { tag = "Player" };
+        var stop = east.PointAt(70f);
+        bus.transform.SetPositionAndRotation(stop + new Vector3(0, 0, offset), Mathf.Euler(0, 0, 0)); // facing north, 12 m long
+        bus.AddComponent<BoxCollider>().size = new Vector3(2.5f, 3f, 12f);
+        bus.AddComponent<Rigidbody>().isKinematic = true;
+        var car = f.spawner.SpawnAt(east, 10f);
+        f.engine.RunFor(20f);
+        Assert.Equal(0f, car.speed, 1);
+        float frontOfCar = car.position.X + car.length / 2f;
+        Assert.InRange(stop.X - 1.25f - frontOfCar, 0.5f, 12f);
+        Assert.Equal(0, car.hits);
+    }
+
+    [Fact]
+    public void JunctionWhoseApproachesShareOneAxisNeverHoldsThemAtRed()
+    {
+        var roads = new RoadNetwork();
+        roads.AddNode(new Vector3(-100, 0, 0));
+        roads.AddNode(Vector3.Zero);
+        roads.AddNode(new Vector3(100, 0, 0));
+        roads.AddNode(new Vector3(0, 0, 100));
+        var east = roads.AddLane(0, 1);
+        roads.AddLane(2, 1);
+        roads.AddLane(1, 3); // a side road out only: three roads meet, every way in runs east-west
+        var junction = roads.AddJunction(1);
+        Assert.Single(junction.phases);
+        var f = Build(roads, 0);
+        var group = f.lights.GetComponentInChildren<TrafficLightGroup>()!;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            f.engine.Step();
+            Assert.NotEqual(TrafficSignal.Red, group.SignalFor(east));
+        }
     }
 }

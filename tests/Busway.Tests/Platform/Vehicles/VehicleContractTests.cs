@@ -6,6 +6,15 @@ namespace Busway.Tests.Platform.Vehicles;
 
 public sealed class VehicleContractTests
 {
+    private static (Engine engine, VehicleController bus) SettledBus()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        return (engine, bus);
+    }
+
     [Theory]
     [InlineData(100f, 60f)]
     [InlineData(120f, 60f)]
@@ -52,10 +61,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void HoldingTheBrakeAtAStandstillReversesAndTheGasStopsIt()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.brakeInput = 1f;
         engine.RunFor(6f);
         Assert.True(bus.reversing);
@@ -95,10 +101,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void AFrozenBusDoesNotMoveUnderFullThrottle()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         var before = bus.transform.position;
         bus.rigidbody.isKinematic = true;
         bus.throttleInput = 1f;
@@ -155,10 +158,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void SteeringRightTurnsRightOnACircleOfAboutTwentyFourMetres()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.steerInput = 1f;
         var outer = new List<Vector3>();
         // 50 s at walking pace with full lock.
@@ -176,10 +176,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void TheBodyRollsLessThanFourDegreesAtThreeTenthsOfAG()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         while (bus.speed < 45f) engine.Step();
         bus.steerInput = 1f;
@@ -268,10 +265,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void ATeleportedBusStandsStillWhereItWasPut()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         engine.RunFor(5f);
         bus.throttleInput = 0f;
@@ -285,10 +279,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void TheTyresGripAfterAHardTurnInsteadOfSlidingOn()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         while (bus.speed < 80f) engine.Step();
         bus.throttleInput = 0.3f;
