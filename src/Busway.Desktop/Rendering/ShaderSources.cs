@@ -108,8 +108,11 @@ internal static class ShaderSources
                 vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
                 vec3 diffuse = sunColor * ndl * shadow;
                 float gloss = clamp(smoothness + wet * 0.45 * step(0.7, n.y), 0.0, 1.0);
-                vec3 h = normalize(v - sunDir);
-                float spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
+                float spec = 0.0;
+                if (gloss > 0.02 && ndl > 0.0) {
+                    vec3 h = normalize(v - sunDir);
+                    spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
+                }
                 vec3 lamps = vec3(0.0);
                 for (int i = 0; i < lampCount; i++) {
                     vec3 d = lampPosRange[i].xyz - fragPos;
@@ -131,9 +134,10 @@ internal static class ShaderSources
             }
             // A soft shoulder above 0.8: sun plus lamps roll off toward white instead of clipping flat.
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            color = min(color, 0.8) + 0.2 * over / (over + 0.2);
             float dist = length(camPos - fragPos);
-            float fog = 1.0 - exp(-pow(fogDensity * dist, 2.0));
+            float fd = fogDensity * dist;
+            float fog = 1.0 - exp(-fd * fd);
             color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
             finalColor = vec4(color, albedo.a);
         }

@@ -20,6 +20,8 @@ internal sealed class RouteFixture
     public static readonly Vector3 StationPos = new(20, 0.05f, 40);
 
     public Engine engine = null!;
+    private int buses = 1;
+    private float lightIntensity = 1f;
     public GameManager gm = null!;
     public HoodScript hud = null!;
     public CutLoading cut = null!;
@@ -32,9 +34,9 @@ internal sealed class RouteFixture
     public CanvasGroup Controls => hud.controls!.GetComponent<CanvasGroup>()!;
     public GameObject DialogChild(int i) => hud.refilTankDlg!.transform.GetChild(0).GetChild(i).gameObject;
 
-    public static RouteFixture Start(int level, int coins = 0, int firstAct = 1, int bus = 1)
+    public static RouteFixture Start(int level, int coins = 0, int firstAct = 1, int bus = 1, int buses = 1, float lightIntensity = 1f)
     {
-        var f = new RouteFixture { engine = new Engine() };
+        var f = new RouteFixture { engine = new Engine(), buses = buses, lightIntensity = lightIntensity };
         var prefs = f.engine.Prefs;
         prefs.SetInt("Mode", 0);
         prefs.SetInt("Level", level);
@@ -133,7 +135,10 @@ internal sealed class RouteFixture
         hud.busAccidentLoading = Node("AccidentLoading", ui.transform, active: false);
         hud.hte = Enumerable.Range(1, 15).Select(k => k * 100).ToArray();
 
-        gm.vehicles = new List<Template> { new("Bus", BuildBus) };
+        gm.vehicles = Enumerable.Range(0, buses).Select(_ => new Template("Bus", BuildBus)).ToList();
+        var lights = Node("BusLights", null, active: false);
+        lights.AddComponent<Light>().intensity = lightIntensity;
+        gm.lights = lights;
         gm.busSpawn = new List<Template> { new("Display Bus", () => Node("Display Bus", null)) };
         gm.spawnPoint = Node("SpawnPoints", null);
         for (int k = 0; k < 15; k++) Node("Start" + k, gm.spawnPoint.transform);

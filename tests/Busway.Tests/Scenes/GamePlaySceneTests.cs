@@ -47,6 +47,7 @@ public sealed class GamePlaySceneTests
         Assert.True(gm.mainControl!.activeSelf);
         Assert.True(DrawLineRenderer.instance!.doCreatePath);
         Assert.True(DrawLineRenderer.instance.temp.Count >= 2, "the path line found a way along the roads");
+        Assert.True(DrawLineRenderer.instance.line!.enabled && DrawLineRenderer.instance.line.positionCount >= 2);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busway.Platform;
 using Busway.Route;
 using Busway.Scenes.Ui;
@@ -13,6 +14,8 @@ internal static class FadePanelsBuilder
     public static void Build(GamePlayContext ctx)
     {
         ctx.hud.cuttingLoading = Fade<CutLoading>(ctx, "CutLoading", nameof(CutLoading.startBeachMood), nameof(CutLoading.ObjectFalse));
+        var caption = UiKit.Label("Caption", ctx.hud.cuttingLoading.transform, "", UiKit.Center, new Vector2(700, 80), Vector2.Zero, 40, bold: true);
+        caption.gameObject.AddComponent<TypingTextFuel>().message = "On the way...";
         ctx.hud.camelLoading = Fade<ImageFadeScript>(ctx, "CamelLoading", nameof(ImageFadeScript.OnCameraEffect), nameof(ImageFadeScript.ImageFalse));
         ctx.hud.busAccidentLoading = Fade<BusTyrePunchterScript>(ctx, "BusAccidentLoading",
             nameof(BusTyrePunchterScript.OnCameraEffectBusAccident), nameof(BusTyrePunchterScript.ImageFalse));
