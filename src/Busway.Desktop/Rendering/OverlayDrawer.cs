@@ -41,7 +41,7 @@ internal sealed class OverlayDrawer
     private void FullScreen(FullScreenAdOverlay ad, float k)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(22, 30, 58, 250), new Color(8, 10, 20, 252));
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(22, 30, 58, 255), new Color(8, 10, 20, 255));
         var centre = new Vector2(w / 2f, h / 2f);
         float s = MathF.Min(w / 1280f, h / 720f);
         var card = new Rectangle(centre.X - 360 * s, centre.Y - 200 * s, 720 * s, 400 * s);

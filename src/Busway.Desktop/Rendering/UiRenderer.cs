@@ -22,6 +22,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly OverlayDrawer overlays;
     private readonly HashSet<string> unknownSprites = new();
     private float scale = 1f;
+    private readonly UiClip clip = new();
 
     public UiRenderer(Engine engine, WorldRenderer world, GpuResources gpu)
     {
@@ -48,6 +49,7 @@ internal sealed class UiRenderer : IDisposable
             .Select(p => p.c!)
             .ToArray();
         var full = new PRect(0, 0, screenW / scale, screenH / scale);
+        clip.Reset();
         foreach (var canvas in canvases) Walk(canvas.gameObject, full, 1f, true);
         if (engine.Services.Get<IAdOverlayView>() is { } ads) overlays.Draw(ads, scale);
     }
@@ -73,7 +75,11 @@ internal sealed class UiRenderer : IDisposable
                 case Text t: DrawText(t, rect, alpha); break;
             }
         }
+        // A scroll view shows its content only inside its own rectangle.
+        bool clips = go.GetComponent<ScrollRect>() is { enabled: true };
+        if (clips) clip.Push(Px(rect));
         foreach (var child in go.transform.Children) Walk(child.gameObject, rect, alpha, interactable);
+        if (clips) clip.Pop();
     }
 
     private static PRect Layout(RectTransform rt, PRect parent)
@@ -128,10 +134,9 @@ internal sealed class UiRenderer : IDisposable
             Radial(null, false, px, img.fillAmount, col);
             return;
         }
-        var clip = FillClip(px, img);
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        clip.Push(FillClip(px, img));
         RoundedRect(px, radius, col);
-        Raylib.EndScissorMode();
+        clip.Pop();
     }
 
     private static Rectangle FillClip(Rectangle px, PImage img)

@@ -35,6 +35,7 @@ public static class WindowBenchmark
     {
         output.WriteLine($"bench window: {BenchmarkScene.Objects} shadow-casting objects and a HUD canvas at {GameWindow.StartWidth}x{GameWindow.StartHeight}, shadows on");
         output.WriteLine("level    median ms   p99 ms   meshes drawn");
+        using var keepAlive = DisplayKeepAlive.Open();
         for (int level = 0; level < QualitySettings.levels.Count; level++)
         {
             var engine = new Engine(new MemoryPreferenceStore(), seed: 1, new LaunchOptions { Seed = 1, Unattended = true });

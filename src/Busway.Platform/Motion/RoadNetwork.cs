@@ -66,7 +66,8 @@ public sealed class RoadNetwork
             bool along = MathF.Abs(Vector3.Dot(lane.direction, axis.Value)) >= MathF.Cos(MathF.PI / 4f);
             phases[along ? 0 : 1].Add(lane);
         }
-        var j = new RoadJunction(n, phases);
+        // A phase without lanes would hold every approach at red for its turn.
+        var j = new RoadJunction(n, phases.Where(p => p.Count > 0).ToArray());
         n.junction = j;
         junctionList.Add(j);
         return j;

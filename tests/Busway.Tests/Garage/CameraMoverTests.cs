@@ -63,9 +63,9 @@ public sealed class CameraMoverTests
         Assert.True(Vector3.Distance(p, new Vector3(ex, ey, ez)) < 0.01f, $"{p}");
     }
 
-    private static (MenuFixture f, CarChange garage, CamLerp flight, CamRotate orbit) GarageCamera()
+    private static (MenuFixture f, CarChange garage, CamLerp flight, CamRotate orbit) GarageCamera(Action<IPreferenceStore>? setup = null)
     {
-        var f = new MenuFixture(SceneNames.Garage);
+        var f = new MenuFixture(SceneNames.Garage, setup);
         var garage = f.Get<CarChange>();
         return (f, garage, garage.cam.GetComponent<CamLerp>()!, garage.cam.GetComponent<CamRotate>()!);
     }
@@ -94,6 +94,28 @@ public sealed class CameraMoverTests
         Assert.True(flight.enabled);
         Assert.False(orbit.enabled);
         Assert.Equal(flight.parent!.GetChild(flight.num).position, flight.transform.position);
+    }
+
+    [Fact]
+    public void AFreeBusStartsTheUnlockCutSceneOnTheFirstArrivalOnly()
+    {
+        var (f, garage, flight, orbit) = GarageCamera(store =>
+        {
+            store.SetInt(PrefKeys.GetRewardFree, 1);
+            store.SetInt(PrefKeys.Vehicle, 3);
+        });
+        for (int frame = 0; frame < 60 * 10 && f.Prefs.GetInt(PrefKeys.GetRewardFree) == 1; frame++) f.Engine.Step();
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.GetRewardFree));
+        f.Engine.Step();
+        Assert.True(flight.isBuy, "the cut-scene holds the camera");
+        f.RunFor(10f); // the cut-scene's 8.5 s of real time
+        Assert.False(flight.isBuy);
+        Assert.True(orbit.enabled);
+
+        garage.RightFun();
+        for (int frame = 0; frame < 60 * 10 && flight.enabled; frame++) f.Engine.Step();
+        Assert.False(flight.isBuy);
+        Assert.True(orbit.enabled);
     }
 
     private static (Engine engine, CamRotate orbit, Camera camera) Orbit()

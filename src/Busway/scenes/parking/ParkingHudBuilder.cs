@@ -58,7 +58,7 @@ internal static class ParkingHudBuilder
         pm.bubbleSound.clip = ClipLibrary.Get(ClipLibrary.Chatter);
         bubble.SetActive(false);
 
-        var warning = UiKit.Panel("Warning", c, UiKit.Top, new Vector2(420, 60), new Vector2(0, 84), UiTheme.Danger);
+        var warning = UiKit.Panel("Warning", c, UiKit.Top, new Vector2(420, 60), new Vector2(0, 206), UiTheme.Danger);
         UiKit.FillLabel("Text", warning.transform, "CAREFUL!", 30);
         warning.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Blink();
         warning.gameObject.SetActive(false);
@@ -70,7 +70,7 @@ internal static class ParkingHudBuilder
         flash.gameObject.SetActive(false);
         ui.hitEfffect = flash.gameObject;
 
-        var reverse = UiKit.Panel("ReverseHint", c, UiKit.Top, new Vector2(520, 60), new Vector2(0, 150), UiTheme.Warning);
+        var reverse = UiKit.Panel("ReverseHint", c, UiKit.Top, new Vector2(560, 60), new Vector2(0, 276), UiTheme.Warning);
         UiKit.FillLabel("Text", reverse.transform, "BACK INTO THE BAY: HOLD BRAKE TO REVERSE", 22);
         reverse.gameObject.SetActive(false);
         ui.reverseHint = reverse.gameObject;
@@ -102,8 +102,8 @@ internal static class ParkingHudBuilder
     // A face panel with its voice: the sad one cycles three clips.
     private static GameObject Face(string name, Transform c, string icon, Color ring, params string[] voices)
     {
-        var face = UiKit.Panel(name, c, UiKit.Left, new Vector2(120, 120), new Vector2(20, -40), ring, 60f);
-        UiKit.Icon("Face", face.transform, icon, UiKit.Center, new Vector2(96, 96));
+        var face = UiKit.Panel(name, c, UiKit.Top, new Vector2(110, 110), new Vector2(0, 84), ring, 55f);
+        UiKit.Icon("Face", face.transform, icon, UiKit.Center, new Vector2(90, 90));
         var audio = face.gameObject.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.clip = ClipLibrary.Get(voices[0]);

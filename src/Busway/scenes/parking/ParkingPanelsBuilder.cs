@@ -82,7 +82,7 @@ internal static class ParkingPanelsBuilder
     private static GameObject Banner(string name, Transform c, string caption, Color color)
     {
         var root = UiKit.Full(name, c);
-        var band = UiKit.Panel("Band", root.transform, UiKit.Center, new Vector2(760, 200), new Vector2(0, -60));
+        var band = UiKit.Panel("Band", root.transform, UiKit.Center, new Vector2(760, 200), new Vector2(0, 170));
         UiKit.Label("Caption", band.transform, caption, UiKit.Top, new Vector2(700, 80), new Vector2(0, 14), fontSize: 60, bold: true, color: color);
         band.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse(1.2f, 1.04f);
         root.SetActive(false);

@@ -226,4 +226,26 @@ public sealed class TrafficTests
         Assert.InRange(stop.X - 1.25f - frontOfCar, 0.5f, 12f);
         Assert.Equal(0, car.hits);
     }
+
+    [Fact]
+    public void JunctionWhoseApproachesShareOneAxisNeverHoldsThemAtRed()
+    {
+        var roads = new RoadNetwork();
+        roads.AddNode(new Vector3(-100, 0, 0));
+        roads.AddNode(Vector3.Zero);
+        roads.AddNode(new Vector3(100, 0, 0));
+        roads.AddNode(new Vector3(0, 0, 100));
+        var east = roads.AddLane(0, 1);
+        roads.AddLane(2, 1);
+        roads.AddLane(1, 3); // a side road out only: three roads meet, every way in runs east-west
+        var junction = roads.AddJunction(1);
+        Assert.Single(junction.phases);
+        var f = Build(roads, 0);
+        var group = f.lights.GetComponentInChildren<TrafficLightGroup>()!;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            f.engine.Step();
+            Assert.NotEqual(TrafficSignal.Red, group.SignalFor(east));
+        }
+    }
 }

@@ -6,6 +6,15 @@ namespace Busway.Tests.Platform.Vehicles;
 
 public sealed class VehicleContractTests
 {
+    private static (Engine engine, VehicleController bus) SettledBus()
+    {
+        var engine = new Engine();
+        Ground();
+        var bus = Bus();
+        Settle(engine);
+        return (engine, bus);
+    }
+
     [Theory]
     [InlineData(100f, 60f)]
     [InlineData(120f, 60f)]
@@ -52,10 +61,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void HoldingTheBrakeAtAStandstillReversesAndTheGasStopsIt()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.brakeInput = 1f;
         engine.RunFor(6f);
         Assert.True(bus.reversing);
@@ -95,10 +101,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void AFrozenBusDoesNotMoveUnderFullThrottle()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         var before = bus.transform.position;
         bus.rigidbody.isKinematic = true;
         bus.throttleInput = 1f;
@@ -155,10 +158,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void SteeringRightTurnsRightOnACircleOfAboutTwentyFourMetres()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.steerInput = 1f;
         var outer = new List<Vector3>();
         // 50 s at walking pace with full lock.
@@ -176,10 +176,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void TheBodyRollsLessThanFourDegreesAtThreeTenthsOfAG()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         while (bus.speed < 45f) engine.Step();
         bus.steerInput = 1f;
@@ -203,7 +200,19 @@ public sealed class VehicleContractTests
     public void IndicatorsBlinkWithATickUntilSwitchedOff()
     {
         var engine = new Engine();
-        var bus = Bus();
+        VehicleController bus;
+        GameObject lamp;
+        using (engine.DeferWake()) // as a scene builds it: the model's lamps are there when the bus wakes
+        {
+            bus = Bus();
+            lamp = new GameObject(VehicleController.RightLampName, new GameObject("Lights", bus.transform).transform);
+        }
+        Assert.False(lamp.activeSelf);
+        bus.indicator = TurnIndicator.Right;
+        Assert.True(lamp.activeSelf);
+        engine.RunFor(0.5f); // 0.5 s: off phase
+        Assert.False(lamp.activeSelf);
+        bus.indicator = TurnIndicator.Off;
         var ticks = new List<bool>();
         bus.indicatorTicked += ticks.Add;
         bus.indicator = TurnIndicator.Left;
@@ -268,10 +277,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void ATeleportedBusStandsStillWhereItWasPut()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         engine.RunFor(5f);
         bus.throttleInput = 0f;
@@ -285,10 +291,7 @@ public sealed class VehicleContractTests
     [Fact]
     public void TheTyresGripAfterAHardTurnInsteadOfSlidingOn()
     {
-        var engine = new Engine();
-        Ground();
-        var bus = Bus();
-        Settle(engine);
+        var (engine, bus) = SettledBus();
         bus.throttleInput = 1f;
         while (bus.speed < 80f) engine.Step();
         bus.throttleInput = 0.3f;
