@@ -125,6 +125,8 @@ public sealed class EventSystem : IPointerDispatcher
                 break;
             }
         }
+        // What a scroll view does not show cannot be hit either.
+        if (go.GetComponent<ScrollRect>() is { enabled: true } && go.GetComponent<RectTransform>() is { } view && !view.canvasRect.Contains(p)) return;
         foreach (var child in go.transform.Children) Walk(child.gameObject, p, ref top);
     }
 

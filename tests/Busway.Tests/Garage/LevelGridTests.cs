@@ -32,6 +32,22 @@ public sealed class LevelGridTests
     }
 
     [Fact]
+    public void ACardOutsideTheScrollViewCannotBeClicked()
+    {
+        var f = new MenuFixture(SceneNames.LevelSelection, p => p.SetInt(PrefKeys.unlockedLevel, 15));
+        var g = f.Get<ModeLevelOneScript>();
+        g.horizontal.value = 0f;
+        f.Engine.Step();
+        var view = g.levelHolder[0].parent!.parent!.gameObject.GetComponent<RectTransform>()!.canvasRect;
+        Transform? Hit(Transform card) =>
+            f.Engine.UI.HitTest(card.gameObject.GetComponent<RectTransform>()!.canvasRect.center)?.transform;
+        var shown = g.levelHolder.First(t => view.Contains(t.gameObject.GetComponent<RectTransform>()!.canvasRect.center));
+        var hidden = g.levelHolder.First(t => t.gameObject.GetComponent<RectTransform>()!.canvasRect.min.X > view.max.X);
+        Assert.True(Hit(shown)?.IsChildOf(shown));
+        Assert.False(Hit(hidden)?.IsChildOf(hidden) ?? false);
+    }
+
+    [Fact]
     public void AtUnlockedLevelFiveTheFirstFourAreDoneFiveIsNewAndTheRestLocked()
     {
         var f = new MenuFixture(SceneNames.LevelSelection, p => p.SetInt(PrefKeys.unlockedLevel, 5));
