@@ -92,6 +92,9 @@ public partial class VehicleController : Component
         body.continuousCollision = true;
         body.angularDrag = 0.5f;
         if (wheels.Count == 0) AddBusWheels(frontAxle: 3.2f, rearAxle: -2.8f, halfTrack: 1.05f, mountHeight: 1.0f);
+        leftIndicatorLamp ??= FindBelow(transform, LeftLampName);
+        rightIndicatorLamp ??= FindBelow(transform, RightLampName);
+        ShowLamps();
         if (addPlayerInput && GetComponent<VehicleInput>() == null) gameObject.AddComponent<VehicleInput>();
         if (addSounds && GetComponent<VehicleSounds>() == null) gameObject.AddComponent<VehicleSounds>();
     }
@@ -155,11 +158,37 @@ public partial class VehicleController : Component
         engineStarting = false;
     }
 
+    /// <summary>The model's indicator lamps, shown while they are lit; found by these names below the bus when not set.</summary>
+    public GameObject? leftIndicatorLamp { get; set; }
+    public GameObject? rightIndicatorLamp { get; set; }
+    public const string LeftLampName = "Indicator Left";
+    public const string RightLampName = "Indicator Right";
+
     private void SetLamp(bool on)
     {
-        if (indicatorLampOn == on) return;
-        indicatorLampOn = on;
-        indicatorTicked?.Invoke(on);
+        if (indicatorLampOn != on)
+        {
+            indicatorLampOn = on;
+            indicatorTicked?.Invoke(on);
+        }
+        ShowLamps();
+    }
+
+    private void ShowLamps()
+    {
+        leftIndicatorLamp?.SetActive(indicatorLampOn && indicatorValue == TurnIndicator.Left);
+        rightIndicatorLamp?.SetActive(indicatorLampOn && indicatorValue == TurnIndicator.Right);
+    }
+
+    private static GameObject? FindBelow(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.gameObject.name == name) return child.gameObject;
+            var deeper = FindBelow(child, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
     }
 
     private float indicatorClock;

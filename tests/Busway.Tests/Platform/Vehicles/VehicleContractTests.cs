@@ -200,7 +200,19 @@ public sealed class VehicleContractTests
     public void IndicatorsBlinkWithATickUntilSwitchedOff()
     {
         var engine = new Engine();
-        var bus = Bus();
+        VehicleController bus;
+        GameObject lamp;
+        using (engine.DeferWake()) // as a scene builds it: the model's lamps are there when the bus wakes
+        {
+            bus = Bus();
+            lamp = new GameObject(VehicleController.RightLampName, new GameObject("Lights", bus.transform).transform);
+        }
+        Assert.False(lamp.activeSelf);
+        bus.indicator = TurnIndicator.Right;
+        Assert.True(lamp.activeSelf);
+        engine.RunFor(0.5f); // 0.5 s: off phase
+        Assert.False(lamp.activeSelf);
+        bus.indicator = TurnIndicator.Off;
         var ticks = new List<bool>();
         bus.indicatorTicked += ticks.Add;
         bus.indicator = TurnIndicator.Left;
