@@ -11,6 +11,8 @@ public sealed class IntroCameraAnim : Component
     public float AnimationTime = 5f;
     public List<Vector3> Points = new();
 
+    private Sequence? moving;
+
     public override void Start() => OnSit(true);
 
     public void OnSit(bool IsWalking)
@@ -18,7 +20,9 @@ public sealed class IntroCameraAnim : Component
         if (!IsWalking) return;
         Points = PassengerPath.Select(p => p.position).ToList();
         if (Points.Count == 0 || !isActiveAndEnabled) return;
-        StartCoroutine(Move());
+        // a second call restarts the move; two moves at once would pull the object both ways
+        StopCoroutine(moving);
+        moving = StartCoroutine(Move());
     }
 
     // Eases in (sine) along the points, facing where it goes; a level turn to the path's heading first.

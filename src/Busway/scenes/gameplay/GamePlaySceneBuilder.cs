@@ -1,6 +1,7 @@
 using Busway.Platform;
 using Busway.Route;
 using Busway.Scenes.Buses;
+using Busway.Scenes.Gameplay.Events;
 using Busway.Scenes.Shell;
 using Busway.Scenes.Town;
 using Busway.Scenes.Ui;
@@ -18,15 +19,14 @@ namespace Busway.Scenes.Gameplay;
 [SceneBuilder(SceneNames.GamePlay, 4)]
 public static class GamePlaySceneBuilder
 {
-    /// <summary>Route levels with authored tables; the rest reuse the last one until their own arrive.</summary>
-    public const int AuthoredLevels = 5;
+    /// <summary>Route levels with authored tables.</summary>
+    public const int AuthoredLevels = 15;
 
     /// <summary>Coins paid for completing route level k (entry k − 1).</summary>
     public static readonly int[] LevelRewards = { 500, 600, 700, 800, 900, 1000, 1100, 1200, 1300, 1400, 1500, 1600, 1700, 1800, 2000 };
 
     public static void Build()
     {
-        RenderSettings.Apply(LightingPreset.Noon);
         var map = TownMap.Load();
         TownBuilder.Build(map);
         var roads = NavMesh.Of(Engine.Current).network!;
@@ -53,6 +53,7 @@ public static class GamePlaySceneBuilder
 
         gm.vehicles = BusCatalogue.DrivableTemplates();
         gm.busSpawn = BusCatalogue.DisplayTemplates();
+        LevelLighting.Apply(ctx);
         gm.spawnPoint = new GameObject("SpawnPoints");
         for (int k = 1; k <= 15; k++)
         {

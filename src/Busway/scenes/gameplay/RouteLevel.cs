@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Busway.Platform;
 using Busway.Scenes.Town;
+using Busway.Scenes.Gameplay.Events;
 
 namespace Busway.Scenes.Gameplay;
 
@@ -24,6 +26,12 @@ public sealed class RouteLevel
     public RoadPose? stop { get; private set; }
     public RoadPose end { get; private set; }
     public RoadPose? station { get; private set; }
+    /// <summary>The second pick-up stop of the two-stop levels (R child 3).</summary>
+    public RoadPose? stop2 { get; private set; }
+    /// <summary>The time of day or weather the level is played in.</summary>
+    public LightingPreset light { get; private set; } = LightingPreset.Noon;
+    /// <summary>Zones, hazards, props and scripted events placed along the route.</summary>
+    public List<LevelFeature> features { get; } = new();
     public List<DriveLeg> legs { get; } = new();
 
     /// <summary>The objective pose a leg ends at.</summary>
@@ -31,6 +39,7 @@ public sealed class RouteLevel
     {
         "stop" => stop ?? throw new InvalidDataException($"Level {number} drives to a stop it does not have."),
         "station" => station ?? throw new InvalidDataException($"Level {number} drives to a station it does not have."),
+        "stop2" => stop2 ?? throw new InvalidDataException($"Level {number} drives to a second stop it does not have."),
         _ => end,
     };
 
@@ -54,6 +63,8 @@ public sealed class RouteLevel
                     case "stop": level.stop = Pose(f, map); break;
                     case "end": level.end = Pose(f, map); hasEnd = true; break;
                     case "station": level.station = Pose(f, map); break;
+                    case "stop2": level.stop2 = Pose(f, map); break;
+                    case "light": level.light = LevelFeature.Lighting(f[1]); break;
                     case "leg":
                         points = new List<DrivePoint>();
                         level.legs.Add(new DriveLeg(f[1], points));
@@ -63,7 +74,7 @@ public sealed class RouteLevel
                         var p = Pose(f, map);
                         points.Add(new DrivePoint(p.position, Number(f[5])));
                         break;
-                    default: throw new InvalidDataException($"unknown entry '{f[0]}'");
+                    default: level.features.Add(LevelFeature.Parse(f, map)); break;
                 }
             }
             catch (Exception e) when (e is FormatException or IndexOutOfRangeException or InvalidDataException)
@@ -75,9 +86,9 @@ public sealed class RouteLevel
         return level;
     }
 
-    private static float Number(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    internal static float Number(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    private static RoadPose Pose(string[] f, TownMap map)
+    internal static RoadPose Pose(string[] f, TownMap map)
     {
         int col = int.Parse(f[1], CultureInfo.InvariantCulture), row = int.Parse(f[2], CultureInfo.InvariantCulture);
         if (!TownMap.IsRoad(map.At(col, row))) throw new InvalidDataException($"cell {col} {row} is not a road");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 using Busway.Route;
+using Busway.Scenes.Gameplay.Events;
 
 namespace Busway.Scenes.Gameplay;
 
@@ -10,14 +11,15 @@ namespace Busway.Scenes.Gameplay;
 /// 1 the passenger group, 2 the end stop (an "EndPoint" zone; hidden until the boarding in pick-up
 /// levels), 3 level 2's own fuel station ("GasStation") or a spare, 4 level 2's pump attendant
 /// ("IsFueling") or a spare, 5 level 2's refuel set ("IsCam"; child 0 the full-tank sign; its camera)
-/// or a spare, 6 props (shelters, signs).
+/// or a spare, 6 props (shelters, signs, and the level file's zones and props under "Features").
+/// Levels 7 and 8, 10 and 15 and the scripted-event levels fill 3 … 5 as <see cref="LevelSetsBuilder"/> says.
 /// </summary>
 internal static class RouteLevelBuilder
 {
     /// <summary>Layer mask of level 2's own station: differs from every station set's.</summary>
     public const int OwnStationLayer = 1 << 28;
 
-    private static readonly Color StopPaint = Color.FromHex("#FFD23F");
+    internal static readonly Color StopPaint = Color.FromHex("#FFD23F");
     private static readonly Color EndPaint = Color.FromHex("#34C759");
 
     public static Template Template(int k, RouteLevel data) => new("Level " + k, () => Build(k, data));
@@ -44,8 +46,9 @@ internal static class RouteLevelBuilder
         if (!dropOffOnly) end.SetActive(false);
 
         if (data.station is { } station) OwnStation(r.transform, station, props.transform);
-        else
+        else if (!LevelSetsBuilder.Build(k, data, r.transform, props.transform))
             for (int i = 3; i <= 5; i++) new GameObject("Spare" + i, r.transform).SetActive(false);
+        LevelFeaturesBuilder.Build(data, props.transform);
         props.transform.SetParent(r.transform);
         return root;
     }
@@ -68,7 +71,7 @@ internal static class RouteLevelBuilder
         return zone;
     }
 
-    private static void Shelter(Transform parent, RoadPose at)
+    internal static void Shelter(Transform parent, RoadPose at)
     {
         var s = new GameObject("Shelter", parent);
         var side = Vector3.Transform(Vector3.UnitX, at.rotation);
