@@ -64,6 +64,7 @@ internal static class ShaderSources
         uniform float time;
         uniform float flow;
         uniform float wet;
+        uniform float windowGlow;
         uniform int lampCount;
         uniform vec4 lampPosRange[8];
         uniform vec4 lampColor[8];
@@ -95,12 +96,14 @@ internal static class ShaderSources
             vec4 tex = texture(texture0, uv);
             if (flow > 0.0) tex = mix(tex, texture(texture0, fragUV * texScale * 1.7 - vec2(time * 0.04, -time * 0.02)), 0.5);
             vec4 albedo = tex * colDiffuse * fragColor;
+            // At night the lit (warm) windows of a facade glow.
+            vec3 glow = windowGlow * step(0.9, tex.r) * step(tex.b, 0.8) * vec3(1.0, 0.85, 0.55);
             vec3 n = normalize(fragNormal);
             // The world winds clockwise, so the faces we see are GL's back faces; a face seen from behind is lit from its other side.
             if (gl_FrontFacing) n = -n;
             vec3 color;
             if (unlit == 1) {
-                color = albedo.rgb + emission;
+                color = albedo.rgb + emission + glow;
             } else {
                 vec3 v = normalize(camPos - fragPos);
                 float ndl = max(dot(n, -sunDir), 0.0);
@@ -131,6 +134,7 @@ internal static class ShaderSources
                 }
                 color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * spec * 0.6 + emission;
                 color *= 1.0 - wet * 0.25 * step(0.7, n.y);
+                color += glow;
             }
             // A soft shoulder above 0.8: sun plus lamps roll off toward white instead of clipping flat.
             vec3 over = max(color - 0.8, 0.0);

@@ -18,16 +18,17 @@ internal static class TexturePainter
         float tx = fx - x0, ty = fy - y0;
         tx = tx * tx * (3 - 2 * tx);
         ty = ty * ty * (3 - 2 * ty);
-        float H(int ix, int iy)
-        {
-            ix = ((ix % period) + period) % period;
-            iy = ((iy % period) + period) % period;
-            uint h = (uint)(ix * 374761393 + iy * 668265263 + seed * 982451653);
-            h = (h ^ (h >> 13)) * 1274126177u;
-            return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
-        }
+        float H(int ix, int iy) => Hash(((ix % period) + period) % period, ((iy % period) + period) % period, seed);
         float a = H(x0, y0), b = H(x0 + 1, y0), c = H(x0, y0 + 1), d = H(x0 + 1, y0 + 1);
         return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
+    }
+
+    /// <summary>A random value in 0..1 for a whole-number cell.</summary>
+    public static float Hash(int ix, int iy, int seed)
+    {
+        uint h = (uint)(ix * 374761393 + iy * 668265263 + seed * 982451653);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
     }
 
     /// <summary>Several octaves of noise, 0..1.</summary>
@@ -163,9 +164,9 @@ internal static class TexturePainter
         float n = Fractal(u, v, 8, 51);
         if (window)
         {
-            float lit = Noise(wx + 0.5f, wy + 0.5f, 4, 57);
+            float lit = Hash(wx, wy, 57);
             float refl = 0.25f + 0.35f * (1f - cv) + (cu + cv > 1.1f ? 0.1f : 0f);
-            return lit > 0.8f ? Rgb(1f, 0.92f, 0.7f) : Rgb(0.28f * refl + 0.12f, 0.42f * refl + 0.18f, 0.6f * refl + 0.28f);
+            return lit > 0.7f ? Rgb(1f, 0.92f, 0.7f) : Rgb(0.28f * refl + 0.12f, 0.42f * refl + 0.18f, 0.6f * refl + 0.28f);
         }
         if (sill) return Rgb(0.72f, 0.72f, 0.74f);
         float w = 0.9f + 0.08f * n;

@@ -22,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private ShadowMap? shadow;
     private Matrix4x4 lightViewProj;
     private bool shadowReady;
+    private bool lightsOn;
 
     public WorldRenderer(GpuResources gpu) => this.gpu = gpu;
 
@@ -281,6 +282,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Set("fogDensity", fogDensity);
         Set("time", time);
         Set("wet", Math.Clamp(env.rain, 0f, 1f));
+        lightsOn = env.lightsOn && fogDensity > 0f;
         bool on = shadowReady && shadow != null;
         Set("shadowsOn", on ? 1 : 0);
         Set("shadowTaps", shadows == ShadowQuality.HardOnly ? 1 : q.shadowSoftness);
@@ -340,6 +342,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Set("unlit", mat.unlit ? 1 : 0);
         Set("receiveShadows", it.renderer.receiveShadows ? 1 : 0);
         Set("flow", mat.texture == Busway.Platform.Textures.Water ? 1f : 0f);
+        Set("windowGlow", lightsOn && mat.texture == Busway.Platform.Textures.Facade ? 0.9f : 0f);
         Raylib.DrawMesh(m, gpu.LitMaterial, RaylibConversion.ToRl(it.world));
         drawnMeshes++;
     }
