@@ -44,15 +44,52 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 position
     {
-        get => parent == null ? localPositionValue : parent.TransformPoint(localPositionValue);
+        get => parent == null ? localPositionValue : Vector3.Transform(localPositionValue, parent.localToWorldMatrix);
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
-        get => parent == null ? localRotationValue : Quaternion.Normalize(parent.rotation * localRotationValue);
+        get
+        {
+            if (parent == null) return localRotationValue;
+            RefreshWorld();
+            return worldRotation;
+        }
         set => localRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+    }
+
+    // The world pose is cached and rebuilt only when this transform, its parent link or an ancestor
+    // changed: the renderer and physics read world poses of every object every frame.
+    private Matrix4x4 worldMatrix;
+    private Quaternion worldRotation;
+    private int cachedOwnCount = -1;
+    private Transform? cachedParent;
+    private int cachedParentStamp = -1;
+    private int worldStamp;
+
+    /// <summary>Brings the cached world pose up to date and returns a stamp that changes whenever it does.</summary>
+    private int RefreshWorld()
+    {
+        int parentStamp = parent?.RefreshWorld() ?? 0;
+        if (cachedOwnCount == changeCount && cachedParent == parent && cachedParentStamp == parentStamp) return worldStamp;
+        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) *
+                    Matrix4x4.CreateTranslation(localPositionValue);
+        if (parent == null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotationValue;
+        }
+        else
+        {
+            worldMatrix = local * parent.worldMatrix;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotationValue);
+        }
+        cachedOwnCount = changeCount;
+        cachedParent = parent;
+        cachedParentStamp = parentStamp;
+        return ++worldStamp;
     }
 
     /// <summary>World scale, ignoring skew.</summary>
@@ -67,9 +104,8 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) *
-                        Matrix4x4.CreateTranslation(localPositionValue);
-            return parent == null ? local : local * parent.localToWorldMatrix;
+            RefreshWorld();
+            return worldMatrix;
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class EventSystem : IPointerDispatcher
     private Vector2 lastPosition;
     private Selectable? pressedSelectable;
 
+    private const int HoverRefreshFrames = 6;
+
     public EventSystem(Engine engine) => this.engine = engine;
 
     /// <summary>The selectable under the pointer (for the hover tint), if any.</summary>
@@ -34,9 +36,18 @@ public sealed class EventSystem : IPointerDispatcher
         var canvases = Canvases();
         float k = canvases.Count > 0 ? canvases[^1].scaleFactor : 1f;
         var pos = input.pointerPosition / k;
+        var delta = pos - lastPosition;
+        // Walking the whole UI is the costly part; a still pointer only needs it now and then
+        // to keep the hover tint right while panels come and go.
+        bool look = input.pointerPressedThisFrame || input.pointerReleasedThisFrame || delta != Vector2.Zero ||
+                    engine.Clock.frameCount % HoverRefreshFrames == 0;
+        if (!look)
+        {
+            lastPosition = pos;
+            return;
+        }
         var hit = HitTest(canvases, pos);
         hovered = hit == null ? null : Handler<Selectable>(hit);
-        var delta = pos - lastPosition;
 
         if (input.pointerPressedThisFrame)
         {
