@@ -44,6 +44,8 @@ internal static class StationBuilder
         {
             var pose = PumpLane(ctx.map, lots[k].col, lots[k].row);
             var set = new GameObject("Station " + (k + 1), panels.transform);
+            // the set stands on its pump lane: level 9's line leads to the set itself
+            set.transform.SetPositionAndRotation(pose.position, pose.rotation);
             var id = set.AddComponent<LayerMakingScript>();
             id.layerNameGet = LayerOf(k);
 
