@@ -14,7 +14,9 @@ public static class GameHost
     public static int Run(HostOptions o)
     {
         var launch = o.Launch;
-        launch.Unattended = o.Script != null;
+        launch.Unattended = o.Script != null || o.Autoplay;
+        // The demo plays in a saved game of its own, never in the player's, unless told where.
+        if (o.Autoplay && launch.DataDir.Length == 0) o.Fresh = true;
         Engine engine;
         try
         {
@@ -46,18 +48,19 @@ public static class GameHost
         }
 
         var runner = o.Script != null ? new ScenarioRunner(engine, o.Script, Console.Out) : null;
+        var demo = o.Autoplay ? new Play.AutoplayDemo(engine, inWindow: !launch.Headless) : null;
         bool stop = false;
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
             stop = true;
         };
-        bool BeforeFrame() => !stop && !QuitRequested(engine) && (runner?.BeforeFrame() ?? true);
+        bool BeforeFrame() => !stop && !QuitRequested(engine) && (runner?.BeforeFrame() ?? true) && (demo?.BeforeFrame() ?? true);
 
         int code;
         try
         {
-            code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null) : WindowHost.Run(engine, BeforeFrame);
+            code = launch.Headless ? RunHeadless(engine, BeforeFrame, paced: runner == null && demo == null) : WindowHost.Run(engine, BeforeFrame);
         }
         finally
         {

@@ -21,13 +21,16 @@ public sealed class Monkey
 
     private readonly HeadlessSession session;
     private readonly Random random;
+    private readonly Dictionary<string, int> tapped = new(StringComparer.Ordinal);
     private PlayerHand hand;
+    private CarefulPlayer player;
 
     public Monkey(HeadlessSession session, int seed)
     {
         this.session = session;
         random = new Random(seed);
         hand = new PlayerHand(session.Engine);
+        player = new CarefulPlayer(session.Engine, hand);
     }
 
     public int Actions { get; private set; }
@@ -54,7 +57,26 @@ public sealed class Monkey
         var before = session.Engine;
         hand.BeforeFrame();
         session.Step();
-        if (session.Engine != before) hand = new PlayerHand(session.Engine); // relaunched after a quit
+        if (session.Engine != before) // relaunched after a quit
+        {
+            hand = new PlayerHand(session.Engine);
+            player = new CarefulPlayer(session.Engine, hand);
+        }
+    }
+
+    // Now and then the monkey plays properly for a while, so that it also gets through levels to
+    // the results screen and on, and starts its mischief from there.
+    private void PlayCarefully(int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            var before = session.Engine;
+            player.BeforeFrame();
+            session.Step();
+            if (session.Engine != before) return;
+            player.AfterFrame();
+        }
+        hand.Release();
     }
 
     private void Act()
@@ -66,7 +88,7 @@ public sealed class Monkey
             var targets = UiTargets.Pressable(e);
             if (targets.Count > 0)
             {
-                var t = targets[random.Next(targets.Count)];
+                var t = Pick(targets);
                 Trace?.WriteLine($"{e.Scenes.activeSceneName}: tap {t.path} of [{string.Join(", ", targets.Select(x => x.name))}]");
                 if (random.Next(6) == 0) hand.Press(t.point, random.Next(2, 90));
                 else hand.Tap(t);
@@ -94,7 +116,21 @@ public sealed class Monkey
                 default: ads.Overlays.skipNextVideo = false; break;
             }
         }
-        else e.Options.Offline = random.Next(3) == 0;
+        else if (roll < 99 || random.Next(2) == 0) e.Options.Offline = random.Next(3) == 0;
+        else PlayCarefully(random.Next(600, 7_200));
+    }
+
+    // Buttons pressed less often are likelier, so the monkey wanders into every screen and dialog
+    // instead of drumming on the driving controls that are always there.
+    private UiTarget Pick(List<UiTarget> targets)
+    {
+        var weights = targets.Select(t => 1.0 / (1 + tapped.GetValueOrDefault(t.path))).ToArray();
+        double roll = random.NextDouble() * weights.Sum();
+        int i = 0;
+        while (i < targets.Count - 1 && (roll -= weights[i]) > 0) i++;
+        var pick = targets[i];
+        tapped[pick.path] = tapped.GetValueOrDefault(pick.path) + 1;
+        return pick;
     }
 
     private Vector2 RandomPoint(Engine e)

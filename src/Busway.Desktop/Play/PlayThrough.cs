@@ -83,6 +83,12 @@ public sealed class PlayThrough
     {
         var key = (r.mode, r.level);
         attempts[key] = attempts.GetValueOrDefault(key) + 1;
+        if (results.TryGetValue(key, out var done) && done.completed)
+        {
+            // The player went back to a level it has already won: there is nothing further it can reach.
+            endedBecause = $"the player came back to {Name(r.mode)} level {r.level}, which it had already completed";
+            return;
+        }
         Print(r);
         if (!results.TryGetValue(key, out var earlier) || (!earlier.completed && r.completed)) results[key] = r;
         if (attempts[key] >= Attempts && !r.completed) endedBecause = $"{Name(r.mode)} level {r.level} was played {Attempts} times without getting further";

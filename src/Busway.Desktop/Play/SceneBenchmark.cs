@@ -1,8 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
 using Busway.Desktop.Cli;
+using Busway.Desktop.Window;
+using Busway.Platform;
+using Busway.Shell;
 
 namespace Busway.Desktop.Play;
 
+/// <summary>
+/// Per scene of the game: how long it takes to build (median of 30 loads), how fast it runs headless
+/// (game seconds per wall second over ten game seconds standing in it), the resident memory after
+/// its first and its thirtieth load, and, when a display is there, the median and 99th-percentile
+/// frame times in the window at each quality level.
+/// </summary>
 public static class SceneBenchmark
 {
-    public static int Run(HostOptions o, TextWriter output) => 1;
+    public const int Loads = 30;
+    public const float SimulatedSeconds = 10f;
+    public const int WarmupFrames = 60;
+    public const int TimedFrames = 240;
+
+    private sealed record Row(string scene, double buildMs, double speed, double rss1, double rss30, List<string> frames);
+
+    public static int Run(HostOptions o, TextWriter output)
+    {
+        var engine = NewEngine();
+        var rows = new List<Row>();
+        foreach (var scene in engine.Scenes.BuildOrder.Skip(1))
+            rows.Add(Measure(engine, scene));
+
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (display) FrameTimes(rows, output);
+
+        output.WriteLine($"bench scenes: {Environment.ProcessorCount} processors, .NET {Environment.Version}, {(display ? "window at 1280x720" : "no display: frame times skipped")}");
+        var head = "| scene | build ms | headless speed | RSS after 1 load | RSS after 30 loads |";
+        var rule = "|---|---:|---:|---:|---:|";
+        if (display)
+            foreach (var level in QualitySettings.levels)
+            {
+                head += $" {level.name} median / p99 ms |";
+                rule += "---:|";
+            }
+        output.WriteLine(head);
+        output.WriteLine(rule);
+        foreach (var r in rows)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {r.scene} | {r.buildMs:0.0} | {r.speed:0}x | {r.rss1:0} MB | {r.rss30:0} MB |{string.Concat(r.frames.Select(f => $" {f} |"))}"));
+        return 0;
+    }
+
+    private static Engine NewEngine()
+    {
+        var engine = GameBoot.CreateEngine(new LaunchOptions { Headless = true, Unattended = true, Seed = 1 }, fresh: true, store: new MemoryPreferenceStore());
+        // A player who has been through the first play: every scene can be entered directly.
+        var p = engine.Prefs;
+        foreach (var key in new[] { PrefKeys.privacyPolicy, PrefKeys.Vehicle, PrefKeys.VehicleOwned(1), PrefKeys.Level, PrefKeys.Level_1,
+                     PrefKeys.unlockedLevel, PrefKeys.unlockedLevel_1, PrefKeys.FirstAct, PrefKeys.PlayOneLoop })
+            p.SetInt(key, 1);
+        p.SetString(PrefKeys.GameOver, PrefKeys.Complete);
+        p.SetInt(PrefKeys.Earning, 500);
+        GameBoot.BuildStart(engine);
+        return engine;
+    }
+
+    private static Row Measure(Engine engine, string scene)
+    {
+        var builds = new List<double>();
+        double rss1 = 0;
+        for (int i = 1; i <= Loads; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            engine.Scenes.LoadNow(scene);
+            sw.Stop();
+            builds.Add(sw.Elapsed.TotalMilliseconds);
+            engine.RunFrames(3);
+            if (i == 1) rss1 = ResidentMegabytes();
+        }
+        double rss30 = ResidentMegabytes();
+        engine.Scenes.LoadNow(scene);
+        var wall = Stopwatch.StartNew();
+        engine.RunFor(SimulatedSeconds);
+        wall.Stop();
+        builds.Sort();
+        return new Row(scene, builds[builds.Count / 2], SimulatedSeconds / wall.Elapsed.TotalSeconds, rss1, rss30, new List<string>());
+    }
+
+    // After a full collection, so that what is left is what the game holds on to.
+    private static double ResidentMegabytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var me = Process.GetCurrentProcess();
+        return me.WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private static void FrameTimes(List<Row> rows, TextWriter output)
+    {
+        for (int level = 0; level < QualitySettings.levels.Count; level++)
+        {
+            var engine = NewEngine();
+            QualitySettings.SetQualityLevel(level);
+            QualitySettings.shadows = ShadowQuality.All;
+            using var window = WindowBenchmark.OpenWithRetry(engine);
+            foreach (var row in rows)
+            {
+                engine.Scenes.LoadNow(row.scene);
+                var times = new List<double>(TimedFrames);
+                var sw = new Stopwatch();
+                for (int f = 0; f < WarmupFrames + TimedFrames && !window.CloseRequested; f++)
+                {
+                    sw.Restart();
+                    window.ReadInput();
+                    engine.Step();
+                    window.Draw(Clock.FrameTime);
+                    sw.Stop();
+                    if (f >= WarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
+                }
+                var (median, p99) = WindowBenchmark.MedianAndP99(times);
+                row.frames.Add(string.Create(CultureInfo.InvariantCulture, $"{median:0.0} / {p99:0.0}"));
+            }
+            output.WriteLine($"bench scenes: frame times at {QualitySettings.levels[level].name} done");
+        }
+    }
 }

@@ -25,10 +25,10 @@ internal sealed class SceneItems
         bursts.Clear();
     }
 
-    public void Collect(IEnumerable<GameObject> roots)
+    public void Collect(IReadOnlyList<GameObject> roots)
     {
         Clear();
-        foreach (var root in roots.ToArray()) Walk(root, Matrix4x4.Identity);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity);
     }
 
     private void Walk(GameObject go, Matrix4x4 parent)

@@ -238,6 +238,12 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    private readonly record struct LayoutKey(string text, int fontSize, bool bestFit, int minSize, bool bold, TextAnchor anchor, PRect rect, float scale);
+
+    private sealed record TextLayoutCache(LayoutKey key, float size, List<string> lines, Vector2[] places);
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, TextLayoutCache> layouts = new();
+
     private float Measure(Font f, string s, float sizeUnits) => FontSet.Measure(f, s, sizeUnits * scale).X / scale;
 
     private void DrawText(Text t, PRect rect, float groupAlpha)
@@ -245,8 +251,15 @@ internal sealed class UiRenderer : IDisposable
         float a = t.color.a * groupAlpha;
         if (a <= 0.002f || string.IsNullOrEmpty(t.text)) return;
         var font = fonts.Of(t.bold);
-        var (size, lines) = TextLayout.Fit(t, rect, (s, z) => Measure(font, s, z));
-        var places = TextLayout.Place(t.alignment, rect, lines, size, (s, z) => Measure(font, s, z));
+        var key = new LayoutKey(t.text, t.fontSize, t.resizeTextForBestFit, t.resizeTextMinSize, t.bold, t.alignment, rect, scale);
+        if (!layouts.TryGetValue(t, out var laid) || laid.key != key)
+        {
+            // Laying a text out measures it many times; it is done again only when something about it changes.
+            var (fitSize, fitLines) = TextLayout.Fit(t, rect, (s, z) => Measure(font, s, z));
+            laid = new TextLayoutCache(key, fitSize, fitLines, TextLayout.Place(t.alignment, rect, fitLines, fitSize, (s, z) => Measure(font, s, z)));
+            layouts.AddOrUpdate(t, laid);
+        }
+        var (size, lines, places) = (laid.size, laid.lines, laid.places);
         float px = size * scale;
         for (int i = 0; i < lines.Count; i++)
         {

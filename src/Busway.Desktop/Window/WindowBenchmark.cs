@@ -16,7 +16,7 @@ public static class WindowBenchmark
     public const int TimedFrames = 600;
 
     // A virtual X server resets when its last window closes; the next window may have to wait a moment.
-    private static GameWindow OpenWithRetry(Engine engine)
+    internal static GameWindow OpenWithRetry(Engine engine)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -29,6 +29,14 @@ public static class WindowBenchmark
                 Thread.Sleep(500 * attempt);
             }
         }
+    }
+
+    /// <summary>The median and the 99th percentile of frame times (sorts the list).</summary>
+    internal static (double median, double p99) MedianAndP99(List<double> times)
+    {
+        times.Sort();
+        if (times.Count == 0) return (0, 0);
+        return (times[times.Count / 2], times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)]);
     }
 
     public static int Run(TextWriter output, string? screenshotDir = null)
@@ -57,9 +65,7 @@ public static class WindowBenchmark
                 if (f == WarmupFrames && screenshotDir != null)
                     window.QueueScreenshot(Path.Combine(screenshotDir, $"bench-{QualitySettings.levels[level].name}.png"));
             }
-            times.Sort();
-            double median = times.Count == 0 ? 0 : times[times.Count / 2];
-            double p99 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
+            var (median, p99) = MedianAndP99(times);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{QualitySettings.levels[level].name,-8} {median,9:0.00} {p99,8:0.00}   {window.DrawnMeshes,6}"));
         }

@@ -189,9 +189,10 @@ public sealed partial class Engine
     /// <summary>Every live component of type T in the loaded scenes, hidden ones included, in scene order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class
     {
-        foreach (var root in Scenes.Roots.ToArray())
-            foreach (var c in root.GetComponentsInChildren<T>(includeInactive: true))
-                yield return c;
+        var found = new List<T>();
+        foreach (var root in Scenes.Roots)
+            if (!root.destroyed) root.CollectBelow(found, includeInactive: true);
+        return found;
     }
 
     /// <summary>The first enabled, live component of type T, else the first one at all.</summary>

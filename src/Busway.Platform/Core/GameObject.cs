@@ -110,7 +110,18 @@ public sealed class GameObject
         return component != null;
     }
 
-    public T[] GetComponents<T>() where T : class => components.Where(c => !c.destroyed).OfType<T>().ToArray();
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        AddComponentsTo(list);
+        return list.ToArray();
+    }
+
+    internal void AddComponentsTo<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) into.Add(t);
+    }
 
     /// <summary>The first component of type T here or below (depth first); hidden objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -129,14 +140,18 @@ public sealed class GameObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        if (includeInactive || activeInHierarchy) CollectBelow(list, includeInactive);
         return list.ToArray();
+    }
 
-        static void Collect(GameObject go, List<T> into, bool inactive)
+    /// <summary>Adds the components of type T here and below, depth first; hidden subtrees only when asked.</summary>
+    internal void CollectBelow<T>(List<T> into, bool includeInactive) where T : class
+    {
+        AddComponentsTo(into);
+        foreach (var child in transform.Children)
         {
-            if (!inactive && !go.activeInHierarchy) return;
-            into.AddRange(go.GetComponents<T>());
-            foreach (var child in go.transform.Children) Collect(child.gameObject, into, inactive);
+            var go = child.gameObject;
+            if (includeInactive || go.activeSelf) go.CollectBelow(into, includeInactive);
         }
     }
 

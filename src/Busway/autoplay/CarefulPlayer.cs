@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Busway.Platform;
+using Busway.Parking;
 using Busway.Route;
 using Busway.Shell;
 
@@ -33,7 +34,7 @@ public sealed class CarefulPlayer
     private float idle;
     private float sinceProgress;
     private LevelWatch? watch;
-    private LevelPilot? pilot;
+    private ILevelPilot? pilot;
     private bool engineStarted;
 
     public CarefulPlayer(Engine engine, PlayerHand hand)
@@ -115,16 +116,16 @@ public sealed class CarefulPlayer
             int mode = scene == SceneNames.GamePlay ? 0 : 1;
             int level = engine.Prefs.GetInt(mode == 0 ? PrefKeys.Level : PrefKeys.Level_1);
             watch = new LevelWatch(mode, level);
-            var legs = LevelLines.For(mode, level);
-            if (legs != null) pilot = new LevelPilot(legs, Bus, ControlsShown);
+            if (mode == 1) pilot = new ParkingPilot(level);
+            else if (LevelLines.For(mode, level) is { } legs) pilot = new LevelPilot(legs, Bus, ControlsShown);
             else Trace?.WriteLine($"{scene}: level {level} has no authored driving line");
         }
         Trace?.WriteLine($"scene {scene}");
     }
 
-    private static GameObject? Bus() => GameManager.Live?.Vehicle ?? GameObject.FindWithTag("Player");
+    private static GameObject? Bus() => GameManager.Live?.Vehicle ?? ParkingManager.Live?.Vehicle;
 
-    private static bool ControlsShown() => GameManager.Live?.mainControl is not { } c || c.activeInHierarchy;
+    private static bool ControlsShown() => (GameManager.Live?.mainControl ?? ParkingManager.Live?.mainControl) is not { } c || c.activeInHierarchy;
 
     // Presses the one thing this screen calls for; false when there is nothing to press yet.
     private bool Decide()
@@ -145,7 +146,7 @@ public sealed class CarefulPlayer
     private bool InLevel()
     {
         if (Press("Resume")) return true;
-        if (Press("Revive")) return true;
+        if (Press("Revive") || Press("TryAgain")) return true;
         if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= 250 ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
         if (Press("Ok")) return true;
         if (!engineStarted && Press("StartEngine"))
@@ -153,6 +154,9 @@ public sealed class CarefulPlayer
             engineStarted = true;
             return true;
         }
+        // Taking over a level whose engine already runs: there is no start button to press.
+        if (!engineStarted && Bus()?.GetComponent<VehicleController>() is { engineRunning: true } && UiTargets.Find(engine, "StartEngine") == null)
+            engineStarted = true;
         return false;
     }
 

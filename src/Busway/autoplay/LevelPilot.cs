@@ -7,7 +7,7 @@ namespace Busway.Autoplay;
 /// would: one leg to the next objective, stop there facing its way, let the level do its
 /// cut-scene, and drive on once the controls are back.
 /// </summary>
-public sealed class LevelPilot
+public sealed class LevelPilot : ILevelPilot
 {
     /// <summary>After this long at an objective without the level taking the bus, drive on anyway (game seconds).</summary>
     public const float ObjectiveTimeout = 25f;

@@ -31,6 +31,17 @@ public abstract class LevelGrid : Component
         if (unlockedNumber > 2) horizontal.value = unlockedNumber / (float)Levels;
         StartCoroutine(onPanelAnim());
         RemoteValues.Instance?.HideLoadingAd();
+        BindPlayKey();
+    }
+
+    // Enter or the pad's A plays the newest open level (the last one once all are won), as a click on its card would.
+    private void BindPlayKey()
+    {
+        var keys = GetComponent<Menu.KeyShortcuts>();
+        int n = Math.Min(Math.Min(unlockedNumber, Levels), levelHolder.Length);
+        if (keys == null || n < 1) return;
+        var card = levelHolder[n - 1].gameObject.GetComponent<Button>();
+        if (card != null) keys.Bind(card, [KeyCode.Enter], "A");
     }
 
     /// <summary>Marks the levels up to <paramref name="indexz"/>, the highest unlocked one.</summary>

@@ -4,7 +4,8 @@ namespace Busway.Menu;
 
 /// <summary>
 /// Desktop keys and gamepad buttons for on-screen buttons: a key presses its button as a click
-/// would, and only when a click could (shown, usable and not covered by a dialog).
+/// would, and only when a click could (shown, usable and not covered by a dialog). A press clicks at
+/// most one button, the first bound that can take it.
 /// </summary>
 public sealed class KeyShortcuts : Component
 {
@@ -25,7 +26,11 @@ public sealed class KeyShortcuts : Component
         foreach (var b in bindings.ToArray())
         {
             bool pressed = b.keys.Any(input.GetKeyDown) || b.pads.Any(p => input.gamepadButtons.Contains(p) && !padBefore.Contains(p));
-            if (pressed && Clickable(b.target)) b.target.onClick.Invoke();
+            if (!pressed || !Clickable(b.target)) continue;
+            // One press, one button: a button that opens or closes a dialog must not also press what
+            // the dialog then shows or uncovers.
+            b.target.onClick.Invoke();
+            break;
         }
         padBefore.Clear();
         padBefore.UnionWith(input.gamepadButtons);

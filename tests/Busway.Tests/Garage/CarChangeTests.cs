@@ -126,6 +126,28 @@ public sealed class CarChangeTests
         Assert.Equal(2, f.Prefs.GetInt(PrefKeys.VideosLeft(2)));
     }
 
+    [Theory]
+    [InlineData(1500, 0, true)]
+    [InlineData(1499, 1499, false)]
+    public void EnterOpensTheBuyPanelThenConfirmsOneStepAPress(int wallet, int walletAfter, bool bought)
+    {
+        var f = Garage(p => p.SetInt(PrefKeys.TotalEarning, wallet));
+        var g = f.Get<CarChange>();
+        BrowseTo(f, g, 1);
+        f.Press(KeyCode.Enter);
+        Assert.True(g.BuyPanel.activeSelf);
+        Assert.Equal(wallet, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        f.Press(KeyCode.Enter);
+        Assert.Equal(walletAfter, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(bought ? 1 : 0, f.Prefs.GetInt(PrefKeys.VehicleOwned(2)));
+        Assert.Equal(!bought, g.InSufficientCashPanel.activeSelf);
+        if (bought) return;
+        // the notice closes without confirming the purchase again underneath it
+        f.Press(KeyCode.Enter);
+        Assert.False(g.InSufficientCashPanel.activeSelf);
+        Assert.True(g.BuyPanel.activeSelf);
+    }
+
     [Fact]
     public void TooFewCoinsOpenTheInsufficientCashPanelAndChangeNothing()
     {

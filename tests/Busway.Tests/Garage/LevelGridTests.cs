@@ -31,6 +31,24 @@ public sealed class LevelGridTests
         Assert.False(hint.enabled);
     }
 
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 8, 8)]
+    [InlineData(0, 16, 15)]
+    [InlineData(1, 14, 14)]
+    public void EnterPlaysTheNewestOpenLevel(int mode, int unlocked, int played)
+    {
+        var f = new MenuFixture(SceneNames.LevelSelection, p =>
+        {
+            p.SetInt(PrefKeys.Mode, mode);
+            p.SetInt(mode == 1 ? PrefKeys.unlockedLevel_1 : PrefKeys.unlockedLevel, unlocked);
+        });
+        f.Press(KeyCode.Enter);
+        f.FinishLoading();
+        Assert.Equal(mode == 1 ? SceneNames.ParkingGamePlay : SceneNames.GamePlay, f.Scene);
+        Assert.Equal(played, f.Prefs.GetInt(mode == 1 ? PrefKeys.Level_1 : PrefKeys.Level));
+    }
+
     [Fact]
     public void ACardOutsideTheScrollViewCannotBeClicked()
     {

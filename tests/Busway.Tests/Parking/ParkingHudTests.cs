@@ -149,4 +149,29 @@ public sealed class ParkingHudTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(f.ui.pauseMenu.activeSelf || f.ui.isPause);
     }
+
+    [Fact]
+    public void OnTheDesktopEnterStartsTheEngineEscapePausesAndEnterResumes()
+    {
+        var f = ParkingFixture.Start(level: 1);
+        f.Intro.OnImageGo();
+        f.engine.RunFor(2.6f);
+        Press(f, KeyCode.Enter);
+        f.engine.RunFor(0.6f);
+        Assert.False(f.ui.isFuel);
+        Press(f, KeyCode.Escape);
+        Assert.True(f.ui.pauseMenu!.activeSelf);
+        Assert.Equal(0.01f, Time.timeScale);
+        Press(f, KeyCode.Enter);
+        Assert.False(f.ui.pauseMenu.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    private static void Press(ParkingFixture f, KeyCode key)
+    {
+        f.engine.Input.SetKey(key, true);
+        f.engine.Step();
+        f.engine.Input.SetKey(key, false);
+        f.engine.Step();
+    }
 }

@@ -143,4 +143,16 @@ public sealed class ParkingSetUpTests
         Assert.Equal(150f, f.pm.CarController.maxspeed);
         Assert.True(f.pm.multipleXHover[2].activeSelf);
     }
+
+    [Fact]
+    public void TheResetButtonPutsTheBusBackOnItsStartStandingStill()
+    {
+        var f = ParkingFixture.Start(level: 2);
+        f.ReadyToDrive();
+        f.Bus.transform.position += new System.Numerics.Vector3(15, 0, 30);
+        f.Body.velocity = new System.Numerics.Vector3(0, 0, 8);
+        f.pm.OnResetBus();
+        Assert.True(System.Numerics.Vector3.Distance(f.pm.spawnPoints[1].transform.position, f.Bus.transform.position) < 0.01f);
+        Assert.Equal(System.Numerics.Vector3.Zero, f.Body.velocity);
+    }
 }

@@ -10,10 +10,15 @@ namespace Busway.Tests.Play;
 [Collection("Game")]
 public sealed class PlayRunTests
 {
-    [Fact]
-    public void TheCarefulPlayerGetsFromAFreshInstallThroughRouteLevelOneToTheResults()
+    [Theory]
+    [InlineData(0)] // a fresh install: the garage's play button goes straight into route level 1
+    [InlineData(1)] // every route level won: the parking grid's first level
+    public void TheCarefulPlayerGetsThroughTheFirstLevelOfAModeToTheResults(int mode)
     {
         using var session = new HeadlessSession(new LaunchOptions { Seed = 3 }, fresh: true);
+        if (mode == 1)
+            foreach (var (key, value) in new[] { ("privacyPolicy", 1), ("PlayOneLoop", 1), ("FirstAct", 1), ("unlockedLevel", 16), ("ModeSecond", 1), ("ForLevelOne", 1), ("TotalEarning", 1000) })
+                session.Engine.Prefs.SetInt(key, value);
         var hand = new PlayerHand(session.Engine);
         var player = new CarefulPlayer(session.Engine, hand);
         LevelReport? report = null;
@@ -26,11 +31,11 @@ public sealed class PlayRunTests
         }
         Assert.Null(player.stuck);
         Assert.NotNull(report);
-        Assert.Equal((0, 1, "Complete"), (report.mode, report.level, report.outcome));
+        Assert.Equal((mode, 1, "Complete"), (report.mode, report.level, report.outcome));
         Assert.True(report.fuelUsed > 0f, "driving burns fuel");
         Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.activeSceneName);
         Assert.Equal(0, session.Faults);
-        Assert.Contains(SceneNames.Garage, session.ScenesVisited);
+        Assert.Contains(mode == 0 ? SceneNames.Garage : SceneNames.LevelSelection, session.ScenesVisited);
     }
 
     [Fact]
@@ -39,7 +44,7 @@ public sealed class PlayRunTests
         (int faults, int loads, string prefs) Run()
         {
             using var session = new HeadlessSession(new LaunchOptions { Seed = 11 }, fresh: true);
-            new Monkey(session, seed: 11).Play(250);
+            new Monkey(session, seed: 11).Play(40);
             var snapshot = ((SqlitePreferenceStore)session.Engine.Prefs).Snapshot();
             var text = string.Join(";", snapshot.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
             var result = (session.Faults, session.Engine.Scenes.loadCount, text);

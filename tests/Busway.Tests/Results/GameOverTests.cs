@@ -167,6 +167,38 @@ public sealed class GameOverTests
         Assert.Equal(70, f.Prefs.GetInt(PrefKeys.TotalEarning));
     }
 
+    [Theory]
+    [InlineData("Complete", KeyCode.Enter, "GamePlay", 9)]
+    [InlineData("Complete", KeyCode.R, "GamePlay", 8)]
+    [InlineData("Complete", KeyCode.Escape, "Garage", 8)]
+    [InlineData("Fail", KeyCode.R, "GamePlay", 8)]
+    [InlineData("Fail", KeyCode.Escape, "Garage", 8)]
+    public void TheKeyboardDeclinesTheOfferAndLeavesTheScreen(string outcome, KeyCode key, string scene, int levelAfter)
+    {
+        var f = Result(outcome, 300, level: 8, unlocked: 9, wallet: 10);
+        f.RunFor(2f);
+        f.Press(KeyCode.N);
+        f.RunFor(2f);
+        Assert.Equal(310, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        f.Press(key);
+        f.FinishLoading();
+        Assert.Equal(scene, f.Scene);
+        Assert.Equal(levelAfter, f.Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void EscapeClosesTheFreeBusPanelWithoutAlsoPressingTheMenuButton()
+    {
+        var f = Result(PrefKeys.Complete, 400, level: 3, unlocked: 3);
+        f.RunFor(5f);
+        Assert.True(f.Get<GameOverScript>().megaRewardPanel.activeSelf);
+        f.Press(KeyCode.Escape);
+        Assert.False(f.Get<GameOverScript>().megaRewardPanel.activeSelf);
+        Assert.DoesNotContain(AnalyticsBackend.Of(f.Engine).Events, e => e.name == "Game_Complete_Home");
+        f.FinishLoading();
+        Assert.Equal(SceneNames.Garage, f.Scene);
+    }
+
     [Fact]
     public void ABandPaysNoSecondBus()
     {

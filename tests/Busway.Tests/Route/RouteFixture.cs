@@ -278,6 +278,12 @@ internal sealed class RouteFixture
             set.AddComponent<Animator>();
             Node("FullTank", set.transform, active: false);
         }
+        if (k >= 6)
+        {
+            var set = Node("EventSet", r.transform, active: false);
+            Node("Actor", set.transform).AddComponent<Animator>();
+            Node("Aftermath", r.transform, active: false);
+        }
         return level;
     }
 }

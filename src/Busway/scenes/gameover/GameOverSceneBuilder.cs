@@ -49,10 +49,23 @@ public static class GameOverSceneBuilder
         s.CoinAnimation = CoinBurst(canvas, walletCoin);
         RewardPanelsBuilder.Build(canvas, s);
         s.Loading = LoadingPanelBuilder.Build();
+        // Keys and pad buttons for every way on. The buttons under a notice come first, so that a key
+        // closing the notice cannot also press what it uncovers in the same frame.
+        var failRow = s.otherFailBtns.transform.GetChild(1);
         manager.AddComponent<KeyShortcuts>()
-            .Bind(s.OtherBtns.transform.Find("Next")!.gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A")
-            .Bind(s.otherFailBtns.transform.GetChild(0).gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A");
+            .Bind(ButtonAt(s.OtherBtns.transform, "Next"), [KeyCode.Enter], "A")
+            .Bind(s.otherFailBtns.transform.GetChild(0).gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A")
+            .Bind(ButtonAt(s.OtherBtns.transform, "Restart"), [KeyCode.R], "X")
+            .Bind(ButtonAt(failRow, "Restart"), [KeyCode.R], "X")
+            .Bind(ButtonAt(s.OtherBtns.transform, "Menu"), [KeyCode.Escape], "B")
+            .Bind(ButtonAt(failRow, "Menu"), [KeyCode.Escape], "B")
+            .Bind(s.noThanksObj.GetComponent<Button>()!, [KeyCode.N], "Y")
+            .Bind(s.noThanksFailBtn.GetComponent<Button>()!, [KeyCode.N], "Y")
+            .Bind(ButtonAt(s.rewardunlockMode.transform, "Card/Ok"), [KeyCode.Enter, KeyCode.Escape], "A", "B")
+            .Bind(ButtonAt(s.megaRewardPanel.transform, "Card/Later"), [KeyCode.Escape], "B");
     }
+
+    private static Button ButtonAt(Transform parent, string path) => parent.Find(path)!.gameObject.GetComponent<Button>()!;
 
     private static GameObject CoinBurst(Transform canvas, Transform walletCoin)
     {

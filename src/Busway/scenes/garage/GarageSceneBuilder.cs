@@ -52,8 +52,14 @@ public static class GarageSceneBuilder
         manager.AddComponent<KeyShortcuts>()
             .Bind(g.leftButton, [KeyCode.Left, KeyCode.A], "Left", "LB")
             .Bind(g.rightButton, [KeyCode.Right, KeyCode.D], "Right", "RB")
-            .Bind(g.playBtn.GetComponent<Button>()!, [KeyCode.Enter], "A", "Start");
+            .Bind(g.playBtn.GetComponent<Button>()!, [KeyCode.Enter], "A", "Start")
+            .Bind(g.buybtn.GetComponent<Button>()!, [KeyCode.Enter], "A")
+            .Bind(ButtonAt(g.BuyPanel, "Card/Confirm"), [KeyCode.Enter], "A")
+            .Bind(ButtonAt(g.InSufficientCashPanel, "Card/Close"), [KeyCode.Enter], "A")
+            .Bind(ButtonAt(g.getItNow, "WatchVideo"), [KeyCode.V], "Y");
     }
+
+    private static Button ButtonAt(GameObject parent, string path) => parent.transform.Find(path)!.gameObject.GetComponent<Button>()!;
 
     private static void Catalogue(CarChange g)
     {

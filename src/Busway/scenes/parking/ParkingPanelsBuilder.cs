@@ -40,7 +40,7 @@ internal static class ParkingPanelsBuilder
         Notice("NoConnection", box, "No internet connection.", UiTheme.Warning, new Vector2(0, -90), false);
         ui.damagePanel = damage;
 
-        var pause = Dialog("Pause", c, "PAUSED", out box);
+        var pause = Dialog("PauseMenu", c, "PAUSED", out box);
         UiKit.Button("Resume", box, "RESUME", UiKit.Center, new Vector2(300, 76), new Vector2(0, -40), UiTheme.Accept, ui.ResumeFun);
         UiKit.Button("Restart", box, "RESTART", UiKit.Center, new Vector2(300, 76), new Vector2(0, 50), UiTheme.Primary, ui.RestartFun);
         UiKit.Button("Home", box, "GARAGE", UiKit.Center, new Vector2(300, 76), new Vector2(0, 140), UiTheme.PanelLight, ui.MenuFun);

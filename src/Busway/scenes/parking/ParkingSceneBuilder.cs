@@ -1,3 +1,4 @@
+using Busway.Menu;
 using Busway.Parking;
 using Busway.Platform;
 using Busway.Scenes.Buses;
@@ -57,5 +58,21 @@ public static class ParkingSceneBuilder
         ParkingPanelsBuilder.Build(ctx);
         ctx.ui.loading = LoadingPanelBuilder.Build();
         ParkingScenarioCommands.Register(Engine.Current);
+        Keys(ctx);
+    }
+
+    // Desktop keys and pad buttons for the HUD's buttons (driving itself is the vehicle's input layer; C changes the view).
+    private static void Keys(ParkingContext ctx)
+    {
+        var c = ctx.canvas;
+        Button B(string path) => c.Find(path)!.gameObject.GetComponent<Button>()!;
+        c.gameObject.AddComponent<KeyShortcuts>()
+            .Bind(B("Pause"), [KeyCode.Escape, KeyCode.P], "Start")
+            .Bind(B("PauseMenu/Box/Resume"), [KeyCode.Enter], "A")
+            .Bind(ctx.ui.startEngine!.GetComponent<Button>()!, [KeyCode.Enter], "A")
+            .Bind(B("HurdleHint/Box/TryAgain"), [KeyCode.Enter], "A")
+            .Bind(B("BusButtons/Horn"), [KeyCode.H])
+            .Bind(B("BusButtons/Radio"), [KeyCode.R])
+            .Bind(B("BusButtons/ResetBus"), [KeyCode.Backspace]);
     }
 }

@@ -57,6 +57,7 @@ public static class LevelGridBuilder
         grid.clrText = new[] { UiTheme.Gold, UiTheme.Accept };
         grid.horizontal = bar;
         panel.AddComponent<ScrollbarKeys>().bar = bar;
+        panel.AddComponent<KeyShortcuts>();
         return grid;
     }
 
