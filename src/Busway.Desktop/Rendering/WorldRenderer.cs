@@ -179,8 +179,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
         effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f);
-        Rlgl.EnableBackfaceCulling();
+        // State changes do not flush raylib's batch: draw the effects before culling is back on.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>

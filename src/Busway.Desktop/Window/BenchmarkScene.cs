@@ -56,6 +56,18 @@ internal static class BenchmarkScene
             }
             n++;
         }
+        // A path line along the middle road and confetti over the square: the effects are part of the load.
+        var path = new GameObject("PathLine", world.transform).AddComponent<LineRenderer>();
+        path.positionCount = 4;
+        path.SetPositions([new(-40, 0.1f, -150), new(-40, 0.1f, -20), new(0, 0.1f, 0), new(0, 0.1f, 150)]);
+        path.startWidth = path.endWidth = 1.6f;
+        path.color = Color.FromHex("#3FD0FF");
+        var confetti = new GameObject("Confetti", world.transform);
+        confetti.transform.localPosition = new Vector3(-25, 6, -30);
+        var burst = confetti.AddComponent<ParticleBurst>();
+        burst.loop = true;
+        burst.count = 200;
+        burst.speed = 10f;
         var cam = Primitives.Camera("Main Camera", null, new Vector3(0, 30, -90), Mathf.Euler(15, 0, 0), 60f);
         cam.gameObject.AddComponent<BenchOrbit>();
         BuildHud();
