@@ -92,4 +92,26 @@ public sealed class PropsTests
         Assert.Equal(shown, f.gm.lights!.activeSelf);
         Assert.Equal(intensity, f.gm.lights.GetComponent<Light>()!.intensity, 3);
     }
+
+    private static Transform Point(System.Numerics.Vector3 p)
+    {
+        var t = new GameObject("Point").transform;
+        t.position = p;
+        return t;
+    }
+
+    [Fact]
+    public void TheIntroCameraArrivesAtTheEndOfItsPathInItsTime()
+    {
+        var e = new Engine();
+        var cam = new GameObject("IntroCamera");
+        var anim = cam.AddComponent<IntroCameraAnim>();
+        anim.AnimationTime = 2f;
+        foreach (var p in new[] { new System.Numerics.Vector3(0, 5, 10), new System.Numerics.Vector3(10, 5, 20), new System.Numerics.Vector3(20, 5, 20) })
+            anim.PassengerPath.Add(Point(p));
+        e.RunFor(1f);
+        Assert.NotEqual(new System.Numerics.Vector3(20, 5, 20), cam.transform.position);
+        e.RunFor(1.1f);
+        Assert.True(System.Numerics.Vector3.Distance(new System.Numerics.Vector3(20, 5, 20), cam.transform.position) < 0.01f);
+    }
 }
