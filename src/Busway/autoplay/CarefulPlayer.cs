@@ -117,15 +117,13 @@ public sealed class CarefulPlayer
             int level = engine.Prefs.GetInt(mode == 0 ? PrefKeys.Level : PrefKeys.Level_1);
             watch = new LevelWatch(mode, level);
             if (mode == 1) pilot = new ParkingPilot(level);
-            else if (LevelLines.For(mode, level) is { } legs) pilot = new LevelPilot(legs, Bus, ControlsShown);
+            else if (LevelLines.Route(level) is { } data) pilot = new LevelPilot(data);
             else Trace?.WriteLine($"{scene}: level {level} has no authored driving line");
         }
         Trace?.WriteLine($"scene {scene}");
     }
 
     private static GameObject? Bus() => GameManager.Live?.Vehicle ?? ParkingManager.Live?.Vehicle;
-
-    private static bool ControlsShown() => (GameManager.Live?.mainControl ?? ParkingManager.Live?.mainControl) is not { } c || c.activeInHierarchy;
 
     // Presses the one thing this screen calls for; false when there is nothing to press yet.
     private bool Decide()

@@ -1,55 +1,40 @@
+using System.Globalization;
+using System.Numerics;
 using Busway.Platform;
+using Busway.Route;
+using Busway.Scenes.Gameplay;
 
 namespace Busway.Autoplay;
 
 /// <summary>
-/// Drives the level's bus along its authored legs with the autopilot, the way a careful driver
-/// would: one leg to the next objective, stop there facing its way, let the level do its
-/// cut-scene, and drive on once the controls are back.
+/// Drives a route level's bus along its authored legs with the autopilot, the way a careful driver
+/// would: one leg to the next objective, onto it facing its way. Whenever the level takes the bus
+/// (a stop, a refuel, a scripted scene) the autopilot lets go; once the bus is free again it picks
+/// the line up, with the next leg when the hold began at this leg's objective.
 /// </summary>
 public sealed class LevelPilot : ILevelPilot
 {
-    /// <summary>After this long at an objective without the level taking the bus, drive on anyway (game seconds).</summary>
-    public const float ObjectiveTimeout = 25f;
+    /// <summary>A hold that begins this close to the leg's objective (metres) ends the leg.</summary>
+    public const float ObjectiveRadius = 18f;
 
-    private readonly IReadOnlyList<DrivingLeg> legs;
-    private readonly Func<GameObject?> bus;
-    private readonly Func<bool> controlsShown;
+    /// <summary>Game seconds the bus must be free before the pilot drives on.</summary>
+    public const float FreeBeforeDriving = 0.5f;
+
+    private readonly RouteLevel data;
     private Autopilot? pilot;
-    private int leg = -1;
-    private float atObjective;
-    private bool controlsWentAway;
+    private int leg;
+    private bool held, heldAtObjective;
+    private float free;
 
-    public LevelPilot(IReadOnlyList<DrivingLeg> legs, Func<GameObject?> bus, Func<bool> controlsShown)
-    {
-        this.legs = legs;
-        this.bus = bus;
-        this.controlsShown = controlsShown;
-    }
+    public LevelPilot(RouteLevel data) => this.data = data;
 
-    /// <summary>The objective being driven to ("stop", "end", …), or null before the first and after the last.</summary>
-    public string? target => leg >= 0 && leg < legs.Count ? legs[leg].target : null;
+    public bool done => leg >= data.legs.Count;
 
-    public bool done => leg >= legs.Count;
-
-    /// <summary>Game seconds since the last leg's objective was reached and handed back.</summary>
     public float secondsSinceDone { get; private set; }
 
-    public Autopilot? autopilot => pilot;
-
-    /// <summary>Where the bus is and what the autopilot does, for a trace.</summary>
-    public string Describe()
-    {
-        if (pilot == null) return "no autopilot yet";
-        var p = pilot.transform.position;
-        var car = pilot.GetComponent<VehicleController>();
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"leg {leg} to {target ?? "-"}: at ({p.X:0}, {p.Z:0}) {car?.speed ?? 0f:0} km/h, point {pilot.target}, {(pilot.waiting ? "waiting" : pilot.finished ? "finished" : pilot.recovering ? "backing off" : "driving")}, obstacle {pilot.obstacleDistance:0} m, {pilot.recoveries} recoveries");
-    }
-
-    /// <summary>Call after every frame once the engine has been started.</summary>
     public void AfterFrame()
     {
+        if (GameManager.Live is not { Vehicle: { } bus } gm || bus.GetComponent<Rigidbody>() is not { } body) return;
         if (done)
         {
             secondsSinceDone += Time.deltaTime;
@@ -57,30 +42,105 @@ public sealed class LevelPilot : ILevelPilot
         }
         if (pilot == null || pilot.destroyed)
         {
-            var go = bus();
-            if (go == null || go.GetComponent<VehicleController>() == null) return;
-            pilot = go.GetComponent<Autopilot>() ?? go.AddComponent<Autopilot>();
-            leg = 0;
-            Begin();
+            pilot = bus.GetComponent<Autopilot>() ?? bus.AddComponent<Autopilot>();
+            pilot.Drive(Line(gm, bus));
             return;
         }
-        if (!pilot.waiting && !pilot.finished) return;
-
-        atObjective += Time.deltaTime;
-        bool shown = controlsShown();
-        if (!shown) controlsWentAway = true;
-        // The level took the bus for its cut-scene and handed it back, or it never took it.
-        if ((controlsWentAway && shown && atObjective > 1f) || atObjective > ObjectiveTimeout)
+        if (body.isKinematic || !bus.activeInHierarchy)
         {
-            leg++;
-            if (!done) Begin();
+            if (!held)
+            {
+                held = true;
+                heldAtObjective = Target(gm) is { } t && Vector3.Distance(Flat(bus.transform.position), Flat(t.position)) < ObjectiveRadius;
+                pilot.enabled = false;
+            }
+            free = 0f;
+            return;
         }
+        if (!held)
+        {
+            WatchForBlockingCar(bus, body);
+            return;
+        }
+        if ((free += Time.deltaTime) < FreeBeforeDriving) return;
+        held = false;
+        if (heldAtObjective) leg++;
+        if (done) return;
+        pilot.enabled = true;
+        pilot.Drive(Line(gm, bus));
     }
 
-    private void Begin()
+    // Where the leg ends, as the level's objects stand: R's stop (0), second stop or station (3),
+    // the town's third fuel station, or R's end stop (2).
+    private Transform? Target(GameManager gm)
     {
-        atObjective = 0f;
-        controlsWentAway = false;
-        pilot!.Drive(legs[leg].line);
+        if (gm.R is not { } r || done) return null;
+        return data.legs[leg].target switch
+        {
+            "stop" when r.childCount > 0 => r.GetChild(0),
+            "stop2" or "station" when r.childCount > 3 => r.GetChild(3),
+            "fuel3" => gm.refuelingPanels is { } p && p.transform.childCount > 2 && p.transform.GetChild(2).childCount > 0 ? p.transform.GetChild(2).GetChild(0) : null,
+            _ when r.childCount > 2 => r.GetChild(2),
+            _ => null,
+        };
+    }
+
+    private DrivingLine Line(GameManager gm, GameObject bus) => LegLine(data.legs[leg].points, bus.transform, Target(gm));
+
+    /// <summary>
+    /// A leg as the autopilot drives it: from its first point ahead of the bus, ending on the
+    /// objective facing its way and held there until told to go on.
+    /// </summary>
+    public static DrivingLine LegLine(IReadOnlyList<DrivePoint> points, Transform bus, Transform? objective)
+    {
+        var line = new DrivingLine();
+        var at = Flat(bus.position);
+        var ahead = Flat(bus.forward);
+        int first = 0;
+        for (int j = 0; j < points.Count; j++)
+            if (Vector3.Dot(Flat(points[j].position) - at, ahead) < 2f) first = j + 1;
+        for (int j = first; j < points.Count; j++) line.Add(points[j].position.X, points[j].position.Z, points[j].speed);
+        if (objective != null)
+        {
+            var f = objective.forward;
+            line.Stop(objective.position.X, objective.position.Z, LevelLines.ArrivalSpeed, MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, -1f);
+        }
+        else if (line.Count == 0 && points.Count > 0) line.Add(points[^1].position.X, points[^1].position.Z, LevelLines.ArrivalSpeed);
+        return line;
+    }
+
+    /// <summary>Traffic cars that stood in the bus's way and were sent off the road.</summary>
+    public int carsCleared { get; private set; }
+
+    // A car that waits for the bus while the bus waits for it would hold both for ever. A player
+    // would hoot and squeeze by, which the autopilot cannot; after 3 s the car turns off the road.
+    private void WatchForBlockingCar(GameObject bus, Rigidbody body)
+    {
+        bool blocked = pilot!.obstacleDistance < 8f && body.velocity.Length() < 0.5f;
+        blockedFor = blocked ? blockedFor + Time.deltaTime : 0f;
+        if (blockedFor < 3f) return;
+        blockedFor = 0f;
+        var at = bus.transform.position;
+        var ahead = bus.transform.forward;
+        var car = bus.Engine.FindAll<TrafficCar>()
+            .Where(c => c.gameObject.activeInHierarchy && Vector3.Dot(c.transform.position - at, ahead) > 0f)
+            .OrderBy(c => Vector3.Distance(c.transform.position, at)).FirstOrDefault();
+        if (car == null || Vector3.Distance(car.transform.position, at) > 16f) return;
+        GameObject.Destroy(car.gameObject);
+        carsCleared++;
+    }
+
+    private float blockedFor;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    public string Describe()
+    {
+        if (pilot == null) return "no autopilot yet";
+        var p = pilot.transform.position;
+        var car = pilot.GetComponent<VehicleController>();
+        var target = done ? "-" : data.legs[leg].target;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"leg {leg} to {target}: at ({p.X:0}, {p.Z:0}) {car?.speed ?? 0f:0} km/h, point {pilot.target}, {(held ? "held" : pilot.waiting ? "waiting" : pilot.finished ? "finished" : pilot.recovering ? "backing off" : "driving")}, obstacle {pilot.obstacleDistance:0} m, {pilot.recoveries} recoveries, {carsCleared} cars cleared");
     }
 }

@@ -54,21 +54,7 @@ internal sealed class LevelDrive
     }
 
     /// <summary>Leg <paramref name="i"/> as a driving line from its first point ahead of the bus, ending on its objective.</summary>
-    public DrivingLine Line(int i)
-    {
-        var line = new DrivingLine();
-        var points = data.legs[i].points;
-        var at = Flat(Bus.transform.position);
-        var ahead = Flat(Bus.transform.forward);
-        int first = 0;
-        for (int j = 0; j < points.Count; j++)
-            if (Vector3.Dot(Flat(points[j].position) - at, ahead) < 2f) first = j + 1;
-        for (int j = first; j < points.Count; j++) line.Add(points[j].position.X, points[j].position.Z, points[j].speed);
-        var t = Target(i);
-        var f = t.forward;
-        line.Stop(t.position.X, t.position.Z, 8f, MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, -1f);
-        return line;
-    }
+    public DrivingLine Line(int i) => Busway.Autoplay.LevelPilot.LegLine(data.legs[i].points, Bus.transform, Target(i));
 
     /// <summary>Drives until the results load or <paramref name="maxSeconds"/> of game time have passed.</summary>
     public void Run(float maxSeconds = 420f)
