@@ -52,6 +52,10 @@ internal static class BeachSetBuilder
         }
         Primitives.Box("Tower legs", t, new Vector3(1.8f, 3f, 1.8f), Color.FromHex("#F7F1E3"), new Vector3(-27f, 1.5f, 2f));
         Primitives.Box("Tower hut", t, new Vector3(2.4f, 1.6f, 2.4f), Color.FromHex("#FF453A"), new Vector3(-27f, 3.8f, 2f));
+        // the open sea beyond the town's harbour edge, with a line of surf along the sand
+        Primitives.Plane("Sea", t, 200f, 260f, Color.FromHex("#2F8FD0"), new Vector3(-131f, 0.04f, 10f), Textures.Water);
+        for (int i = 0; i < 3; i++)
+            Primitives.Plane("Surf", t, 1.2f, 90f, Color.FromHex("#E8F6FF").WithAlpha(0.8f), new Vector3(-32f - i * 7f, 0.06f, 10f + i * 4f));
         // gulls circle over the water
         var gulls = new GameObject("Gulls", t);
         gulls.transform.localPosition = new Vector3(-30f, 11f, 6f);

@@ -17,7 +17,7 @@ internal static class CamelSetBuilder
     public const float Length = 8f;
 
     /// <summary>How far ahead of the zone the camel crosses.</summary>
-    public const float CrossingAhead = 30f;
+    public const float CrossingAhead = 22f;
 
     public static void Build(RoadPose at, Transform r)
     {
@@ -33,7 +33,7 @@ internal static class CamelSetBuilder
         Primitives.Box("Warning sign", t, new Vector3(1.1f, 1.1f, 0.06f), Color.FromHex("#FFD23F"), new Vector3(5.2f, 2.6f, CrossingAhead - 14f));
         Primitives.Cylinder("Sign post", t, 0.1f, 2.2f, Color.FromHex("#9AA0A6"), new Vector3(5.2f, 1.1f, CrossingAhead - 14f));
 
-        EventFigures.Dolly(t, new Vector3(-5f, 9f, -18f), new[] { new Vector3(-4f, 5f, -2f), new Vector3(-3f, 3.5f, 8f) }, Length - 0.5f);
+        EventFigures.Dolly(t, new Vector3(-5f, 9f, -18f), new[] { new Vector3(-4f, 5f, -2f), new Vector3(-3.5f, 3.2f, 9f) }, Length - 0.5f);
         set.AddComponent<ImageFadeScript>();
         EventFigures.Timeline(set, "camel", Length + 0.5f, (Length, nameof(ImageFadeScript.OnBackMainCamera)));
 
