@@ -20,15 +20,20 @@ internal static class ShowroomBuilder
     {
         var hall = new GameObject("Showroom").transform;
         float length = ShowroomBuses.Count * Spacing + 30f;
-        Primitives.Plane("Floor", hall, length, 60f, Color.FromHex("#6B7482"), new Vector3(length / 2f - 20f, 0, 0));
-        Primitives.Box("BackWall", hall, new Vector3(length, 12f, 0.5f), Color.FromHex("#5A6B86"), new Vector3(length / 2f - 20f, 6f, -12f));
-        Primitives.Box("Stripe", hall, new Vector3(length, 0.6f, 0.55f), Color.FromHex("#2F9BFF"), new Vector3(length / 2f - 20f, 2.5f, -11.9f));
+        // The hall runs well past the first and last bus and stands tall, so no viewpoint sees out of it.
+        float hallLength = length + 80f;
+        var middle = new Vector3(length / 2f - 20f, 0, 0);
+        Primitives.Plane("Floor", hall, hallLength, 90f, Color.FromHex("#3E4654"), middle);
+        Primitives.Box("BackWall", hall, new Vector3(hallLength, 30f, 0.5f), Color.FromHex("#4C5C78"), middle + new Vector3(0, 15f, -12f));
+        Primitives.Box("Stripe", hall, new Vector3(hallLength, 0.6f, 0.55f), Color.FromHex("#2F9BFF"), middle + new Vector3(0, 2.5f, -11.9f));
+        Primitives.Box("EndWallWest", hall, new Vector3(0.5f, 30f, 90f), Color.FromHex("#4C5C78"), middle + new Vector3(-hallLength / 2f, 15f, 0));
+        Primitives.Box("EndWallEast", hall, new Vector3(0.5f, 30f, 90f), Color.FromHex("#4C5C78"), middle + new Vector3(hallLength / 2f, 15f, 0));
         var buses = new GameObject[ShowroomBuses.Count];
         for (int i = 0; i < buses.Length; i++)
         {
-            var stand = Primitives.Cylinder("Turntable" + (i + 1), hall, 14f, 0.2f, Color.FromHex("#AEB7C4"), BusPosition(i) + new Vector3(0, 0.1f, 0));
+            var stand = Primitives.Cylinder("Turntable" + (i + 1), hall, 14f, 0.2f, Color.FromHex("#7E8898"), BusPosition(i) + new Vector3(0, 0.1f, 0));
             stand.castShadows = false;
-            Primitives.Lamp("Lamp" + (i + 1), hall, BusPosition(i) + new Vector3(0, 9f, 2f), Color.FromHex("#FFF3DC"), 14f, 0.5f);
+            Primitives.Lamp("Lamp" + (i + 1), hall, BusPosition(i) + new Vector3(0, 9f, 2f), Color.FromHex("#FFF3DC"), 14f, 0.3f);
             var bus = ShowroomBuses.Model(i);
             bus.transform.position = BusPosition(i) + new Vector3(0, 0.2f, 0);
             bus.transform.rotation = BusYaw;
