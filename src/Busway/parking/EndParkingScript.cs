@@ -18,6 +18,7 @@ public sealed class EndParkingScript : ParkingFinish, ITriggerEnter
         group?.gameObject.SetActive(true);
         UIManager.Live?.AimCamLerpAtBus();
         ParkingCrew.Spend(this);
+        if (UIManager.Live is { } ui) ui.isLevelEnding = true;
         // A level always places its end position behind its pick-up, which gave the passengers their followers.
         ParkingCrew.Walk(group, referee, SplineEndBehaviour.PingPong, addFollower: true);
         OnUIEffect();

@@ -18,6 +18,7 @@ public sealed class GamePhysicsScript : ParkingFinish, ITriggerEnter
     public void TriggerEnter(Collider other)
     {
         ParkingCrew.Spend(this);
+        if (UIManager.Live is { } ui) ui.isLevelEnding = true;
         ParkingManager.Live?.SetBusFrozen(true);
         OnUIEffect();
         Invoke(nameof(LevelCompleteCoroutine), 1f);

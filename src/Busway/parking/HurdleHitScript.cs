@@ -30,6 +30,8 @@ public sealed class HurdleHitScript : Component, ICollisionEnter
         if (Anim != null) Anim.enabled = false;
         ui?.sadEmoji?.SetActive(true);
         pm?.bubbleSound?.gameObject.SetActive(true);
+        // From here the level only restarts or fails.
+        if (ui != null) ui.isLevelEnding = true;
 
         if (Prefs.GetInt(PrefKeys.hurdleHint) != 0)
         {

@@ -55,6 +55,13 @@ public sealed class UIManager : Component
     public bool isfuelAnim;
     public bool isCont;
 
+    /// <summary>
+    /// Set once the level's end is under way (the bus stands on its finish or was stopped by a hurdle):
+    /// the gauge still runs, but an empty tank no longer opens the out-of-fuel dialog, which would
+    /// stall the ending and offer to sell fuel or fail a level that is already decided.
+    /// </summary>
+    public bool isLevelEnding;
+
     /// <summary>Gauge colours of the three fuel phases.</summary>
     public Color fuelGreen = Color.green;
     public Color fuelYellow = Color.yellow;
@@ -115,7 +122,7 @@ public sealed class UIManager : Component
                 Invoke(nameof(BackAnimationFuel), 5f);
             }
         }
-        if (amount <= 0f)
+        if (amount <= 0f && !isLevelEnding)
         {
             refilTankDlg?.SetActive(true);
             SetNotice(refilTankDlg, 4, true);

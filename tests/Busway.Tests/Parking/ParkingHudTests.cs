@@ -93,6 +93,32 @@ public sealed class ParkingHudTests
         Assert.Equal(0, f.Prefs.GetInt(PrefKeys.BusReviveKeep));
     }
 
+    [Theory]
+    [InlineData("finish", 2, 8.6f, "Complete")]
+    [InlineData("end", 1, 10.6f, "Complete")]
+    [InlineData("hurdle after the hint", 1, 5.1f, "Fail")]
+    public void ATankRunningDryWhileTheLevelEndsNeitherAsksForFuelNorStallsTheEnd(string ending, int level, float seconds, string outcome)
+    {
+        var f = ParkingFixture.Start(level, coins: 1000, more: p => p.SetInt(PrefKeys.hurdleHint, ending.StartsWith("hurdle") ? 1 : 0));
+        f.ReadyToDrive();
+        if (ending == "end")
+        {
+            f.Enter(f.Course.GetChild(0).gameObject);
+            f.engine.RunFor(7.5f);
+        }
+        f.Fuel.fillAmount = 0.002f;
+        if (ending == "hurdle after the hint") f.Hit(f.Course.GetChild(1).GetChild(0).gameObject);
+        else f.Enter(f.Course.GetChild(ending == "end" ? 3 : 0).gameObject);
+        // a pause on the way clears the HUD's own stop
+        f.ui.pauseFunction();
+        f.ui.ResumeFun();
+        f.engine.RunFor(seconds);
+        Assert.False(f.ui.refilTankDlg!.activeSelf);
+        Assert.True(f.AtResults);
+        Assert.Equal(outcome, f.Prefs.GetString(PrefKeys.GameOver));
+        Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
     [Fact]
     public void NoThanksFailsTheLevelThreeSecondsLater()
     {
