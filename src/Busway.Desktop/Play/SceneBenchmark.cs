@@ -20,7 +20,7 @@ public static class SceneBenchmark
     public const int WarmupFrames = 60;
     public const int TimedFrames = 240;
 
-    private sealed record Row(string scene, double buildMs, double speed, double rss1, double rss30, List<string> frames);
+    private sealed record Row(string scene, double buildMs, double speed, double rss1, double rss30, double heap1, double heap30, List<string> frames);
 
     public static int Run(HostOptions o, TextWriter output)
     {
@@ -33,7 +33,7 @@ public static class SceneBenchmark
         if (display) FrameTimes(rows, output);
 
         output.WriteLine($"bench scenes: {Environment.ProcessorCount} processors, .NET {Environment.Version}, {(display ? "window at 1280x720" : "no display: frame times skipped")}");
-        var head = "| scene | build ms | headless speed | RSS after 1 load | RSS after 30 loads |";
+        var head = "| scene | build ms | headless speed | RSS after 1 / 30 loads | managed heap after 1 / 30 loads |";
         var rule = "|---|---:|---:|---:|---:|";
         if (display)
             foreach (var level in QualitySettings.levels)
@@ -45,7 +45,7 @@ public static class SceneBenchmark
         output.WriteLine(rule);
         foreach (var r in rows)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.scene} | {r.buildMs:0.0} | {r.speed:0}x | {r.rss1:0} MB | {r.rss30:0} MB |{string.Concat(r.frames.Select(f => $" {f} |"))}"));
+                $"| {r.scene} | {r.buildMs:0.0} | {r.speed:0}x | {r.rss1:0} / {r.rss30:0} MB | {r.heap1:0.0} / {r.heap30:0.0} MB |{string.Concat(r.frames.Select(f => $" {f} |"))}"));
         return 0;
     }
 
@@ -66,7 +66,7 @@ public static class SceneBenchmark
     private static Row Measure(Engine engine, string scene)
     {
         var builds = new List<double>();
-        double rss1 = 0;
+        double rss1 = 0, heap1 = 0;
         for (int i = 1; i <= Loads; i++)
         {
             var sw = Stopwatch.StartNew();
@@ -74,15 +74,15 @@ public static class SceneBenchmark
             sw.Stop();
             builds.Add(sw.Elapsed.TotalMilliseconds);
             engine.RunFrames(3);
-            if (i == 1) rss1 = ResidentMegabytes();
+            if (i == 1) (rss1, heap1) = (ResidentMegabytes(), HeapMegabytes());
         }
-        double rss30 = ResidentMegabytes();
+        double rss30 = ResidentMegabytes(), heap30 = HeapMegabytes();
         engine.Scenes.LoadNow(scene);
         var wall = Stopwatch.StartNew();
         engine.RunFor(SimulatedSeconds);
         wall.Stop();
         builds.Sort();
-        return new Row(scene, builds[builds.Count / 2], SimulatedSeconds / wall.Elapsed.TotalSeconds, rss1, rss30, new List<string>());
+        return new Row(scene, builds[builds.Count / 2], SimulatedSeconds / wall.Elapsed.TotalSeconds, rss1, rss30, heap1, heap30, new List<string>());
     }
 
     // After a full collection, so that what is left is what the game holds on to.
@@ -94,6 +94,8 @@ public static class SceneBenchmark
         using var me = Process.GetCurrentProcess();
         return me.WorkingSet64 / (1024.0 * 1024.0);
     }
+
+    private static double HeapMegabytes() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
 
     private static void FrameTimes(List<Row> rows, TextWriter output)
     {

@@ -12,6 +12,7 @@ public sealed class PlayerHand
 {
     private readonly Engine engine;
     private readonly Queue<Action> frames = new();
+    private readonly HashSet<KeyCode> keysDown = new();
 
     public PlayerHand(Engine engine) => this.engine = engine;
 
@@ -66,9 +67,17 @@ public sealed class PlayerHand
     public void Key(KeyCode key, int holdFrames = 1)
     {
         gestures++;
-        frames.Enqueue(() => engine.Input.SetKey(key, true));
+        frames.Enqueue(() =>
+        {
+            engine.Input.SetKey(key, true);
+            keysDown.Add(key);
+        });
         for (int i = 1; i < holdFrames; i++) frames.Enqueue(() => { });
-        frames.Enqueue(() => engine.Input.SetKey(key, false));
+        frames.Enqueue(() =>
+        {
+            engine.Input.SetKey(key, false);
+            keysDown.Remove(key);
+        });
     }
 
     /// <summary>Does nothing for some frames (the player watches).</summary>
@@ -82,6 +91,8 @@ public sealed class PlayerHand
     {
         frames.Clear();
         if (engine.Input.pointerHeld) engine.Input.SetPointer(engine.Input.pointerPosition, false);
+        foreach (var key in keysDown) engine.Input.SetKey(key, false);
+        keysDown.Clear();
     }
 
     private Vector2 ToScreen(Vector2 canvasPoint)
