@@ -111,10 +111,10 @@ internal static class ShaderSources
                 vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
                 vec3 diffuse = sunColor * ndl * shadow;
                 float gloss = clamp(smoothness + wet * 0.45 * step(0.7, n.y), 0.0, 1.0);
-                float spec = 0.0;
+                float specular = 0.0;
                 if (gloss > 0.02 && ndl > 0.0) {
                     vec3 h = normalize(v - sunDir);
-                    spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
+                    specular = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
                 }
                 vec3 lamps = vec3(0.0);
                 for (int i = 0; i < lampCount; i++) {
@@ -132,7 +132,7 @@ internal static class ShaderSources
                     }
                     lamps += lampColor[i].rgb * lampColor[i].a * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15);
                 }
-                color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * spec * 0.6 + emission;
+                color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * specular * 0.6 + emission;
                 color *= 1.0 - wet * 0.25 * step(0.7, n.y);
                 color += glow;
             }

@@ -56,6 +56,9 @@ public sealed class ParkingManager : Component
         if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");
         Vehicle = Instantiate(vehicles[bus >= 1 && bus <= vehicles.Count ? bus - 1 : 0]);
         CarController = Vehicle.GetComponent<VehicleController>();
+        // An engine left running by an earlier level must not let the keys or the pad drive the bus
+        // through the intro: the bus answers them once the start-engine button is pressed.
+        SetPlayerInput(false);
         if (modeCount != 1) return;
 
         levelpref = ChosenLevel();
@@ -136,8 +139,16 @@ public sealed class ParkingManager : Component
         if (interactable is { } i) group.interactable = i;
     }
 
+    /// <summary>Lets the player's keys, pad and pedals drive the bus, or holds them off.</summary>
+    private void SetPlayerInput(bool on)
+    {
+        var input = Vehicle?.GetComponent<VehicleInput>();
+        if (input != null) input.enabled = on;
+    }
+
     public void OnStartEngine()
     {
+        SetPlayerInput(true);
         CarController?.StartEngine();
         Invoke(nameof(OnDelayCalling), 0.5f);
     }

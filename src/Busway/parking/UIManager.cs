@@ -127,6 +127,9 @@ public sealed class UIManager : Component
             refilTankDlg?.SetActive(true);
             SetNotice(refilTankDlg, 4, true);
             SetNotice(refilTankDlg, 8, false);
+            // what an earlier empty tank said about coins or the internet may no longer hold
+            SetNotice(refilTankDlg, 6, false);
+            SetNotice(refilTankDlg, 7, false);
             ParkingManager.Live?.SetBusFrozen(true);
             Time.timeScale = 0.001f;
             isFuel = true;

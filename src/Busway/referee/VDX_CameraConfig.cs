@@ -357,7 +357,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     public void PanelCareFull()
     {
         CancelInvoke(nameof(PanelCareFull));
-        Time.timeScale = 1f;
+        HoodScript.SetEffectTimeScale(1f);
         var panel = HoodScript.Live?.becarefullPanel;
         if (panel == null) return;
         panel.SetActive(false);
@@ -368,7 +368,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     public void timeScaleget()
     {
         CancelInvoke(nameof(timeScaleget));
-        Time.timeScale = 0.4f;
+        HoodScript.SetEffectTimeScale(0.4f);
     }
 
     public void goodjobBack()

@@ -76,6 +76,8 @@ public sealed class GameManager : Component
         if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");
         Vehicle = Instantiate(vehicles[BusIndex]);
         CarController = Vehicle.GetComponent<VehicleController>();
+        // The bus answers the keyboard and the gamepad only once the start-engine button is pressed.
+        SetPlayerInput(false);
 
         levelpref = Prefs.GetInt("Level");
         spawnPoints = spawnPoint.transform.Children.Select(c => c.gameObject).ToList();
@@ -174,8 +176,16 @@ public sealed class GameManager : Component
         if (body != null) body.isKinematic = frozen;
     }
 
+    /// <summary>Lets the player's keys, pad and on-screen pedals drive the bus, or holds them off.</summary>
+    private void SetPlayerInput(bool on)
+    {
+        var input = Vehicle?.GetComponent<VehicleInput>();
+        if (input != null) input.enabled = on;
+    }
+
     public void OnStartEngine()
     {
+        SetPlayerInput(true);
         CarController?.StartEngine();
         Invoke(nameof(OnDelayCalling), 0.5f);
     }

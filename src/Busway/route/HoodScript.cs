@@ -69,6 +69,16 @@ public sealed class HoodScript : Component
 
     internal static HoodScript? Live => Busway.Ads.Live.Of(instance);
 
+    /// <summary>
+    /// Sets the game speed for a warning or slow-motion effect, unless the pause menu or the out-of-fuel
+    /// dialog is holding the game slowed: those set the speed back themselves when they close.
+    /// </summary>
+    internal static void SetEffectTimeScale(float scale)
+    {
+        if (Live is { } hud && (hud.pauseMenu is { activeSelf: true } || hud.refilTankDlg is { activeSelf: true })) return;
+        Time.timeScale = scale;
+    }
+
     private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
 
     private int Reward => Level >= 1 && Level <= hte.Length ? hte[Level - 1] : 0;

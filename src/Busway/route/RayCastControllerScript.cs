@@ -433,7 +433,7 @@ public sealed class RayCastControllerScript : Component
     public void OnWrongParkFalse()
     {
         CancelInvoke(nameof(OnWrongParkFalse));
-        Time.timeScale = 1f;
+        HoodScript.SetEffectTimeScale(1f);
         var hud = Hud;
         if (hud?.wrongWay != null)
         {

@@ -165,6 +165,39 @@ public sealed class ParkingHudTests
     }
 
     [Fact]
+    public void ASecondEmptyTankOpensTheDialogWithoutTheOldCoinNotices()
+    {
+        var f = OutOfFuel(coins: 249);
+        f.ui.SpendDoller();
+        Assert.True(f.DialogNotice(f.ui.refilTankDlg!, 6).activeSelf);
+        f.Prefs.SetInt(PrefKeys.TotalEarning, 600);
+        f.ui.SpendDoller();
+        f.engine.RunFor(9f);
+        Assert.False(f.ui.isFuel);
+        f.Fuel.fillAmount = 0.0001f;
+        f.engine.RunFor(0.1f);
+        Assert.True(f.ui.refilTankDlg!.activeSelf);
+        Assert.False(f.DialogNotice(f.ui.refilTankDlg, 6).activeSelf || f.DialogNotice(f.ui.refilTankDlg, 7).activeSelf);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Enter, "paid")]
+    [InlineData(KeyCode.V, "video")]
+    [InlineData(KeyCode.N, "declined")]
+    [InlineData(KeyCode.R, "none")]
+    public void TheOutOfFuelDialogAnswersTheKeyboard(KeyCode key, string outcome)
+    {
+        var f = OutOfFuel(coins: 300);
+        bool radioBefore = f.pm.sound!.gameObject.activeSelf;
+        Press(f, key);
+        Assert.Equal(outcome == "paid" ? 50 : 300, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(outcome == "video" ? 1 : 0, f.Prefs.GetInt(PrefKeys.OutOfFuelRefill));
+        Assert.Equal(outcome == "declined", f.ui.isPause);
+        // the dialog covers the driving buttons: R does not reach the radio
+        Assert.Equal(radioBefore, f.pm.sound.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void PauseSlowsTheWorldToAHundredthAndResumeRestoresIt()
     {
         var f = ParkingFixture.Start(level: 1);

@@ -95,6 +95,21 @@ public sealed class ParkingSetUpTests
         Assert.True(f.ui.rrcCam!.activeSelf);
     }
 
+    [Fact]
+    public void TheKeysDoNotDriveTheBusBeforeTheEngineIsStartedEvenWithItsEngineAlreadyRunning()
+    {
+        // a route level earlier in the session leaves the buses starting with their engine running
+        var f = ParkingFixture.Start(level: 2, more: _ => VehicleSettings.Shared.runEngineAtAwake = true);
+        var start = f.Bus.transform.position;
+        f.engine.Input.SetKey(KeyCode.W, true);
+        f.engine.RunFor(3f);
+        Assert.True(System.Numerics.Vector3.Distance(start, f.Bus.transform.position) < 0.3f);
+        f.pm.OnStartEngine();
+        f.engine.RunFor(3f);
+        f.engine.Input.SetKey(KeyCode.W, false);
+        Assert.True(System.Numerics.Vector3.Distance(start, f.Bus.transform.position) > 2f);
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(1, false)]

@@ -179,4 +179,36 @@ public sealed class RefereeTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(f.hud.becarefullPanel.activeSelf);
     }
+
+    [Theory]
+    [InlineData("effect hit", 60f)]
+    [InlineData("wrong way", 210f)]
+    [InlineData("out of fuel", 600f)]
+    public void AWarningEndingBehindThePauseMenuOrTheFuelDialogKeepsTheGameSlowed(string cause, float realSeconds)
+    {
+        var f = RouteFixture.Start(level: 4);
+        f.StartEngine();
+        if (cause == "wrong way") f.Bus.GetComponentInChildren<Busway.Route.RayCastControllerScript>()!.OnWrongParkTrue();
+        else f.Referee.OnCollisionEnter(HitBy(TrafficCar("M1")));
+        f.engine.RunFor(0.1f);
+        float held;
+        if (cause == "out of fuel")
+        {
+            f.hud.fuel.fillAmount = 0.0001f;
+            f.engine.RunFor(0.1f);
+            Assert.True(f.hud.refilTankDlg!.activeSelf);
+            held = 0.001f;
+        }
+        else
+        {
+            f.hud.pauseFunction();
+            held = 0.01f;
+        }
+        // long enough for the warning's own delayed calls to come due at the slowed speed
+        f.engine.RunFor(realSeconds);
+        Assert.Equal(held, Time.timeScale);
+
+        if (cause == "out of fuel") f.hud.NOThanks(); else f.hud.ResumeFun();
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

@@ -43,6 +43,24 @@ public sealed class RouteHudTests
     }
 
     [Fact]
+    public void TheKeyboardDrivesTheBusOnlyAfterTheStartEngineButton()
+    {
+        var f = RouteFixture.Start(level: 1);
+        f.engine.Input.SetKey(KeyCode.W, true);
+        f.engine.Input.SetKey(KeyCode.D, true);
+        f.engine.RunFor(2f);
+        Assert.Equal(0f, f.gm.CarController!.throttleInput);
+        Assert.Equal(0f, f.gm.CarController.steerInput);
+
+        f.gm.OnStartEngine();
+        f.engine.RunFor(1f);
+        Assert.Equal(1f, f.gm.CarController.throttleInput);
+        Assert.True(f.gm.CarController.steerInput > 0f);
+        f.engine.Input.SetKey(KeyCode.W, false);
+        f.engine.Input.SetKey(KeyCode.D, false);
+    }
+
+    [Fact]
     public void LevelTwoStartsHalfFullAndItsCaptionChangesOnlyAfterTheEngineStart()
     {
         var f = RouteFixture.Start(level: 2);

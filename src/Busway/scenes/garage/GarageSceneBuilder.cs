@@ -75,7 +75,7 @@ public static class GarageSceneBuilder
         g.gripFill = new float[n];
         for (int i = 0; i < n; i++)
         {
-            var e = ShowroomBuses.Spec(i);
+            var e = ShowroomBuses.Entry(i);
             g.vehiclesPrices[i] = e.price;
             g.speedValue[i] = e.speedValue;
             g.handlingValue[i] = e.handlingValue;

@@ -55,7 +55,7 @@ internal static class GarageUiBuilder
         for (int i = 0; i < ShowroomBuses.Count; i++)
         {
             var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(240, 160), new Vector2(0, -16));
-            UiKit.Label("Name", img.transform, ShowroomBuses.Spec(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 34), 24, bold: true);
+            UiKit.Label("Name", img.transform, ShowroomBuses.Entry(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 34), 24, bold: true);
             img.gameObject.SetActive(i == 0);
             g.carArray[i] = img;
         }
@@ -97,7 +97,7 @@ internal static class GarageUiBuilder
 
         var buy = ResultsStyleButton(t, "Buy", "", Icons.Coin, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-140, -40), UiTheme.Primary, null);
         g.busPriceTXT = buy.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        g.busPriceTXT.text = ShowroomBuses.Spec(0).price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        g.busPriceTXT.text = ShowroomBuses.Entry(0).price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buy.gameObject.SetActive(false);
         g.buybtn = buy.gameObject;
 

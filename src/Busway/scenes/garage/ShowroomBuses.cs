@@ -12,7 +12,7 @@ public static class ShowroomBuses
 {
     public static int Count => BusCatalogue.Count;
 
-    public static BusSpec Spec(int i) => BusCatalogue.Buses[i];
+    public static BusSpec Entry(int i) => BusCatalogue.Buses[i];
 
     /// <summary>The sprite of bus index <paramref name="i"/>'s portrait.</summary>
     public static string Portrait(int i) => "bus_portrait_" + (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -22,11 +22,11 @@ public static class ShowroomBuses
     {
         for (int i = 0; i < Count; i++)
         {
-            var spec = Spec(i);
+            var entry = Entry(i);
             Portraits.Register(Portrait(i), () =>
             {
-                var root = new GameObject(spec.name);
-                BusModelBuilder.Build(spec, root.transform);
+                var root = new GameObject(entry.name);
+                BusModelBuilder.Build(entry, root.transform);
                 return root;
             }, yaw: 35f, pitch: 10f);
         }

@@ -8,8 +8,8 @@ namespace Busway.Scenes.Parking;
 /// <summary>
 /// The parking HUD's dialogs, all hidden at start. Children the code addresses:
 /// out-of-fuel dialog → child 0 "Box": 0 title, 1 text, 2 pay button, 3 video button, 4 "empty tank"
-/// notice, 5 no-thanks button, 6 and 7 "not enough coins" / "no connection" notices, 8 "low fuel" notice;
-/// damage panel → child 0 "Box": 0 title, 1 text, 2 video button, 3 icon, 4 health hint, 5 spare,
+/// notice, 5 no-thanks button, 6 "not enough coins" and 7 "a video needs the internet" notices, 8 "low fuel" notice;
+/// damage panel → child 0 "Box": 0 title, 1 text, 2 video button, 3 icon, 4 restart button, 5 spare,
 /// 6 "no connection" notice; hurdle hint → child 0 "Box": 0 title, 1 the typed text (<see cref="Typing1"/>), 2 restart button.
 /// </summary>
 internal static class ParkingPanelsBuilder
@@ -27,7 +27,7 @@ internal static class ParkingPanelsBuilder
         Notice("EmptyTank", box, "The tank is empty.", UiTheme.Danger, new Vector2(0, 140), false);
         UiKit.Button("NoThanks", box, "NO THANKS", UiKit.Bottom, new Vector2(200, 56), new Vector2(0, -20), UiTheme.PanelLight, ui.NOThanks, 24);
         Notice("NotEnoughCoins", box, "Not enough coins.", UiTheme.Warning, new Vector2(0, -110), false);
-        Notice("NoConnection", box, "No internet connection.", UiTheme.Warning, new Vector2(0, -70), false);
+        Notice("VideoNeedsInternet", box, "A free video needs an internet connection.", UiTheme.Warning, new Vector2(0, -70), false);
         Notice("LowFuel", box, "Fuel is running low.", UiTheme.Warning, new Vector2(0, 140), false);
         ui.refilTankDlg = refill;
 

@@ -61,14 +61,22 @@ public static class ParkingSceneBuilder
         Keys(ctx);
     }
 
-    // Desktop keys and pad buttons for the HUD's buttons (driving itself is the vehicle's input layer; C changes the view).
+    // Desktop keys and pad buttons for the HUD's buttons and dialogs (driving itself is the vehicle's input layer; C changes the view).
+    // A dialog's dimmer covers the buttons below it, so a key shared with a driving button (R) acts on the dialog only.
     private static void Keys(ParkingContext ctx)
     {
         var c = ctx.canvas;
         Button B(string path) => c.Find(path)!.gameObject.GetComponent<Button>()!;
         c.gameObject.AddComponent<KeyShortcuts>()
             .Bind(B("Pause"), [KeyCode.Escape, KeyCode.P], "Start")
-            .Bind(B("PauseMenu/Box/Resume"), [KeyCode.Enter], "A")
+            .Bind(B("PauseMenu/Box/Resume"), [KeyCode.Enter], "A", "B")
+            .Bind(B("PauseMenu/Box/Restart"), [KeyCode.R], "X")
+            .Bind(B("PauseMenu/Box/Home"), [KeyCode.G], "Y")
+            .Bind(B("RefillTank/Box/Pay"), [KeyCode.Enter], "A")
+            .Bind(B("RefillTank/Box/Video"), [KeyCode.V], "X")
+            .Bind(B("RefillTank/Box/NoThanks"), [KeyCode.N], "B")
+            .Bind(B("Damage/Box/Video"), [KeyCode.Enter, KeyCode.V], "A")
+            .Bind(B("Damage/Box/Restart"), [KeyCode.R], "X")
             .Bind(ctx.ui.startEngine!.GetComponent<Button>()!, [KeyCode.Enter], "A")
             .Bind(B("HurdleHint/Box/TryAgain"), [KeyCode.Enter], "A")
             .Bind(B("BusButtons/Horn"), [KeyCode.H])
