@@ -8,7 +8,7 @@ namespace Busway.Scenes.Buses;
 /// </summary>
 public static class BusCatalogue
 {
-    public static readonly IReadOnlyList<BusSpec> Buses = new BusSpec[]
+    public static readonly IReadOnlyList<BusProfile> Buses = new BusProfile[]
     {
         new("City Bus", BusStyle.City, 12f, 2.55f, 3.1f, Color.FromHex("#2F7FD8"), Color.FromHex("#FFD23F"), Color.FromHex("#E8EEF4"),
             1000, 100f, 55f, 1.2f, 60f, 0.50f, 0.55f, 0.45f, 0.60f),

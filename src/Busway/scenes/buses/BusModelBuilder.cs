@@ -17,7 +17,7 @@ internal static class BusModelBuilder
     private static readonly Color Rim = Color.FromHex("#C9CDD2");
     private static readonly Color Chrome = Color.FromHex("#D9DDE2");
 
-    public static GameObject Build(BusSpec s, Transform parent)
+    public static GameObject Build(BusProfile s, Transform parent)
     {
         var model = new GameObject("Model", parent);
         var body = new GameObject("Body", model.transform);
@@ -43,7 +43,7 @@ internal static class BusModelBuilder
     }
 
     /// <summary>One body section: skirt, sides in the body colour, stripe, window band, roof, and the ends' glass.</summary>
-    private static void Shell(BusSpec s, Transform body, float len, Vector3 at, bool frontEnd, bool rearEnd)
+    private static void Shell(BusProfile s, Transform body, float len, Vector3 at, bool frontEnd, bool rearEnd)
     {
         float W = s.width, H = s.height;
         float h = H - Floor;
@@ -86,7 +86,7 @@ internal static class BusModelBuilder
         }
     }
 
-    private static void Extras(BusSpec s, Transform body)
+    private static void Extras(BusProfile s, Transform body)
     {
         float L = s.length, W = s.width, H = s.height;
         switch (s.style)
@@ -132,7 +132,7 @@ internal static class BusModelBuilder
     }
 
     /// <summary>The door: a hinged leaf on the kerb side near the front; its animator swings it open while "isPark" is true.</summary>
-    private static void Door(BusSpec s, Transform model)
+    private static void Door(BusProfile s, Transform model)
     {
         float front = s.style is BusStyle.School or BusStyle.Vintage ? s.length / 2 - 2.2f : s.length / 2 - 0.6f;
         var door = new GameObject("Door", model);
@@ -145,7 +145,7 @@ internal static class BusModelBuilder
         door.AddComponent<AudioSource>();
     }
 
-    private static void Wheels(BusSpec s, Transform model)
+    private static void Wheels(BusProfile s, Transform model)
     {
         var wheels = new GameObject("Wheels", model);
         var axles = new List<(string name, float z)> { ("Front", s.frontAxle), ("Rear", s.rearAxle) };
@@ -165,7 +165,7 @@ internal static class BusModelBuilder
     }
 
     /// <summary>Head, tail and indicator lamps. Children of "Lights": 0/1 headlamps, 2/3 tail lamps, 4 indicator left, 5 indicator right.</summary>
-    private static void Lights(BusSpec s, Transform model)
+    private static void Lights(BusProfile s, Transform model)
     {
         var lights = new GameObject("Lights", model);
         float z = s.length / 2 + 0.04f, y = Floor + 0.45f, x = s.width / 2 - 0.3f;
@@ -184,7 +184,7 @@ internal static class BusModelBuilder
         }
     }
 
-    private static void Driver(BusSpec s, Transform model)
+    private static void Driver(BusProfile s, Transform model)
     {
         var driver = new GameObject("Driver", model);
         float z = s.style is BusStyle.School or BusStyle.Vintage ? s.length / 2 - 2.4f : s.length / 2 - 1.3f;

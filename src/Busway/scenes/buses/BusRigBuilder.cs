@@ -15,7 +15,7 @@ namespace Busway.Scenes.Buses;
 /// </summary>
 internal static class BusRigBuilder
 {
-    public static GameObject BuildDisplay(BusSpec s)
+    public static GameObject BuildDisplay(BusProfile s)
     {
         var root = new GameObject(s.name);
         BusModelBuilder.Build(s, root.transform);
@@ -23,7 +23,7 @@ internal static class BusRigBuilder
         return root;
     }
 
-    public static GameObject BuildDrivable(BusSpec s)
+    public static GameObject BuildDrivable(BusProfile s)
     {
         var root = new GameObject(s.name) { tag = "Player" };
         var model = BusModelBuilder.Build(s, root.transform);
@@ -75,7 +75,7 @@ internal static class BusRigBuilder
     }
 
     // Three paths from the kerb beside the front door into the bus; point 0 is the kerb.
-    private static GameObject WalkPaths(BusSpec s, Transform root)
+    private static GameObject WalkPaths(BusProfile s, Transform root)
     {
         var holder = new GameObject("WalkPaths", root);
         float door = s.style is BusStyle.School or BusStyle.Vintage ? s.length / 2 - 2.75f : s.length / 2 - 1.15f;
@@ -96,7 +96,7 @@ internal static class BusRigBuilder
         return holder;
     }
 
-    private static GameObject Viewpoints(BusSpec s, Transform root)
+    private static GameObject Viewpoints(BusProfile s, Transform root)
     {
         var parent = new GameObject("Viewpoints", root);
         float L = s.length, W = s.width, H = s.height;
@@ -121,7 +121,7 @@ internal static class BusRigBuilder
         return parent;
     }
 
-    private static GameObject Arrow(BusSpec s, Transform root)
+    private static GameObject Arrow(BusProfile s, Transform root)
     {
         var arrow = new GameObject("Arrow", root);
         arrow.transform.localPosition = new Vector3(0, s.height + 1.4f, s.length / 2 - 2f);

@@ -12,7 +12,7 @@ public static class ShowroomBuses
 {
     public static int Count => BusCatalogue.Count;
 
-    public static BusSpec Entry(int i) => BusCatalogue.Buses[i];
+    public static BusProfile Entry(int i) => BusCatalogue.Buses[i];
 
     /// <summary>The sprite of bus index <paramref name="i"/>'s portrait.</summary>
     public static string Portrait(int i) => "bus_portrait_" + (i + 1).ToString(CultureInfo.InvariantCulture);

@@ -7,7 +7,7 @@ namespace Busway.Scenes.Buses;
 /// price in coins, the four stat numbers (speed in kph, handling and grip in watt, acceleration in
 /// m/s2) and the four stat bar lengths (0 … 1).
 /// </summary>
-public sealed record BusSpec(
+public sealed record BusProfile(
     string name,
     BusStyle style,
     float length,
