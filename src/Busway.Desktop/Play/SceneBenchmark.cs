@@ -108,17 +108,7 @@ public static class SceneBenchmark
             foreach (var row in rows)
             {
                 engine.Scenes.LoadNow(row.scene);
-                var times = new List<double>(TimedFrames);
-                var sw = new Stopwatch();
-                for (int f = 0; f < WarmupFrames + TimedFrames && !window.CloseRequested; f++)
-                {
-                    sw.Restart();
-                    window.ReadInput();
-                    engine.Step();
-                    window.Draw(Clock.FrameTime);
-                    sw.Stop();
-                    if (f >= WarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
-                }
+                var times = WindowBenchmark.TimeFrames(window, engine, WarmupFrames, TimedFrames);
                 var (median, p99) = WindowBenchmark.MedianAndP99(times);
                 row.frames.Add(string.Create(CultureInfo.InvariantCulture, $"{median:0.0} / {p99:0.0}"));
             }

@@ -32,6 +32,24 @@ public static class WindowBenchmark
     }
 
     /// <summary>The median and the 99th percentile of frame times (sorts the list).</summary>
+    /// <summary>Runs warm-up then timed frames (input, game step, drawing) and returns the timed frames' milliseconds.</summary>
+    internal static List<double> TimeFrames(GameWindow window, Engine engine, int warmup, int timed, Action<int>? afterFrame = null)
+    {
+        var times = new List<double>(timed);
+        var sw = new Stopwatch();
+        for (int f = 0; f < warmup + timed && !window.CloseRequested; f++)
+        {
+            sw.Restart();
+            window.ReadInput();
+            engine.Step();
+            window.Draw(Clock.FrameTime);
+            sw.Stop();
+            if (f >= warmup) times.Add(sw.Elapsed.TotalMilliseconds);
+            afterFrame?.Invoke(f);
+        }
+        return times;
+    }
+
     internal static (double median, double p99) MedianAndP99(List<double> times)
     {
         times.Sort();
@@ -52,19 +70,11 @@ public static class WindowBenchmark
             using (engine.DeferWake()) BenchmarkScene.Build();
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
             using var window = OpenWithRetry(engine);
-            var times = new List<double>(TimedFrames);
-            var sw = new Stopwatch();
-            for (int f = 0; f < WarmupFrames + TimedFrames && !window.CloseRequested; f++)
+            var times = TimeFrames(window, engine, WarmupFrames, TimedFrames, f =>
             {
-                sw.Restart();
-                window.ReadInput();
-                engine.Step();
-                window.Draw(Clock.FrameTime);
-                sw.Stop();
-                if (f >= WarmupFrames) times.Add(sw.Elapsed.TotalMilliseconds);
                 if (f == WarmupFrames && screenshotDir != null)
                     window.QueueScreenshot(Path.Combine(screenshotDir, $"bench-{QualitySettings.levels[level].name}.png"));
-            }
+            });
             var (median, p99) = MedianAndP99(times);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{QualitySettings.levels[level].name,-8} {median,9:0.00} {p99,8:0.00}   {window.DrawnMeshes,6}"));
