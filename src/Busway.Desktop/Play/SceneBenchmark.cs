@@ -99,6 +99,7 @@ public static class SceneBenchmark
 
     private static void FrameTimes(List<Row> rows, TextWriter output)
     {
+        using var keepAlive = DisplayKeepAlive.Open();
         for (int level = 0; level < QualitySettings.levels.Count; level++)
         {
             var engine = NewEngine();

@@ -16,10 +16,15 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public GpuResources(Action<string> log)
     {
-        Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        if (DepthCompare.Available)
+        {
+            Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragmentHardwareCompare);
+            HardwareShadowCompare = Lit.Id != fallback;
+        }
+        if (!HardwareShadowCompare) Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         Depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         Sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        uint fallback = Rlgl.GetShaderIdDefault();
         ShadersOk = Lit.Id != fallback && Depth.Id != fallback && Sky.Id != fallback;
         if (!ShadersOk) log("The 3D shaders did not compile on this graphics driver (OpenGL 3.3 is needed); the world is not drawn.");
         LitMaterial = Raylib.LoadMaterialDefault();
@@ -32,6 +37,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     /// <summary>False when a shader failed to compile; the world is then left out rather than drawn wrongly.</summary>
     public bool ShadersOk { get; }
+
+    /// <summary>True when the lit shader reads the shadow map as a shadow sampler (one lookup compares and blends four texels).</summary>
+    public bool HardwareShadowCompare { get; }
 
     public Shader Lit { get; }
     public Shader Depth { get; }

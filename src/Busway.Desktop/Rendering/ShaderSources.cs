@@ -44,7 +44,11 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec4 fragShadow;
         uniform sampler2D texture0;
+        #ifdef HARDWARE_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float smoothness;
@@ -76,13 +80,18 @@ internal static class ShaderSources
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
-            // An n×n box of taps half a texel apart around the point: 1 is hard, 2 and up soften the edge.
+            // An n×n box of taps a texel apart around the point. With the driver comparing, each tap
+            // already blends the four nearest texels; otherwise 1 is hard and 2 and up soften the edge.
             float lit = 0.0;
             float mid = float(shadowTaps - 1) * 0.5;
             for (int x = 0; x < shadowTaps; x++)
                 for (int y = 0; y < shadowTaps; y++) {
                     vec2 o = (vec2(x, y) - mid) * shadowTexel;
+                    #ifdef HARDWARE_COMPARE
+                    lit += texture(shadowMap, vec3(p.xy + o, p.z - bias));
+                    #else
                     lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
+                    #endif
                 }
             float count = float(shadowTaps * shadowTaps);
             // Fade out toward the edge of the shadowed area instead of a hard border.
@@ -146,6 +155,9 @@ internal static class ShaderSources
             finalColor = vec4(color, albedo.a);
         }
         """;
+
+    /// <summary>The lit shader for drivers that compare shadow depths themselves (see <see cref="DepthCompare"/>).</summary>
+    public static string LitFragmentHardwareCompare => LitFragment.Replace("#version 330\n", "#version 330\n#define HARDWARE_COMPARE\n");
 
     public const string DepthVertex = """
         #version 330

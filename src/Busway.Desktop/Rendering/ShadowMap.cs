@@ -14,11 +14,12 @@ internal sealed class ShadowMap : IDisposable
 
     private readonly uint fbo;
 
-    public ShadowMap(int size)
+    public ShadowMap(int size, bool hardwareCompare)
     {
         this.size = size;
         fbo = Rlgl.LoadFramebuffer();
         depthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        if (hardwareCompare) DepthCompare.Enable(depthTexture);
         Rlgl.FramebufferAttach(fbo, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         ok = Rlgl.FramebufferComplete(fbo);
     }

@@ -82,7 +82,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (shadow == null || shadow.size != q.shadowMapSize)
         {
             shadow?.Dispose();
-            shadow = new ShadowMap(q.shadowMapSize);
+            shadow = new ShadowMap(q.shadowMapSize, gpu.HardwareShadowCompare);
         }
         if (!shadow.ok) return false;
         float radius = ShadowRadius(q);
@@ -286,7 +286,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lightsOn = env.lightsOn && fogDensity > 0f;
         bool on = shadowReady && shadow != null;
         Set("shadowsOn", on ? 1 : 0);
-        Set("shadowTaps", shadows == ShadowQuality.HardOnly ? 1 : q.shadowSoftness);
+        Set("shadowTaps", ShadowTaps(q, shadows));
         if (on)
         {
             Set("shadowTexel", 1f / shadow!.size);
@@ -297,6 +297,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Set("shadowMap", ShadowMap.TextureSlot);
             Rlgl.ActiveTextureSlot(0);
         }
+    }
+
+    // Taps per side of the shadow filter. A compared-and-blended tap is about as soft as two plain
+    // ones a side, so the driver-compared filter takes one tap a side fewer for the same edge.
+    private int ShadowTaps(QualityLevel q, ShadowQuality shadows)
+    {
+        if (shadows == ShadowQuality.HardOnly) return 1;
+        return gpu.HardwareShadowCompare ? Math.Max(1, q.shadowSoftness - 1) : q.shadowSoftness;
     }
 
     private readonly Vector4[] lampPos = new Vector4[ShaderSources.MaxLamps];

@@ -59,6 +59,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes => world.drawnMeshes;
 
+    /// <summary>True when the driver compares and blends shadow-map texels (else the shader does).</summary>
+    public bool HardwareShadowCompare => gpu.HardwareShadowCompare;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public bool Minimized => Raylib.IsWindowMinimized();

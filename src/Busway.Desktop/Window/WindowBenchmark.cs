@@ -62,6 +62,7 @@ public static class WindowBenchmark
         output.WriteLine($"bench window: {BenchmarkScene.Objects} shadow-casting objects and a HUD canvas at {GameWindow.StartWidth}x{GameWindow.StartHeight}, shadows on");
         output.WriteLine("level    median ms   p99 ms   meshes drawn");
         using var keepAlive = DisplayKeepAlive.Open();
+        bool compared = false;
         for (int level = 0; level < QualitySettings.levels.Count; level++)
         {
             var engine = new Engine(new MemoryPreferenceStore(), seed: 1, new LaunchOptions { Seed = 1, Unattended = true });
@@ -76,10 +77,11 @@ public static class WindowBenchmark
                     window.QueueScreenshot(Path.Combine(screenshotDir, $"bench-{QualitySettings.levels[level].name}.png"));
             });
             var (median, p99) = MedianAndP99(times);
+            compared = window.HardwareShadowCompare;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{QualitySettings.levels[level].name,-8} {median,9:0.00} {p99,8:0.00}   {window.DrawnMeshes,6}"));
         }
-        output.WriteLine($"renderer: {Rlgl.GetVersion()}, {Environment.ProcessorCount} processors");
+        output.WriteLine($"renderer: {Rlgl.GetVersion()}, shadow compare in the {(compared ? "driver" : "shader")}, {Environment.ProcessorCount} processors");
         return 0;
     }
 }
