@@ -10,6 +10,11 @@ public sealed class RoadJunction
     {
         this.node = node;
         this.phases = phases;
+        // Each incoming lane remembers its phase: every car and every lamp asks for it every step.
+        for (int i = 0; i < phases.Length; i++)
+            foreach (var lane in phases[i])
+                if (lane.phaseJunction == null)
+                    (lane.phaseJunction, lane.phase) = (this, i);
     }
 
     public RoadNode node { get; }
@@ -18,10 +23,5 @@ public sealed class RoadJunction
     public IReadOnlyList<IReadOnlyList<RoadLane>> phases { get; }
 
     /// <summary>The phase an incoming lane belongs to, or -1.</summary>
-    public int PhaseOf(RoadLane lane)
-    {
-        for (int i = 0; i < phases.Count; i++)
-            if (phases[i].Contains(lane)) return i;
-        return -1;
-    }
+    public int PhaseOf(RoadLane lane) => lane.phaseJunction == this ? lane.phase : -1;
 }

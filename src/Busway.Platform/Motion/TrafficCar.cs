@@ -55,6 +55,7 @@ public sealed class TrafficCar : Component
     public bool braking { get; private set; }
 
     internal readonly List<Renderer> brakeLights = new();
+    internal Rigidbody? body;
     internal float stuckTime;
     internal float ghostTime;
     internal Vector3 crossA, crossB, crossC;

@@ -20,8 +20,17 @@ public sealed class TrafficLightGroup : Component
     /// <summary>Seconds into the cycle; set it to stagger neighbouring junctions.</summary>
     public float cycleTime { get; set; }
 
-    private float Green => GetComponent<TSTrafficLightGroupManager>()?.greenLightTime ?? 25f;
-    private float Yellow => GetComponent<TSTrafficLightGroupManager>()?.yellowLightTime ?? 5f;
+    private TSTrafficLightGroupManager? timings;
+
+    private float Green => Timings()?.greenLightTime ?? 25f;
+    private float Yellow => Timings()?.yellowLightTime ?? 5f;
+
+    // Every car asks the lights every step: keep the manager once found.
+    private TSTrafficLightGroupManager? Timings()
+    {
+        if (timings == null || timings.destroyed) timings = GetComponent<TSTrafficLightGroupManager>();
+        return timings;
+    }
 
     /// <summary>
     /// Registers the lit lamp that shows <paramref name="lane"/>'s signal. It sits in the middle (yellow)
@@ -48,12 +57,13 @@ public sealed class TrafficLightGroup : Component
     }
 
     /// <summary>What the lights show to cars arriving on <paramref name="lane"/>.</summary>
-    public TrafficSignal SignalFor(RoadLane lane)
+    public TrafficSignal SignalFor(RoadLane lane) => SignalFor(lane, current);
+
+    private TrafficSignal SignalFor(RoadLane lane, (int phase, TrafficSignal signal) now)
     {
         int phase = junction?.PhaseOf(lane) ?? -1;
         if (phase < 0) return TrafficSignal.Green;
-        var (turn, signal) = current;
-        return phase == turn ? signal : TrafficSignal.Red;
+        return phase == now.phase ? now.signal : TrafficSignal.Red;
     }
 
     public override void FixedUpdate()
@@ -64,10 +74,11 @@ public sealed class TrafficLightGroup : Component
 
     private void ShowLamps()
     {
+        var now = current;
         for (int i = 0; i < lamps.Count; i++)
         {
             var (lane, lamp, middle, spacing) = lamps[i];
-            var s = SignalFor(lane);
+            var s = SignalFor(lane, now);
             if (s == shown[i]) continue;
             shown[i] = s;
             var (lit, up) = s switch

@@ -21,6 +21,10 @@ public sealed class TrafficSpawner : Component
     private readonly Dictionary<RoadJunction, TrafficLightGroup> lights = new();
     private readonly List<VDX_AIBrakeZone> zones = new();
     private readonly List<(Transform root, Transform shape, Vector3 centre, float halfLength, float halfWidth)> players = new();
+    // Per physics step: the buses as every car sees them, and which cars take part (neither changes while the cars drive).
+    private readonly List<(Vector3 middle, Vector3 axis, Vector3 velocity, float halfLength, float halfWidth)> outlines = new();
+    private readonly List<bool> driving = new();
+    private readonly List<RoadLane> laneChoices = new();
     private Random rng = new(0);
     private float refreshIn;
     private float respawnIn;
@@ -73,8 +77,26 @@ public sealed class TrafficSpawner : Component
             respawnIn = 1f;
             TrySpawn();
         }
-        foreach (var car in cars)
-            if (car.gameObject.activeInHierarchy) Drive(car, dt);
+        driving.Clear();
+        foreach (var car in cars) driving.Add(car.gameObject.activeInHierarchy);
+        MeasurePlayers();
+        for (int i = 0; i < cars.Count; i++)
+            if (driving[i]) Drive(cars[i], dt);
+    }
+
+    // Where each bus stands this step: five points along its length stand for its outline.
+    private void MeasurePlayers()
+    {
+        outlines.Clear();
+        foreach (var (root, shape, centre, halfLength, halfWidth) in players)
+        {
+            if (root.gameObject.destroyed || !root.gameObject.activeInHierarchy) continue;
+            var middle = shape.TransformPoint(centre);
+            var axis = shape.forward with { Y = 0f };
+            axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Vector3.UnitZ;
+            var body = root.gameObject.GetComponent<Rigidbody>();
+            outlines.Add((middle, axis, body == null ? Vector3.Zero : body.velocity, halfLength, halfWidth));
+        }
     }
 
     // Lights, brake zones and the player's bus can come and go; look them up once a second.
@@ -143,6 +165,7 @@ public sealed class TrafficSpawner : Component
             go.AddComponent<BoxCollider>().size = new Vector3(1.85f, 1.5f, len);
             go.GetComponent<BoxCollider>()!.center = new Vector3(0, 0.9f, 0);
             car = go.AddComponent<TrafficCar>();
+            car.body = body;
             car.length = len;
             car.brakeLights.AddRange(go.GetComponentsInChildren<Renderer>(includeInactive: true).Where(r => r.name == TrafficCarModels.TailLightName));
             car.speedFactor = 0.75f + 0.25f * (float)rng.NextDouble();
@@ -161,7 +184,11 @@ public sealed class TrafficSpawner : Component
 
     private RoadLane? NextLane(RoadLane lane)
     {
-        var choices = lane.to.lanesOut.Where(l => l.to != lane.from).ToList();
+        var choices = laneChoices;
+        choices.Clear();
+        var outs = lane.to.lanesOut;
+        for (int i = 0; i < outs.Count; i++)
+            if (outs[i].to != lane.from) choices.Add(outs[i]);
         if (choices.Count == 0) return lane.to.lanesOut.FirstOrDefault();
         return choices[rng.Next(choices.Count)];
     }
@@ -241,26 +268,21 @@ public sealed class TrafficSpawner : Component
         var h = car.heading;
         var right = new Vector3(h.Z, 0f, -h.X);
         if (car.ghostTime <= 0f)
-            foreach (var o in cars)
+            for (int i = 0; i < cars.Count; i++)
             {
-                if (o == car || !o.gameObject.activeInHierarchy) continue;
+                var o = cars[i];
+                if (o == car || !driving[i]) continue;
                 var rel = o.position - car.position;
                 float ahead = Vector3.Dot(rel, h);
                 if (ahead <= 0f || ahead > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.8f || Vector3.Dot(o.heading, h) < 0.3f) continue;
                 float gap = ahead - (car.length + o.length) / 2f;
                 if (gap < best) (best, speed, front) = (gap, MathF.Max(0f, o.speed * Vector3.Dot(o.heading, h)), o);
             }
-        foreach (var (root, shape, centre, halfLength, halfWidth) in players)
+        foreach (var (middle, axis, velocity, halfLength, halfWidth) in outlines)
         {
-            if (root.gameObject.destroyed || !root.gameObject.activeInHierarchy) continue;
-            // Five points along the bus's length stand for its outline; they are closer together than a car's corridor is wide.
-            var middle = shape.TransformPoint(centre);
-            var axis = shape.forward with { Y = 0f };
-            axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Vector3.UnitZ;
             float extent = halfWidth + halfLength * 0.25f * MathF.Abs(Vector3.Dot(axis, h));
             float corridor = 0.95f + halfWidth + 0.4f;
-            var body = root.gameObject.GetComponent<Rigidbody>();
-            float pv = body == null ? 0f : MathF.Max(0f, Vector3.Dot(body.velocity, h));
+            float pv = MathF.Max(0f, Vector3.Dot(velocity, h));
             for (int k = -2; k <= 2; k++)
             {
                 var rel = middle + axis * (halfLength * k / 2f) - car.position;
@@ -352,7 +374,8 @@ public sealed class TrafficSpawner : Component
             car.heading = car.lane.direction;
         }
         var rot = Mathf.LookRotation(car.heading);
-        var body = car.GetComponent<Rigidbody>();
+        if (car.body == null || car.body.destroyed) car.body = car.GetComponent<Rigidbody>();
+        var body = car.body;
         if (body != null)
         {
             body.MovePosition(car.position);
