@@ -16,6 +16,13 @@ public sealed class NavMesh : IEngineSystem
     private int stamp;
     private readonly PriorityQueue<int, float> open = new();
     private readonly List<Vector3> scratch = new();
+    private readonly List<Vector3> pulled = new();
+
+    // The path line asks for the way to one objective again and again: keep where that lies on the roads.
+    private RoadNetwork? nearestRoads;
+    private int nearestLanes;
+    private Vector3 nearestTo;
+    private (Vector3 point, RoadLane? lane, float distance) nearestOfTo;
 
     /// <summary>The engine's navigation, made on first use.</summary>
     public static NavMesh Of(Engine engine) => engine.Services.GetOrAdd(() => new NavMesh());
@@ -52,7 +59,9 @@ public sealed class NavMesh : IEngineSystem
         var net = network;
         if (net == null || net.lanes.Count == 0) return false;
         var (sq, sLane, sd) = net.Nearest(from);
-        var (gq, gLane, gd) = net.Nearest(to);
+        if (nearestRoads != net || nearestLanes != net.lanes.Count || nearestTo != to)
+            (nearestRoads, nearestLanes, nearestTo, nearestOfTo) = (net, net.lanes.Count, to, net.Nearest(to));
+        var (gq, gLane, gd) = nearestOfTo;
         var start = ClampAt(from, sq, sd, net.roadHalfWidth);
         var goal = ClampAt(to, gq, gd, net.roadHalfWidth);
         int n = net.nodes.Count, S = n, G = n + 1;
@@ -85,13 +94,15 @@ public sealed class NavMesh : IEngineSystem
             if (cur == S)
             {
                 // On the start's road the car may head to either end the lanes lead to, or straight to the goal.
-                foreach (var lane in RoadLanes(sLane!))
-                    Reach(lane.to.index, S, Vector3.Distance(start, lane.to.position));
+                Reach(sLane!.to.index, S, Vector3.Distance(start, sLane.to.position));
+                if (sLane.opposite is { } back) Reach(back.to.index, S, Vector3.Distance(start, back.to.position));
                 if (SameRoad(sLane!, gLane!) && RunsToward(sLane!, start, goal)) Reach(G, S, Vector3.Distance(start, goal));
                 continue;
             }
-            foreach (var lane in net.nodes[cur].outgoing)
+            var outgoing = net.nodes[cur].outgoing;
+            for (int i = 0; i < outgoing.Count; i++)
             {
+                var lane = outgoing[i];
                 Reach(lane.to.index, cur, cost[cur] + lane.centreLength);
                 if (SameRoad(lane, gLane!)) Reach(G, cur, cost[cur] + Vector3.Distance(here, goal));
             }
@@ -101,7 +112,7 @@ public sealed class NavMesh : IEngineSystem
         int last = found ? G : closestNode;
         for (int v = last; v != -1; v = cameFrom[v]) scratch.Add(Position(v));
         scratch.Reverse();
-        path.corners = StringPull(scratch);
+        path.corners = StringPull(scratch, pulled);
         path.status = found ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
 
@@ -118,13 +129,11 @@ public sealed class NavMesh : IEngineSystem
         }
     }
 
-    private static IEnumerable<RoadLane> RoadLanes(RoadLane lane) => lane.opposite is { } o ? new[] { lane, o } : new[] { lane };
-
     private static bool SameRoad(RoadLane a, RoadLane b) => (a.from == b.from && a.to == b.to) || (a.from == b.to && a.to == b.from);
 
     // Whether a lane of the start's road runs from the start towards the goal.
     private static bool RunsToward(RoadLane lane, Vector3 start, Vector3 goal) =>
-        RoadLanes(lane).Any(l => Vector3.Dot(goal - start, l.direction) >= -1e-3f);
+        Vector3.Dot(goal - start, lane.direction) >= -1e-3f || (lane.opposite is { } o && Vector3.Dot(goal - start, o.direction) >= -1e-3f);
 
     private static Vector3 ClampAt(Vector3 p, Vector3 q, float distance, float halfWidth)
     {
@@ -133,9 +142,9 @@ public sealed class NavMesh : IEngineSystem
     }
 
     // Drops points where the way runs on straight and points that repeat (so a way to where one stands is one corner).
-    private static Vector3[] StringPull(List<Vector3> pts)
+    private static Vector3[] StringPull(List<Vector3> pts, List<Vector3> list)
     {
-        var list = new List<Vector3>(pts.Count);
+        list.Clear();
         foreach (var p in pts)
         {
             if (list.Count > 0 && Vector3.DistanceSquared(list[^1], p) < 1e-4f) continue;

@@ -44,8 +44,20 @@ public sealed class RoadLane
 
     public float length => Vector3.Distance(start, end);
 
+    // The junction at this lane's end whose lights hold it, and the phase it belongs to there.
+    internal RoadJunction? phaseJunction;
+    internal int phase = -1;
+
     /// <summary>The lane that runs the other way on the same road, if any.</summary>
-    public RoadLane? opposite => to.outgoing.FirstOrDefault(l => l.to == from);
+    public RoadLane? opposite
+    {
+        get
+        {
+            foreach (var l in to.outgoing)
+                if (l.to == from) return l;
+            return null;
+        }
+    }
 
     /// <summary>The point at <paramref name="distance"/> metres from the lane's start.</summary>
     public Vector3 PointAt(float distance) => length > 0f ? Vector3.Lerp(start, end, Math.Clamp(distance / length, 0f, 1f)) : start;
