@@ -18,12 +18,6 @@ public sealed class NavMesh : IEngineSystem
     private readonly List<Vector3> scratch = new();
     private readonly List<Vector3> pulled = new();
 
-    // The path line asks for the way to one objective again and again: keep where that lies on the roads.
-    private RoadNetwork? nearestRoads;
-    private int nearestLanes;
-    private Vector3 nearestTo;
-    private (Vector3 point, RoadLane? lane, float distance) nearestOfTo;
-
     /// <summary>The engine's navigation, made on first use.</summary>
     public static NavMesh Of(Engine engine) => engine.Services.GetOrAdd(() => new NavMesh());
 
@@ -59,9 +53,7 @@ public sealed class NavMesh : IEngineSystem
         var net = network;
         if (net == null || net.lanes.Count == 0) return false;
         var (sq, sLane, sd) = net.Nearest(from);
-        if (nearestRoads != net || nearestLanes != net.lanes.Count || nearestTo != to)
-            (nearestRoads, nearestLanes, nearestTo, nearestOfTo) = (net, net.lanes.Count, to, net.Nearest(to));
-        var (gq, gLane, gd) = nearestOfTo;
+        var (gq, gLane, gd) = net.Nearest(to);
         var start = ClampAt(from, sq, sd, net.roadHalfWidth);
         var goal = ClampAt(to, gq, gd, net.roadHalfWidth);
         int n = net.nodes.Count, S = n, G = n + 1;
