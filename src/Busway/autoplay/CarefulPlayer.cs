@@ -152,8 +152,11 @@ public sealed class CarefulPlayer
             engineStarted = true;
             return true;
         }
-        // Taking over a level whose engine already runs: there is no start button to press.
-        if (!engineStarted && Bus()?.GetComponent<VehicleController>() is { engineRunning: true } && UiTargets.Find(engine, "StartEngine") == null)
+        // Taking over a level whose start-engine button was already pressed: the engine runs and the bus
+        // answers the pedals. An engine left running by an earlier level is not enough; a parking
+        // level shows its button only after the intro, and the fuel runs only once it is pressed.
+        if (!engineStarted && Bus() is { } bus && bus.GetComponent<VehicleController>() is { engineRunning: true }
+            && bus.GetComponent<VehicleInput>() is { enabled: true } && UiTargets.Find(engine, "StartEngine") == null)
             engineStarted = true;
         return false;
     }

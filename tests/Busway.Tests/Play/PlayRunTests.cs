@@ -11,14 +11,18 @@ namespace Busway.Tests.Play;
 public sealed class PlayRunTests
 {
     [Theory]
-    [InlineData(0)] // a fresh install: the garage's play button goes straight into route level 1
-    [InlineData(1)] // every route level won: the parking grid's first level
-    public void TheCarefulPlayerGetsThroughTheFirstLevelOfAModeToTheResults(int mode)
+    [InlineData(0, 1, false)] // a fresh install: the garage's play button goes straight into route level 1
+    [InlineData(1, 1, false)] // every route level won: the parking grid's first level
+    // A finish-zone level after the route levels, which leave the bus's engine running at spawn:
+    // the start-engine button still has to be pressed before the bus moves and the fuel runs down.
+    [InlineData(1, 2, true)]
+    public void TheCarefulPlayerGetsThroughALevelToTheResults(int mode, int level, bool engineLeftRunning)
     {
         using var session = new HeadlessSession(new LaunchOptions { Seed = 3 }, fresh: true);
         if (mode == 1)
-            foreach (var (key, value) in new[] { ("privacyPolicy", 1), ("PlayOneLoop", 1), ("FirstAct", 1), ("unlockedLevel", 16), ("ModeSecond", 1), ("ForLevelOne", 1), ("TotalEarning", 1000) })
+            foreach (var (key, value) in new[] { ("privacyPolicy", 1), ("PlayOneLoop", 1), ("FirstAct", 1), ("unlockedLevel", 16), ("unlockedLevel_1", level), ("ModeSecond", 1), ("ForLevelOne", 1), ("TotalEarning", 1000) })
                 session.Engine.Prefs.SetInt(key, value);
+        VehicleSettings.Of(session.Engine).runEngineAtAwake = engineLeftRunning;
         var hand = new PlayerHand(session.Engine);
         var player = new CarefulPlayer(session.Engine, hand);
         LevelReport? report = null;
@@ -31,7 +35,7 @@ public sealed class PlayRunTests
         }
         Assert.Null(player.stuck);
         Assert.NotNull(report);
-        Assert.Equal((mode, 1, "Complete"), (report.mode, report.level, report.outcome));
+        Assert.Equal((mode, level, "Complete"), (report.mode, report.level, report.outcome));
         Assert.True(report.fuelUsed > 0f, "driving burns fuel");
         Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.activeSceneName);
         Assert.Equal(0, session.Faults);
