@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
 using Busway.Services;
@@ -52,9 +53,7 @@ public sealed class ParkingManager : Component
     {
         instance = this;
         modeCount = Prefs.GetInt(PrefKeys.Mode);
-        int bus = Prefs.GetInt(PrefKeys.Vehicle);
-        if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");
-        Vehicle = Instantiate(vehicles[bus >= 1 && bus <= vehicles.Count ? bus - 1 : 0]);
+        Vehicle = Instantiate(vehicles[LevelBusKit.ChosenBusIndex(vehicles.Count)]);
         CarController = Vehicle.GetComponent<VehicleController>();
         // An engine left running by an earlier level must not let the keys or the pad drive the bus
         // through the intro: the bus answers them once the start-engine button is pressed.
@@ -123,11 +122,7 @@ public sealed class ParkingManager : Component
     }
 
     /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
-    internal void SetBusFrozen(bool frozen)
-    {
-        var body = Vehicle?.GetComponent<Rigidbody>();
-        if (body != null) body.isKinematic = frozen;
-    }
+    internal void SetBusFrozen(bool frozen) => LevelBusKit.SetFrozen(Vehicle, frozen);
 
     /// <summary>The on-screen controls' opacity and touches together; <paramref name="interactable"/> also sets their buttons.</summary>
     internal void SetControls(bool on, bool? interactable = null)
@@ -140,11 +135,7 @@ public sealed class ParkingManager : Component
     }
 
     /// <summary>Lets the player's keys, pad and pedals drive the bus, or holds them off.</summary>
-    private void SetPlayerInput(bool on)
-    {
-        var input = Vehicle?.GetComponent<VehicleInput>();
-        if (input != null) input.enabled = on;
-    }
+    private void SetPlayerInput(bool on) => LevelBusKit.SetPlayerInput(Vehicle, on);
 
     public void OnStartEngine()
     {
@@ -164,18 +155,7 @@ public sealed class ParkingManager : Component
         RemoteValues.Instance?.ShowBannerTopLeft();
     }
 
-    private static readonly float[] SpeedLimits = { 100f, 120f, 150f };
-
-    public void OnMultipleX(int index)
-    {
-        if (index < 0 || index > 2) return;
-        if (CarController != null) CarController.maxspeed = SpeedLimits[index];
-        for (int i = 0; i < 3; i++)
-        {
-            if (i < multipleX.Length) multipleX[i].color = i == index ? newClr : Color.white;
-            if (i < multipleXHover.Length) multipleXHover[i].SetActive(i == index);
-        }
-    }
+    public void OnMultipleX(int index) => LevelBusKit.SelectSpeed(CarController, multipleX, multipleXHover, newClr, index);
 
     public void OnRadio()
     {

@@ -1,8 +1,7 @@
-using System.Globalization;
 using Busway.Garage;
+using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
-using Busway.Route;
 using Busway.Services;
 using Busway.Shell;
 
@@ -74,7 +73,7 @@ public sealed class UIManager : Component
     private static int Level => ParkingManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level_1);
 
     /// <summary>The coins of the level in play (entry level − 1 of <see cref="hte"/>).</summary>
-    public int LevelReward => Level >= 1 && Level <= hte.Length ? hte[Level - 1] : 0;
+    public int LevelReward => LevelHud.RewardOf(hte, Level);
 
     public override void Awake() => instance = this;
 
@@ -103,33 +102,19 @@ public sealed class UIManager : Component
 
     private void DrainFuel()
     {
-        var gauge = Gauge;
-        gauge.fillAmount -= 0.003f * Time.deltaTime;
-        amount = gauge.fillAmount;
-        WriteCaption();
-        if (amount <= 0.65f)
+        amount = LevelHud.DrainGauge(Gauge, fuelPercentage, fuelYellow, fuelRed);
+        if (amount <= 0.35f && !isfuelAnim)
         {
-            gauge.color = fuelYellow;
-            if (fuelPercentage != null) fuelPercentage.color = Color.white;
-        }
-        if (amount <= 0.35f)
-        {
-            gauge.color = fuelRed;
-            if (!isfuelAnim)
-            {
-                SetGaugeForward(true);
-                isfuelAnim = true;
-                Invoke(nameof(BackAnimationFuel), 5f);
-            }
+            SetGaugeForward(true);
+            isfuelAnim = true;
+            Invoke(nameof(BackAnimationFuel), 5f);
         }
         if (amount <= 0f && !isLevelEnding)
         {
-            refilTankDlg?.SetActive(true);
-            SetNotice(refilTankDlg, 4, true);
-            SetNotice(refilTankDlg, 8, false);
+            LevelHud.OpenOutOfFuel(refilTankDlg);
             // what an earlier empty tank said about coins or the internet may no longer hold
-            SetNotice(refilTankDlg, 6, false);
-            SetNotice(refilTankDlg, 7, false);
+            LevelHud.SetNotice(refilTankDlg, 6, false);
+            LevelHud.SetNotice(refilTankDlg, 7, false);
             ParkingManager.Live?.SetBusFrozen(true);
             Time.timeScale = 0.001f;
             isFuel = true;
@@ -138,17 +123,8 @@ public sealed class UIManager : Component
 
     private void Refuel()
     {
-        var gauge = Gauge;
-        gauge.fillAmount += 0.005f;
-        amount = gauge.fillAmount;
-        WriteCaption();
-        if (amount >= 0.7f)
-        {
-            gauge.color = fuelGreen;
-            if (fuelPercentage != null) fuelPercentage.color = Color.black;
-        }
-        if (amount >= 0.35f && amount <= 0.7f) gauge.color = fuelYellow;
-        if (gauge.fillAmount != 1f) return;
+        amount = LevelHud.FillGauge(Gauge, fuelPercentage, fuelGreen, fuelYellow);
+        if (amount != 1f) return;
 
         Invoke(nameof(BackToPosition), 2f);
         isRefueling = false;
@@ -158,51 +134,15 @@ public sealed class UIManager : Component
 
     private void RefillHealth()
     {
-        if (_busHealthBar == null) return;
-        _busHealthBar.fillAmount += 0.009f;
-        hitPoints?.GetComponent<Animator>()?.SetBool("IsHealth", true);
-        if (_busHealthBar.fillAmount > 0.5f)
-        {
-            var frame = _busHealthBar.transform.parent?.gameObject.GetComponent<Image>();
-            if (frame != null) frame.sprite = happySprite;
-            _busHealthBar.sprite = happyFillSprite;
-        }
-        if (hitPoints != null)
-            foreach (var marker in hitPoints.transform.Children)
-                if (marker.gameObject.GetComponent<Image>() is { } img) img.color = Color.white;
-        if (_busHealthBar.fillAmount == 1f)
-        {
-            ParkingManager.Live?.SetBusFrozen(false);
-            isDamage = false;
-        }
-    }
-
-    private void WriteCaption()
-    {
-        if (fuelPercentage != null) fuelPercentage.text = HoodScript.FuelCaption(Gauge.fillAmount);
+        if (_busHealthBar == null || !LevelHud.RefillHealth(_busHealthBar, hitPoints, happySprite, happyFillSprite)) return;
+        ParkingManager.Live?.SetBusFrozen(false);
+        isDamage = false;
     }
 
     private void SetGaugeForward(bool on) => fuel.transform.parent?.gameObject.GetComponent<Animator>()?.SetBool("IsForward", on);
 
-    // Notice k of a dialog is child k of its child 0.
-    private static void SetNotice(GameObject? dialog, int index, bool show)
-    {
-        var body = dialog != null && dialog.transform.childCount > 0 ? dialog.transform.GetChild(0) : null;
-        if (body != null && index < body.childCount) body.GetChild(index).gameObject.SetActive(show);
-    }
-
     /// <summary>Cut-scene camera: the chase camera off and the camera mover gliding to anchor <paramref name="num"/>.</summary>
-    internal void UseCamLerp(int num)
-    {
-        if (rrcCam == null) return;
-        var chase = rrcCam.GetComponent<ChaseCamera>();
-        if (chase != null) chase.enabled = false;
-        var lerp = rrcCam.GetComponent<CamLerp>();
-        if (lerp == null) return;
-        lerp.enabled = true;
-        lerp.num = num;
-        lerp.t = 0f;
-    }
+    internal void UseCamLerp(int num) => LevelHud.UseCamLerp(rrcCam, num, 0f);
 
     /// <summary>Points the camera mover at the bus's anchors.</summary>
     internal void AimCamLerpAtBus()
@@ -213,14 +153,7 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Driving camera: the chase camera on and the camera mover off.</summary>
-    internal void UseChaseCamera()
-    {
-        if (rrcCam == null) return;
-        var chase = rrcCam.GetComponent<ChaseCamera>();
-        if (chase != null) chase.enabled = true;
-        var lerp = rrcCam.GetComponent<CamLerp>();
-        if (lerp != null) lerp.enabled = false;
-    }
+    internal void UseChaseCamera() => LevelHud.UseChaseCamera(rrcCam);
 
     public void BackAnimationFuel()
     {
@@ -232,17 +165,7 @@ public sealed class UIManager : Component
 
     public void SpendDoller()
     {
-        if (Prefs.GetInt(PrefKeys.TotalEarning) < 250)
-        {
-            SetNotice(refilTankDlg, 6, true);
-            SetNotice(refilTankDlg, 7, true);
-            return;
-        }
-        Gauge.color = fuelRed;
-        Prefs.SetInt(PrefKeys.TotalEarning, Prefs.GetInt(PrefKeys.TotalEarning) - 250);
-        refilTankDlg?.SetActive(false);
-        Time.timeScale = 1f;
-        StartBoughtRefuel();
+        if (LevelHud.PayForFuel(refilTankDlg, Gauge, fuelRed)) StartBoughtRefuel();
     }
 
     private void StartBoughtRefuel()
@@ -256,7 +179,7 @@ public sealed class UIManager : Component
     {
         if (!Device.Current.internetReachable)
         {
-            SetNotice(refilTankDlg, 7, true);
+            LevelHud.SetNotice(refilTankDlg, 7, true);
             return;
         }
         Prefs.SetInt(PrefKeys.OutOfFuelRefill, 1);
@@ -336,10 +259,10 @@ public sealed class UIManager : Component
     {
         if (!Device.Current.internetReachable)
         {
-            SetNotice(damagePanel, 6, true);
+            LevelHud.SetNotice(damagePanel, 6, true);
             return;
         }
-        SetNotice(damagePanel, 6, false);
+        LevelHud.SetNotice(damagePanel, 6, false);
         Prefs.SetInt(PrefKeys.BusReviveKeep, 1);
         RemoteValues.Instance?.ShowRewardedVideo();
     }
@@ -368,37 +291,25 @@ public sealed class UIManager : Component
 
     public void pauseFunction()
     {
-        Time.timeScale = 0.01f;
         isPause = true;
-        pauseMenu?.SetActive(true);
-        RemoteValues.Instance?.pauseMenuAds();
-        RemoteValues.Instance?.HideBanner();
+        LevelHud.OpenPauseMenu(pauseMenu);
     }
 
     public void ResumeFun()
     {
-        Time.timeScale = 1f;
         isPause = false;
-        pauseMenu?.SetActive(false);
-        RemoteValues.Instance?.ShowBannerTopLeft();
-        RemoteValues.Instance?.LogGamePauseResume();
+        LevelHud.ClosePauseMenu(pauseMenu);
     }
 
     public void MenuFun()
     {
-        RemoteValues.Instance?.pauseHomeAds();
-        RemoteValues.Instance?.ShowLoadingAd();
-        RemoteValues.Instance?.HideBanner();
-        RemoteValues.Instance?.LogGamePauseHome();
+        LevelHud.BeforeHome();
         LeaveThroughLoading(SceneNames.Garage);
     }
 
     public void RestartFun()
     {
-        RemoteValues.Instance?.pauseRestartAds();
-        RemoteValues.Instance?.ShowLoadingAd();
-        RemoteValues.Instance?.HideBanner();
-        RemoteValues.Instance?.LogGamePauseRestart();
+        LevelHud.BeforeRestart();
         LeaveThroughLoading(SceneNames.ParkingGamePlay);
     }
 
@@ -410,16 +321,12 @@ public sealed class UIManager : Component
         if (LoadingManager.instance is { destroyed: false } lm) lm.sceneName = scene;
     }
 
-    public void HornFun()
-    {
-        if (source == null || hornEffect.Length == 0) return;
-        source.PlayOneShot(hornEffect[RandomValues.Range(0, Math.Min(3, hornEffect.Length))], 1f);
-    }
+    public void HornFun() => LevelHud.PlayHorn(source, hornEffect);
 
     public void OnControlAnimation()
     {
         isCont = !isCont;
-        controlSystem?.GetComponent<Animator>()?.SetBool("IsControl", isCont);
+        LevelHud.ShowControlPanel(controlSystem, isCont);
     }
 
     // ---- level end ----
@@ -468,10 +375,5 @@ public sealed class UIManager : Component
     }
 
     /// <summary>The reward panel replaces the complete panel and shows the level's coins.</summary>
-    internal static void ShowReward(UIManager ui)
-    {
-        ui.endReward?.SetActive(true);
-        ui.gameComplete?.SetActive(false);
-        if (ui.RewardTXT != null) ui.RewardTXT.text = ui.LevelReward.ToString(CultureInfo.InvariantCulture);
-    }
+    internal static void ShowReward(UIManager ui) => LevelHud.ShowReward(ui.endReward, ui.gameComplete, ui.RewardTXT, ui.LevelReward);
 }

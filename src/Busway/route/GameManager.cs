@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
 using Busway.Services;
@@ -72,9 +73,7 @@ public sealed class GameManager : Component
         instance = this;
         RouteScenarioCommands.Register(gameObject.Engine);
         modeCount = Prefs.GetInt("Mode");
-        int bus = Prefs.GetInt("Vehicle");
-        if (bus < 1 || bus > vehicles.Count) GameLog.Write($"Unknown bus {bus}; driving bus 1.");
-        Vehicle = Instantiate(vehicles[BusIndex]);
+        Vehicle = Instantiate(vehicles[LevelBusKit.ChosenBusIndex(vehicles.Count)]);
         CarController = Vehicle.GetComponent<VehicleController>();
         // The bus answers the keyboard and the gamepad only once the start-engine button is pressed.
         SetPlayerInput(false);
@@ -170,18 +169,10 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
-    internal void SetBusFrozen(bool frozen)
-    {
-        var body = Vehicle?.GetComponent<Rigidbody>();
-        if (body != null) body.isKinematic = frozen;
-    }
+    internal void SetBusFrozen(bool frozen) => LevelBusKit.SetFrozen(Vehicle, frozen);
 
     /// <summary>Lets the player's keys, pad and on-screen pedals drive the bus, or holds them off.</summary>
-    private void SetPlayerInput(bool on)
-    {
-        var input = Vehicle?.GetComponent<VehicleInput>();
-        if (input != null) input.enabled = on;
-    }
+    private void SetPlayerInput(bool on) => LevelBusKit.SetPlayerInput(Vehicle, on);
 
     public void OnStartEngine()
     {
@@ -240,18 +231,7 @@ public sealed class GameManager : Component
         if (hintSounds.Count > 0) hintSounds[0].SetActive(false);
     }
 
-    private static readonly float[] SpeedLimits = { 100f, 120f, 150f };
-
-    public void OnMultipleX(int index)
-    {
-        if (index < 0 || index > 2) return;
-        if (CarController != null) CarController.maxspeed = SpeedLimits[index];
-        for (int i = 0; i < 3; i++)
-        {
-            if (i < multipleX.Length) multipleX[i].color = i == index ? newClr : Color.white;
-            if (i < multipleXHover.Length) multipleXHover[i].SetActive(i == index);
-        }
-    }
+    public void OnMultipleX(int index) => LevelBusKit.SelectSpeed(CarController, multipleX, multipleXHover, newClr, index);
 
     public void OnRadio()
     {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Busway.Controls;
 using Busway.Garage;
+using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
 using Busway.Services;
@@ -81,7 +81,7 @@ public sealed class HoodScript : Component
 
     private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
 
-    private int Reward => Level >= 1 && Level <= hte.Length ? hte[Level - 1] : 0;
+    private int Reward => LevelHud.RewardOf(hte, Level);
 
     public override void Awake() => instance = this;
 
@@ -148,29 +148,16 @@ public sealed class HoodScript : Component
 
     private void DrainFuel()
     {
-        fuel.fillAmount -= 0.003f * Time.deltaTime;
-        amount = fuel.fillAmount;
-        WriteCaption();
-        if (amount <= 0.65f)
+        amount = LevelHud.DrainGauge(fuel, fuelPercentage, fuelYellow, fuelRed);
+        if (amount <= 0.35f && !isfuelAnim)
         {
-            fuel.color = fuelYellow;
-            if (fuelPercentage != null) fuelPercentage.color = Color.white;
-        }
-        if (amount <= 0.35f)
-        {
-            fuel.color = fuelRed;
-            if (!isfuelAnim)
-            {
-                SetGaugeForward(true);
-                isfuelAnim = true;
-                Invoke(nameof(BackAnimationFuel), 5f);
-            }
+            SetGaugeForward(true);
+            isfuelAnim = true;
+            Invoke(nameof(BackAnimationFuel), 5f);
         }
         if (amount <= 0f)
         {
-            refilTankDlg?.SetActive(true);
-            SetDialogChild(4, true);
-            SetDialogChild(8, false);
+            LevelHud.OpenOutOfFuel(refilTankDlg);
             GameManager.Live?.SetBusFrozen(true);
             Time.timeScale = 0.001f;
             isFuel = true;
@@ -179,16 +166,8 @@ public sealed class HoodScript : Component
 
     private void Refuel()
     {
-        fuel.fillAmount += 0.005f;
-        amount = fuel.fillAmount;
-        WriteCaption();
-        if (amount >= 0.7f)
-        {
-            fuel.color = fuelGreen;
-            if (fuelPercentage != null) fuelPercentage.color = Color.black;
-        }
-        if (amount >= 0.35f && amount <= 0.7f) fuel.color = fuelYellow;
-        if (fuel.fillAmount != 1f) return;
+        amount = LevelHud.FillGauge(fuel, fuelPercentage, fuelGreen, fuelYellow);
+        if (amount != 1f) return;
 
         Invoke(nameof(BackToPosition), 2f);
         isFuel = false;
@@ -213,41 +192,15 @@ public sealed class HoodScript : Component
 
     private void RefillHealth()
     {
-        if (_busHealthBar == null) return;
-        _busHealthBar.fillAmount += 0.009f;
-        hitPoints?.GetComponent<Animator>()?.SetBool("IsHealth", true);
-        if (_busHealthBar.fillAmount > 0.5f)
-        {
-            var frame = _busHealthBar.transform.parent?.gameObject.GetComponent<Image>();
-            if (frame != null) frame.sprite = happySprite;
-            _busHealthBar.sprite = happyFillSprite;
-        }
-        if (hitPoints != null)
-            foreach (var marker in hitPoints.transform.Children)
-                if (marker.gameObject.GetComponent<Image>() is { } img) img.color = Color.white;
-        if (_busHealthBar.fillAmount == 1f)
-        {
-            GameManager.Live?.SetBusFrozen(false);
-            isDamage = false;
-        }
+        if (_busHealthBar == null || !LevelHud.RefillHealth(_busHealthBar, hitPoints, happySprite, happyFillSprite)) return;
+        GameManager.Live?.SetBusFrozen(false);
+        isDamage = false;
     }
 
     /// <summary>The fuel caption: whole percent, at least two digits, halves away from zero.</summary>
-    public static string FuelCaption(float fill) =>
-        Math.Round(fill * 100.0, MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + " %";
-
-    private void WriteCaption()
-    {
-        if (fuelPercentage != null) fuelPercentage.text = FuelCaption(fuel.fillAmount);
-    }
+    public static string FuelCaption(float fill) => LevelHud.FuelCaption(fill);
 
     private void SetGaugeForward(bool on) => fuel.transform.parent?.gameObject.GetComponent<Animator>()?.SetBool("IsForward", on);
-
-    private void SetDialogChild(int index, bool show)
-    {
-        var panel = refilTankDlg != null && refilTankDlg.transform.childCount > 0 ? refilTankDlg.transform.GetChild(0) : null;
-        if (panel != null && index < panel.childCount) panel.GetChild(index).gameObject.SetActive(show);
-    }
 
     /// <summary>Hides the on-screen driving controls: no opacity, no touches.</summary>
     public void HideControls() => SetControls(false, false);
@@ -265,27 +218,10 @@ public sealed class HoodScript : Component
     }
 
     /// <summary>Cut-scene camera: the chase camera off and the camera mover gliding to viewpoint <paramref name="num"/>.</summary>
-    internal void UseCamLerp(int num, float t)
-    {
-        if (rrcCam == null) return;
-        var chase = rrcCam.GetComponent<ChaseCamera>();
-        if (chase != null) chase.enabled = false;
-        var lerp = rrcCam.GetComponent<CamLerp>();
-        if (lerp == null) return;
-        lerp.enabled = true;
-        lerp.num = num;
-        lerp.t = t;
-    }
+    internal void UseCamLerp(int num, float t) => LevelHud.UseCamLerp(rrcCam, num, t);
 
     /// <summary>Driving camera: the chase camera on and the camera mover off.</summary>
-    internal void UseChaseCamera()
-    {
-        if (rrcCam == null) return;
-        var chase = rrcCam.GetComponent<ChaseCamera>();
-        if (chase != null) chase.enabled = true;
-        var lerp = rrcCam.GetComponent<CamLerp>();
-        if (lerp != null) lerp.enabled = false;
-    }
+    internal void UseChaseCamera() => LevelHud.UseChaseCamera(rrcCam);
 
     /// <summary>The chase camera and the rendering camera (child 0's child 0 of the rig) on or off.</summary>
     internal void SetCameras(bool on)
@@ -338,17 +274,7 @@ public sealed class HoodScript : Component
 
     public void SpendDoller()
     {
-        if (Prefs.GetInt("TotalEarning") < 250)
-        {
-            SetDialogChild(6, true);
-            SetDialogChild(7, true);
-            return;
-        }
-        fuel.color = fuelRed;
-        Prefs.SetInt("TotalEarning", Prefs.GetInt("TotalEarning") - 250);
-        refilTankDlg?.SetActive(false);
-        Time.timeScale = 1f;
-        StartBoughtRefuel();
+        if (LevelHud.PayForFuel(refilTankDlg, fuel, fuelRed)) StartBoughtRefuel();
     }
 
     private void StartBoughtRefuel()
@@ -377,7 +303,7 @@ public sealed class HoodScript : Component
     {
         if (!Device.Current.internetReachable)
         {
-            SetDialogChild(7, true);
+            LevelHud.SetNotice(refilTankDlg, 7, true);
             return;
         }
         Prefs.SetInt("OutOfFuel", 1);
@@ -419,9 +345,7 @@ public sealed class HoodScript : Component
     public void rewardDialogue()
     {
         CancelInvoke(nameof(rewardDialogue));
-        endReward?.SetActive(true);
-        gameComplete?.SetActive(false);
-        if (RewardTXT != null) RewardTXT.text = Reward.ToString(CultureInfo.InvariantCulture);
+        LevelHud.ShowReward(endReward, gameComplete, RewardTXT, Reward);
         Invoke(nameof(WaitForLevelComplete), 2.5f);
     }
 
@@ -463,20 +387,14 @@ public sealed class HoodScript : Component
 
     // ---- revive ----
 
-    private void SetDamageMessage(bool show)
-    {
-        var panel = damagePanel != null && damagePanel.transform.childCount > 0 ? damagePanel.transform.GetChild(0) : null;
-        if (panel != null && panel.childCount > 6) panel.GetChild(6).gameObject.SetActive(show);
-    }
-
     public void WatchAdForRevive()
     {
         if (!Device.Current.internetReachable)
         {
-            SetDamageMessage(true);
+            LevelHud.SetNotice(damagePanel, 6, true);
             return;
         }
-        SetDamageMessage(false);
+        LevelHud.SetNotice(damagePanel, 6, false);
         Prefs.SetInt("BusRevive", 1);
         RemoteValues.Instance?.ShowRewardedVideo();
     }
@@ -502,37 +420,25 @@ public sealed class HoodScript : Component
 
     public void pauseFunction()
     {
-        Time.timeScale = 0.01f;
         isPause = true;
-        pauseMenu?.SetActive(true);
-        RemoteValues.Instance?.pauseMenuAds();
-        RemoteValues.Instance?.HideBanner();
+        LevelHud.OpenPauseMenu(pauseMenu);
     }
 
     public void ResumeFun()
     {
-        Time.timeScale = 1f;
         isPause = false;
-        pauseMenu?.SetActive(false);
-        RemoteValues.Instance?.ShowBannerTopLeft();
-        RemoteValues.Instance?.LogGamePauseResume();
+        LevelHud.ClosePauseMenu(pauseMenu);
     }
 
     public void MenuFun()
     {
-        RemoteValues.Instance?.pauseHomeAds();
-        RemoteValues.Instance?.ShowLoadingAd();
-        RemoteValues.Instance?.HideBanner();
-        RemoteValues.Instance?.LogGamePauseHome();
+        LevelHud.BeforeHome();
         LeaveThroughLoading(SceneNames.Garage);
     }
 
     public void RestartFun()
     {
-        RemoteValues.Instance?.pauseRestartAds();
-        RemoteValues.Instance?.ShowLoadingAd();
-        RemoteValues.Instance?.HideBanner();
-        RemoteValues.Instance?.LogGamePauseRestart();
+        LevelHud.BeforeRestart();
         LeaveThroughLoading(SceneNames.GamePlay);
     }
 
@@ -543,16 +449,12 @@ public sealed class HoodScript : Component
         if (Busway.Ads.Live.Of(LoadingManager.instance) is { } lm) lm.sceneName = scene;
     }
 
-    public void HornFun()
-    {
-        if (source == null || hornEffect.Length == 0) return;
-        source.PlayOneShot(hornEffect[RandomValues.Range(0, Math.Min(3, hornEffect.Length))], 1f);
-    }
+    public void HornFun() => LevelHud.PlayHorn(source, hornEffect);
 
     public void OnControlAnimation()
     {
         isCont = !isCont;
-        controlSystem?.GetComponent<Animator>()?.SetBool("IsControl", isCont);
+        LevelHud.ShowControlPanel(controlSystem, isCont);
     }
 
     /// <summary>Hides the shown content child before the current one; kept for scene bindings.</summary>
