@@ -158,9 +158,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float near = DistanceTo(it.bounds, camPos);
             if (near > drawDistance) continue;
             if (it.renderer.material.transparent) transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
-            else opaque.Add((it, near));
+            else opaque.Add((it, IsGround(it.bounds) ? GroundOrder(it.bounds) : near));
         }
-        // Near to far, so hidden surfaces fail the depth test before they are shaded.
+        // Near to far (the ground last), so hidden surfaces fail the depth test before they are shaded.
         opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
@@ -218,6 +218,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
         shadowReady = hadShadow;
     }
+
+    // Large flat surfaces (fields, roads, pavements) lie under everything and their nearest point is
+    // always close, so near-to-far order would shade them first and then cover them. Drawn after the
+    // things that stand on them, and the top layer first, the hidden parts fail the depth test unshaded.
+    private static bool IsGround(Bounds b) => b.size.Y < 0.5f && MathF.Max(b.size.X, b.size.Z) > 30f;
+
+    // Past anything within the draw distance, still fine enough to keep layers 1 cm apart in order.
+    private static float GroundOrder(Bounds b) => 1e4f - b.max.Y;
 
     private static float DistanceTo(Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.min, b.max), p);
 
