@@ -315,8 +315,16 @@ public sealed partial class PhysicsWorld
             {
                 rot = rb.moveRotation ?? rot;
                 var pos = rb.movePosition ?? b.body.Position.ToV() - Vector3.Transform(b.comBody, rot);
-                b.body.Position = (pos + Vector3.Transform(b.comBody, rot)).ToJ();
-                b.body.Orientation = rot.ToJ();
+                var bodyPos = (pos + Vector3.Transform(b.comBody, rot)).ToJ();
+                var bodyRot = rot.ToJ();
+                // Each pose write refits the body in the broad phase; a car waiting at a light asks
+                // for the pose it already has, so only keep it awake for whatever drives into it.
+                if (b.body.Position != bodyPos || b.body.Orientation != bodyRot)
+                {
+                    b.body.Position = bodyPos;
+                    b.body.Orientation = bodyRot;
+                }
+                else if (!b.body.IsActive) b.body.SetActivationState(true);
                 b.body.Velocity = JVector.Zero;
                 b.body.AngularVelocity = JVector.Zero;
                 rb.movePosition = null;
