@@ -46,20 +46,20 @@ public static class PlayBenchmark
         output.WriteLine($"bench play: {GameWindow.StartWidth}x{GameWindow.StartHeight}, vsync off, shadows {(request.shadows ? "on" : "off")}, " +
                          $"{SettleFrames} frames after the engine start to settle, then {timed} timed; each pass finished before the next is timed; " +
                          $"{Environment.ProcessorCount} processors");
-        var rows = new List<Row>();
+        // Each row is printed as soon as it is measured, so a long run shows its figures as it goes.
+        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | UI ms | present ms | RSS MB |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.Flush();
         using var keepAlive = DisplayKeepAlive.Open();
         foreach (var (mode, level) in levels)
             foreach (int quality in qualities)
             {
-                rows.Add(Play(mode, level, quality, request.shadows, timed, request.screenshotDir));
-                output.WriteLine($"bench play: {rows[^1].level} at {rows[^1].quality} done");
+                var r = Play(mode, level, quality, request.shadows, timed, request.screenshotDir);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {r.level} | {r.quality} | {r.median:0.0} | {r.p95:0.0} | {r.p99:0.0} | {r.draws:0} ({r.shadowDraws:0}) | {r.triangles / 1000:0.0}k | " +
+                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.rssMb:0} |{r.remark}"));
+                output.Flush();
             }
-        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | UI ms | present ms | RSS MB |");
-        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in rows)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.level} | {r.quality} | {r.median:0.0} | {r.p95:0.0} | {r.p99:0.0} | {r.draws:0} ({r.shadowDraws:0}) | {r.triangles / 1000:0.0}k | " +
-                $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.rssMb:0} |{r.remark}"));
         return 0;
     }
 
