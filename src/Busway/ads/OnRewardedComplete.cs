@@ -16,7 +16,7 @@ public sealed class OnRewardedComplete : Component
 {
     public const int DefaultCoins = 1000;
 
-    private static OnRewardedComplete? instanceValue;
+    private static OnRewardedComplete? instanceValue { get => PerWorld<OnRewardedComplete>.Value; set => PerWorld<OnRewardedComplete>.Value = value; }
 
     public static OnRewardedComplete? instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 

@@ -8,7 +8,7 @@ namespace Busway.Menu;
 /// <summary>The garage's menu layer: balance, privacy, exit and settings panels, links, the store page and the free-coins video.</summary>
 public sealed class MainMenuManager : Component
 {
-    public static MainMenuManager? instance;
+    public static MainMenuManager? instance { get => PerWorld<MainMenuManager>.Value; set => PerWorld<MainMenuManager>.Value = value; }
 
     public GameObject privacyPolicyPanel = null!;
     public GameObject exitPanel = null!;

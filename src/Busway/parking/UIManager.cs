@@ -14,7 +14,7 @@ namespace Busway.Parking;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? instance;
+    public static UIManager? instance { get => PerWorld<UIManager>.Value; set => PerWorld<UIManager>.Value = value; }
 
     public GameObject? rrcCam;
     public GameObject? controlSystem;

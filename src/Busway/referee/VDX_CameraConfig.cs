@@ -14,7 +14,7 @@ namespace Busway.Referee;
 /// </summary>
 public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
 {
-    public static VDX_CameraConfig? instance;
+    public static VDX_CameraConfig? instance { get => PerWorld<VDX_CameraConfig>.Value; set => PerWorld<VDX_CameraConfig>.Value = value; }
 
     public bool automatic = true;
     public float distance = 10f;

@@ -14,7 +14,7 @@ namespace Busway.Results;
 /// </summary>
 public sealed partial class GameOverScript : Component
 {
-    public static GameOverScript? instance;
+    public static GameOverScript? instance { get => PerWorld<GameOverScript>.Value; set => PerWorld<GameOverScript>.Value = value; }
 
     public bool isVictory, isFail;
     public float earnSpeed;

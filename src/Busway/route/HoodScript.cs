@@ -14,7 +14,7 @@ namespace Busway.Route;
 /// </summary>
 public sealed class HoodScript : Component
 {
-    public static HoodScript? instance;
+    public static HoodScript? instance { get => PerWorld<HoodScript>.Value; set => PerWorld<HoodScript>.Value = value; }
 
     public GameObject? rrcCam;
     public GameObject? controlSystem;

@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Ads;
 
-[Collection("Game")]
 public sealed class OnRewardedCompleteTests
 {
     private static OnRewardedComplete Dispatcher(params (string key, int value)[] keys)

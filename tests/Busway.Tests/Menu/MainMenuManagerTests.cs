@@ -5,7 +5,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Menu;
 
-[Collection("Game")]
 public sealed class MainMenuManagerTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Busway.Tests.Menu;
 
 namespace Busway.Tests.Results;
 
-[Collection("Game")]
 public sealed class GameOverTests
 {
     /// <summary>A route result screen after level <paramref name="level"/>, with the wallet and progress given.</summary>
