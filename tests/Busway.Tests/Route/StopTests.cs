@@ -2,7 +2,6 @@ using Busway.Platform;
 
 namespace Busway.Tests.Route;
 
-[Collection("Game")]
 public sealed class StopTests
 {
     private static Animator DoorOf(RouteFixture f) => f.Referee.door!.GetComponent<Animator>()!;

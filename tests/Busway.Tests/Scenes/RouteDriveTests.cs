@@ -7,7 +7,6 @@ using Busway.Scenes.Town;
 namespace Busway.Tests.Scenes;
 
 /// <summary>Each authored route level driven by the autopilot along its driving line, from the engine start to the results.</summary>
-[Collection("Game")]
 public sealed class RouteDriveTests
 {
     private static float Yaw(Quaternion q)

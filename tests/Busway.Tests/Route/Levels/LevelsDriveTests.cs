@@ -3,7 +3,6 @@ using Busway.Scenes.Gameplay;
 
 namespace Busway.Tests.Route.Levels;
 
-[Collection("Game")]
 public sealed class LevelsDriveTests
 {
     public static TheoryData<int> NewLevels => new() { 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
