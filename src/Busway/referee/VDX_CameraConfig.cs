@@ -301,7 +301,9 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 ShowCarefulPanel(hud);
                 break;
             case "Accident":
-                StartFade(hud, hud.cuttingLoading, zone);
+                // the beach zone of the shore levels
+                StartFade(hud, null, zone);
+                CutLoading.Live?.Play(CutScene.Beach);
                 break;
             case "Camel":
                 StartFade(hud, hud.camelLoading, zone);

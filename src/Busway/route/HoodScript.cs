@@ -328,7 +328,7 @@ public sealed class HoodScript : Component
         CancelInvoke(nameof(BackToPosition));
         var gm = GameManager.Live;
         gm?.SetBusFrozen(false);
-        if (!isCoinBuy) cuttingLoading?.SetActive(true);
+        if (!isCoinBuy) CutLoading.Live?.Leave(CutScene.Station);
         if (isCheckBool && Level == 2)
         {
             HideControls();
