@@ -14,9 +14,11 @@ public static class CommandLine
     [
         new("--headless", null, "run without a window: with --script as fast as the machine allows; without one in real time, logging to stdout, until stopped (Ctrl+C)",
             (o, _) => o.Launch.Headless = true),
-        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway)",
-            (o, v) => o.Launch.DataDir = v),
-        new("--fresh", null, "start from an empty saved game in a new temporary folder", (o, _) => o.Fresh = true),
+        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway on Linux; %APPDATA%\\Busway on Windows; ~/Library/Application Support/Busway on macOS)",
+            (o, v) => o.Launch.DataDir = v.Length > 0 ? v : throw new CommandLineError("--data-dir needs a folder, not an empty name")),
+        new("--fresh", null, "start from an empty saved game in a new temporary folder, removed when the run ends", (o, _) => o.Fresh = true),
+        new("--keep-data", null, "keep the temporary folder of --fresh, --autoplay, --playthrough or --monkey after the run and print where it is",
+            (o, _) => o.KeepData = true),
         new("--seed", "N", "fix the random numbers", (o, v) => o.Launch.Seed = ParseInt("--seed", v)),
         new("--script", "FILE", "play the scenario FILE; the exit code is its verdict (0 pass, 1 fail, 2 script error)",
             (o, v) => { o.ScriptFile = v; o.Script = ReadFile("--script", v); }),
@@ -32,6 +34,7 @@ public static class CommandLine
             (o, _) => o.Playthrough = true),
         new("--monkey", "N", "headless: N random player actions from a fresh saved game (seeded by --seed), then a check of the saved game",
             (o, v) => o.Monkey = ParsePositive("--monkey", v)),
+        new("--version", null, "print the game's version and exit", (o, _) => o.Version = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 

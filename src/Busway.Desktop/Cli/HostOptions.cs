@@ -8,6 +8,12 @@ public sealed class HostOptions
     public LaunchOptions Launch { get; } = new();
     public bool Fresh { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>Print the version and exit (--version).</summary>
+    public bool Version { get; set; }
+
+    /// <summary>Keep a fresh run's temporary data folder after the run (--keep-data).</summary>
+    public bool KeepData { get; set; }
     public string? ScriptFile { get; set; }
 
     /// <summary>The script's text, read while parsing so that an unreadable file is a command-line error.</summary>

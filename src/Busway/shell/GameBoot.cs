@@ -12,15 +12,18 @@ public static class GameBoot
     /// <summary>
     /// Makes the engine and registers the scenes, without building any. The store is the given one,
     /// else an empty one in a new temporary data folder when <paramref name="fresh"/>, else the
-    /// SQLite file of the data folder (the default data folder when none is set).
+    /// SQLite file of the data folder (the default data folder when none is set). A fresh run's
+    /// folder is removed when the process ends unless it is kept (<see cref="TemporaryDataFolders"/>).
     /// </summary>
     public static Engine CreateEngine(LaunchOptions options, bool fresh = false, IPreferenceStore? store = null)
     {
-        if (fresh) options.DataDir = Directory.CreateTempSubdirectory("busway-").FullName;
+        if (fresh) options.DataDir = TemporaryDataFolders.Create();
         else if (string.IsNullOrEmpty(options.DataDir)) options.DataDir = DefaultDataDir();
         Directory.CreateDirectory(options.DataDir);
 
         var engine = new Engine(store ?? new MemoryPreferenceStore(), options.Seed, options);
+        // The first line of every launch says which build is running, so a player's log tells it.
+        engine.Log.Write($"Busway {BuildInfo.Text} on {BuildInfo.Platform}");
         if (store == null) engine.Prefs = SqlitePreferenceStore.OpenInFolder(options.DataDir, engine.Log.Write);
         GameSetup.RegisterScenes(engine);
         return engine;
@@ -46,13 +49,6 @@ public static class GameBoot
         return engine;
     }
 
-    /// <summary>The XDG data home's "busway" folder ($XDG_DATA_HOME, else ~/.local/share; the local app data folder elsewhere).</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "busway");
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Busway");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "busway");
-    }
+    /// <summary>The player's data folder by the system's convention (see <see cref="DataFolders"/>).</summary>
+    public static string DefaultDataDir() => DataFolders.Default();
 }

@@ -58,7 +58,7 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal("PASS 2 checks", stdout.Trim());
         Assert.Equal(0, code);
         // both runs wrote the game's log into the data folder
-        var log = File.ReadAllText(Path.Combine(data, GameHost.LogFileName));
+        var log = File.ReadAllText(Path.Combine(data, LogFile.Name));
         Assert.Equal(2, log.Split('\n').Count(l => l.Contains("Loaded scene 'Splash'")));
     }
 
