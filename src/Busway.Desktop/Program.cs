@@ -22,6 +22,12 @@ public static class Program
             Console.Write(CommandLine.HelpText());
             return 0;
         }
+        if (options.IconFile != null)
+        {
+            if (Rendering.AppIcon.Export(options.IconFile)) return 0;
+            Console.Error.WriteLine($"busway: cannot write the icon to '{options.IconFile}'");
+            return 2;
+        }
         if (options.Version)
         {
             Console.WriteLine($"Busway {BuildInfo.Text}");

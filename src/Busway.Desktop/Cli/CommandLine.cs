@@ -44,6 +44,7 @@ public static class CommandLine
         ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
         ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
         ("bench scenes", "per scene: build time, headless speed, memory after 1 and 30 loads; with a display, frame times per quality level"),
+        ("icon FILE", "write the game's icon as a 256x256 PNG (the picture of the desktop entry)"),
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +59,12 @@ public static class CommandLine
                 o.Bench = args[1];
                 i++;
                 continue;
+            }
+            if (i == 0 && a == "icon")
+            {
+                if (args.Count != 2) throw new CommandLineError("icon needs one file name: icon FILE");
+                o.IconFile = args[1];
+                break;
             }
             var name = a;
             string? inline = null;
@@ -93,6 +100,7 @@ public static class CommandLine
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
         w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes");
+        w.WriteLine("       Busway.Desktop icon FILE");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)

@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>A benchmark to run instead of the game ("core"), or null.</summary>
     public string? Bench { get; set; }
 
+    /// <summary>Where to write the game's icon instead of running the game (icon FILE), or null.</summary>
+    public string? IconFile { get; set; }
+
     /// <summary>The game plays itself (--autoplay).</summary>
     public bool Autoplay { get; set; }
 
