@@ -35,6 +35,14 @@ public static class GameHost
             return 2;
         }
 
+        // A scene that does not exist is a mistake of the command line: one line, before the game says anything.
+        if (o.Scene != null && !engine.Scenes.IsRegistered(o.Scene))
+        {
+            Console.Error.WriteLine($"busway: {GameBoot.NoSuchScene(engine, o.Scene)}");
+            (engine.Prefs as IDisposable)?.Dispose();
+            return 2;
+        }
+
         // Only a player at the window gets a browser; headless runs just record the addresses.
         if (!launch.Headless) engine.Services.Add<IUrlOpener>(new SystemUrlOpener());
 
@@ -42,16 +50,8 @@ public static class GameHost
         bool echo = o.Script == null;
         foreach (var line in engine.Log.Lines) Sink(line);
         engine.Log.LineWritten += Sink;
+        GameBoot.BuildStart(engine, o.Scene);
 
-        try
-        {
-            GameBoot.BuildStart(engine, o.Scene);
-        }
-        catch (ArgumentException ex)
-        {
-            Console.Error.WriteLine($"busway: {ex.Message}");
-            return 2;
-        }
 
         var runner = o.Script != null ? new ScenarioRunner(engine, o.Script, Console.Out) : null;
         var demo = o.Autoplay ? new Play.AutoplayDemo(engine, inWindow: !launch.Headless) : null;

@@ -36,10 +36,14 @@ public static class GameBoot
     public static void BuildStart(Engine engine, string? sceneName = null)
     {
         if (sceneName != null && !engine.Scenes.IsRegistered(sceneName))
-            throw new ArgumentException($"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Skip(1).Select(n => $"\"{n}\""))}.");
+            throw new ArgumentException(NoSuchScene(engine, sceneName));
         engine.Scenes.LoadNow(engine.Scenes.BuildOrder[0]);
         if (sceneName != null && sceneName != engine.Scenes.BuildOrder[0]) engine.Scenes.LoadNow(sceneName);
     }
+
+    /// <summary>The message for a scene name that no scene has.</summary>
+    public static string NoSuchScene(Engine engine, string sceneName) =>
+        $"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Skip(1).Select(n => $"\"{n}\""))}.";
 
     /// <summary>Makes the engine and builds the starting scene.</summary>
     public static Engine Start(LaunchOptions options, bool fresh = false, string? sceneName = null, IPreferenceStore? store = null)
