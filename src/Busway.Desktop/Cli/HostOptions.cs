@@ -35,4 +35,11 @@ public sealed class HostOptions
 
     /// <summary>The number of random actions of a monkey run (--monkey N), or null.</summary>
     public int? Monkey { get; set; }
+
+    /// <summary>bench play's choices (--level, --mode, --quality, --shadows, --seconds); null where not given.</summary>
+    public int? PlayLevel { get; set; }
+    public int? PlayMode { get; set; }
+    public int? PlayQuality { get; set; }
+    public bool? PlayShadows { get; set; }
+    public int? PlaySeconds { get; set; }
 }

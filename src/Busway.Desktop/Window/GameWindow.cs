@@ -64,6 +64,13 @@ internal sealed unsafe class GameWindow : IDisposable
         return new GameWindow(engine, level.msaaSamples, vsync);
     }
 
+    /// <summary>Where each frame's time goes, while the play benchmark measures it (null otherwise).</summary>
+    public FrameProfile? Profile
+    {
+        get => world.profile;
+        set => world.profile = value;
+    }
+
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes => world.drawnMeshes;
 
@@ -109,6 +116,7 @@ internal sealed unsafe class GameWindow : IDisposable
         world.time += realDelta;
         ui.PrepareFrame();
         world.shake = NextShake(realDelta);
+        if (world.profile is { } prepared) prepared.uiMs += prepared.Lap(finish: false);
 
         Raylib.BeginDrawing();
         if (level.renderScale < 0.999f)
@@ -130,9 +138,13 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
+        var profile = world.profile;
+        if (profile != null) profile.worldMs += profile.Lap();
         ui.Draw(w, h);
+        if (profile != null) profile.uiMs += profile.Lap();
         SaveScreenshots();
         Raylib.EndDrawing();
+        if (profile != null) profile.presentMs += profile.Lap();
     }
 
     private Vector3 NextShake(float dt)
