@@ -20,7 +20,7 @@ internal static class BusBodyModel
     private static readonly Color Rubber = Color.FromHex("#1B1D21");
     private static readonly Color Cabin = Color.FromHex("#3A4048");
     private static readonly Color Seat = Color.FromHex("#2C4F8C");
-    private static readonly Color Window = new(0.32f, 0.45f, 0.55f, 0.5f);
+    private static readonly Color Window = new(0.5f, 0.64f, 0.74f, 0.42f);
     private static readonly Color Amber = Color.FromHex("#FFB21E");
     private static readonly Color SafetyYellow = Color.FromHex("#F5C400");
 
@@ -199,7 +199,8 @@ internal static class BusBodyModel
 
     private static void Roof(MeshBuilder b, BusShape s, float rear, float front)
     {
-        float r = s.roofRadius;
+        // A radius taller than the roof itself would fold the outline over.
+        float r = MathF.Min(s.roofRadius, (s.H - s.roofBase) * 0.9f);
         var outline = Profile.RoundedRect(new Vector2(-s.W / 2f, s.roofBase), new Vector2(s.W / 2f, s.H), 0, 0, r, r, 4);
         b.Extrude(outline, rear, front, s.p.roof, bevel: MathF.Min(0.22f, r), bevelSegments: 3);
         // The ceiling seen through the windows.

@@ -35,7 +35,7 @@ internal sealed record BusShape(BusProfile p)
     };
 
     /// <summary>Bottom of the roof, where the side windows end.</summary>
-    public float roofBase => H - (style == BusStyle.Vintage ? 0.3f : 0.36f);
+    public float roofBase => H - (style == BusStyle.Vintage ? 0.42f : 0.36f);
 
     /// <summary>The upper deck's window band of the double-decker.</summary>
     public float upperBelt => 2.75f;
@@ -43,7 +43,7 @@ internal sealed record BusShape(BusProfile p)
 
     public float roofRadius => style switch
     {
-        BusStyle.Vintage => 0.34f,
+        BusStyle.Vintage => 0.38f,
         BusStyle.Minibus => 0.3f,
         BusStyle.Coach => 0.32f,
         _ => 0.26f,
