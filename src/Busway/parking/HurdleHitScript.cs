@@ -33,9 +33,9 @@ public sealed class HurdleHitScript : Component, ICollisionEnter
         // From here the level only restarts or fails.
         if (ui != null) ui.isLevelEnding = true;
 
-        if (Prefs.GetInt(PrefKeys.hurdleHint) != 0)
+        if (pm is { hurdleHintRestart: true })
         {
-            Prefs.SetInt(PrefKeys.hurdleHint, 0);
+            pm.hurdleHintRestart = false;
             Hit(other.gameObject, pm);
             Invoke(nameof(OnBoolFalse), 2f);
         }
@@ -107,6 +107,8 @@ public sealed class HurdleHitScript : Component, ICollisionEnter
     public void EndGame()
     {
         CancelInvoke(nameof(EndGame));
-        UIManager.Live?.MissionOnFailed();
+        if (UIManager.Live is not { } ui) return;
+        ui.failReason = FailReasons.Hurdle;
+        ui.MissionOnFailed();
     }
 }

@@ -61,12 +61,18 @@ public sealed class UIManager : Component
     /// </summary>
     public bool isLevelEnding;
 
+    /// <summary>Why the level is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
+    public string failReason = "";
+
     /// <summary>Gauge colours of the three fuel phases.</summary>
     public Color fuelGreen = Color.green;
     public Color fuelYellow = Color.yellow;
     public Color fuelRed = Color.red;
 
     internal static UIManager? Live => Ads.Live.Of(instance);
+
+    /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
+    internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
 
     private Image Gauge => fuel.GetComponent<Image>()!;
 
@@ -213,6 +219,7 @@ public sealed class UIManager : Component
     public void EndGame()
     {
         CancelInvoke(nameof(EndGame));
+        if (failReason.Length == 0) failReason = FailReasons.OutOfFuel;
         MissionOnFailed();
     }
 
@@ -337,8 +344,7 @@ public sealed class UIManager : Component
         RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt(PrefKeys.Mode), Level - 1, reward);
         RemoteValues.Instance?.HideBanner();
         isPause = true;
-        Prefs.SetInt(PrefKeys.Earning, reward);
-        Prefs.SetString(PrefKeys.GameOver, PrefKeys.Complete);
+        LevelOutcome.Won(reward);
         gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
     }
 
@@ -346,10 +352,9 @@ public sealed class UIManager : Component
     {
         isPause = true;
         int coins = RandomValues.Range(150, 250);
-        Prefs.SetInt(PrefKeys.Earning, coins);
         RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt(PrefKeys.Mode), Level - 1, coins);
         RemoteValues.Instance?.HideBanner();
-        Prefs.SetString(PrefKeys.GameOver, PrefKeys.Fail);
+        LevelOutcome.Failed(coins, failReason);
         gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
     }
 

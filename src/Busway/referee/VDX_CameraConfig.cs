@@ -4,6 +4,7 @@ using Busway.Parking;
 using Busway.Platform;
 using Busway.Route;
 using Busway.Services;
+using Busway.Shell;
 
 namespace Busway.Referee;
 
@@ -43,6 +44,9 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     public int ShitPoint;
 
     private Sequence? flash;
+
+    // What the pending "Wait" will tell the HUD failed the level.
+    private string failReason = FailReasons.PassengerHit;
 
     /// <summary>The live referee, or none when its bus went with its scene.</summary>
     internal static VDX_CameraConfig? Live => Busway.Ads.Live.Of(instance);
@@ -87,7 +91,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
         {
             hud.HideControls();
             hud.gameFailed?.SetActive(true);
-            Invoke(nameof(Wait), 3f);
+            FailAfter(FailReasons.PassengerHit, 3f);
         }
 
         int effect = otherBody.tag switch { "M1" => 1, "M2" => 2, "M3" => 3, "M4" => 4, "M5" => 5, _ => 0 };
@@ -132,7 +136,8 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     {
         var hud = HoodScript.Live;
         var gm = GameManager.Live;
-        if (isHit || hud == null) return;
+        // a bus held by a dialog is not being driven: traffic that bumps it counts nothing
+        if (isHit || hud == null || hud.DialogHoldsBus) return;
         isHit = true;
         Device.Current.Vibrate(15);
         if (hud._busHealthBar != null) hud._busHealthBar.fillAmount -= 0.2f;
@@ -166,7 +171,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     {
         var ui = Busway.Ads.Live.Of(UIManager.instance) is { } u ? u : null;
         var pm = Busway.Ads.Live.Of(ParkingManager.instance) is { } p ? p : null;
-        if (isHit || ui == null) return;
+        if (isHit || ui == null || ui.DialogHoldsBus) return;
         isHit = true;
         Device.Current.Vibrate(15);
         car.tag = "Untagged";
@@ -260,7 +265,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 hud.HideControls();
                 if (transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(true);
                 hud.gameFailed?.SetActive(true);
-                Invoke(nameof(Wait), 3f);
+                FailAfter(FailReasons.Water, 3f);
                 break;
             case "OffRoadSound":
                 gm.SwitchAmbience(1);
@@ -274,7 +279,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 if (chase != null) chase.enabled = false;
                 hud.HideControls();
                 hud.gameFailed?.SetActive(true);
-                Invoke(nameof(Wait), 2.5f);
+                FailAfter(FailReasons.OffRoute, 2.5f);
                 break;
             case "ExitRight":
                 Hint(other, gm, 1);
@@ -296,7 +301,9 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 ShowCarefulPanel(hud);
                 break;
             case "Accident":
-                StartFade(hud, hud.cuttingLoading, zone);
+                // the beach zone of the shore levels
+                StartFade(hud, null, zone);
+                CutLoading.Live?.Play(CutScene.Beach);
                 break;
             case "Camel":
                 StartFade(hud, hud.camelLoading, zone);
@@ -336,14 +343,20 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
         hud.HideControls();
         hud.gameFailed?.SetActive(true);
         isHit = true;
-        Invoke(nameof(Wait), 3f);
+        FailAfter(FailReasons.Water, 3f);
     }
 
     // ---- delayed calls ----
 
+    private void FailAfter(string reason, float seconds)
+    {
+        if (!IsInvoking(nameof(Wait))) failReason = reason;
+        Invoke(nameof(Wait), seconds);
+    }
+
     public void Wait()
     {
-        if (HoodScript.Live is { } hud) hud.gameOver = true;
+        if (HoodScript.Live is { } hud) hud.FailWith(failReason);
         RemoteValues.Instance?.HideBanner();
     }
 

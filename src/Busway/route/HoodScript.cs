@@ -62,6 +62,9 @@ public sealed class HoodScript : Component
     public bool isCheckBool;
     public bool isCoinBuy;
 
+    /// <summary>Why the level is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
+    public string failReason = "";
+
     /// <summary>Gauge colours of the three fuel phases.</summary>
     public Color fuelGreen = Color.green;
     public Color fuelYellow = Color.yellow;
@@ -78,6 +81,9 @@ public sealed class HoodScript : Component
         if (Live is { } hud && (hud.pauseMenu is { activeSelf: true } || hud.refilTankDlg is { activeSelf: true })) return;
         Time.timeScale = scale;
     }
+
+    /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
+    internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
 
     private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
 
@@ -130,8 +136,7 @@ public sealed class HoodScript : Component
             RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt("Mode"), Level - 1, reward);
             isPause = true;
             endPosition = false;
-            Prefs.SetInt("Earning", reward);
-            Prefs.SetString("GameOver", PrefKeys.Complete);
+            LevelOutcome.Won(reward);
             gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
         }
         if (gameOver)
@@ -139,9 +144,8 @@ public sealed class HoodScript : Component
             isPause = true;
             gameOver = false;
             int earnings = RandomValues.Range(150, 250);
-            Prefs.SetInt("Earning", earnings);
             RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt("Mode"), Level - 1, earnings);
-            Prefs.SetString("GameOver", PrefKeys.Fail);
+            LevelOutcome.Failed(earnings, failReason);
             gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
         }
     }
@@ -324,7 +328,7 @@ public sealed class HoodScript : Component
         CancelInvoke(nameof(BackToPosition));
         var gm = GameManager.Live;
         gm?.SetBusFrozen(false);
-        if (!isCoinBuy) cuttingLoading?.SetActive(true);
+        if (!isCoinBuy) CutLoading.Live?.Leave(CutScene.Station);
         if (isCheckBool && Level == 2)
         {
             HideControls();
@@ -374,13 +378,20 @@ public sealed class HoodScript : Component
     public void EndGame()
     {
         CancelInvoke(nameof(EndGame));
-        gameOver = true;
-        RemoteValues.Instance?.HideBanner();
+        FailWith(FailReasons.OutOfFuel);
     }
 
+    /// <summary>The damage panel's give-up button.</summary>
     public void MissionFailed()
     {
         CancelInvoke(nameof(MissionFailed));
+        FailWith(FailReasons.BusDamaged);
+    }
+
+    /// <summary>Ends the level as failed on the next frame; the first reason given is the one kept.</summary>
+    public void FailWith(string reason)
+    {
+        if (failReason.Length == 0) failReason = reason;
         gameOver = true;
         RemoteValues.Instance?.HideBanner();
     }
