@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Platform;
 using Busway.Services;
 
@@ -27,7 +28,7 @@ public sealed class CutLoading : Component
         if (gm == null || hud == null) return;
         var r = gm.R;
 
-        if (gm.levelpref == 2)
+        if (gm.Rules.kind == LevelKind.Refuel)
         {
             BackFade();
             SpawnDisplayBus(gm, 0);
@@ -37,7 +38,7 @@ public sealed class CutLoading : Component
             hud.isCheckBool = true;
         }
 
-        if (gm.levelpref is 7 or 8 && r != null && r.childCount > 3)
+        if (gm.Rules.beachStop && r != null && r.childCount > 3)
         {
             if (!isBeach)
             {
