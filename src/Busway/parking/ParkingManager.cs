@@ -45,6 +45,13 @@ public sealed class ParkingManager : Component
     /// <summary>The rules of the level in play.</summary>
     internal LevelRules Rules => LevelRules.Of(levelRules, levelpref);
 
+    /// <summary>
+    /// This level is the restart the hurdle hint asked for: its first hurdle touch fails it. Read from
+    /// "hurdleHint" when the level wakes, and the key is cleared at once, so that however this level
+    /// ends (won, failed, left, or the game closed) no later level inherits the hint.
+    /// </summary>
+    public bool hurdleHintRestart;
+
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static ParkingManager? Live => Ads.Live.Of(instance);
 
@@ -59,6 +66,8 @@ public sealed class ParkingManager : Component
     {
         instance = this;
         modeCount = Prefs.GetInt(PrefKeys.Mode);
+        hurdleHintRestart = Prefs.GetInt(PrefKeys.hurdleHint) != 0;
+        if (hurdleHintRestart) Prefs.SetInt(PrefKeys.hurdleHint, 0);
         Vehicle = Instantiate(vehicles[LevelBusKit.ChosenBusIndex(vehicles.Count)]);
         CarController = Vehicle.GetComponent<VehicleController>();
         // An engine left running by an earlier level must not let the keys or the pad drive the bus

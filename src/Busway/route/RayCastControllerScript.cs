@@ -49,7 +49,7 @@ public sealed class RayCastControllerScript : Component
         if (hud == null || gm == null) return;
         hud.isFuel = true;
         Time.timeScale = 1f;
-        hud.cuttingLoading?.SetActive(true);
+        CutLoading.Live?.Play(gm.Rules.kind == LevelKind.Refuel ? CutScene.OwnStation : CutScene.Station);
         SetGamePlayControls(gm, false);
         if (gm.Rules.kind != LevelKind.Refuel)
         {
