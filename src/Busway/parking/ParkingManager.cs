@@ -46,7 +46,7 @@ public sealed class ParkingManager : Component
     internal LevelRules Rules => LevelRules.Of(levelRules, levelpref);
 
     /// <summary>
-    /// This level is the restart the hurdle hint asked for: its first hurdle touch fails it. Read from
+    /// This run is the restart the hurdle hint asked for: its first hurdle touch fails it. Read from
     /// "hurdleHint" when the level wakes, and the key is cleared at once, so that however this level
     /// ends (won, failed, left, or the game closed) no later level inherits the hint.
     /// </summary>
