@@ -151,6 +151,71 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(kept, SqlitePreferenceStore.FileName)));
     }
 
+    // A player's account: as root every file is readable and writable, so the host runs as "nobody".
+    private static (int code, string stdout, string stderr) RunHostAsPlayer(string home, params string[] args)
+    {
+        bool root = Environment.UserName == "root";
+        var psi = new ProcessStartInfo(root ? "setpriv" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (root)
+            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Busway.Desktop.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["HOME"] = home;
+        psi.Environment["DOTNET_CLI_HOME"] = home;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the host did not finish");
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private string SavedGameWith(string folder, int level)
+    {
+        var data = Path.Combine(dir, folder);
+        using (var s = SqlitePreferenceStore.OpenInFolder(data, _ => { })) s.SetInt("Level", level);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        return data;
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")] // file modes, and a player account through setpriv
+    public void AReadOnlyDataFolderPlaysOnWithItsProgressAndSaysItCannotSave()
+    {
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+        var data = SavedGameWith("read-only", 7);
+        var before = Directory.GetFiles(data).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToList();
+        File.SetUnixFileMode(data, (UnixFileMode)0b101_101_101);
+        File.SetUnixFileMode(Path.Combine(data, SqlitePreferenceStore.FileName), (UnixFileMode)0b110_100_100);
+        var script = Script("ro.scenario", "expect int:Level == 7\nexpect log:\"this run's progress cannot be saved\" == true\nset-int Level 8\nexpect int:Level == 8\n");
+
+        var (code, stdout, _) = RunHostAsPlayer(dir, "--headless", "--data-dir", data, "--script", script);
+
+        Assert.Equal("PASS 3 checks", stdout.Trim());
+        Assert.Equal(0, code);
+        File.SetUnixFileMode(data, (UnixFileMode)0b111_101_101);
+        Assert.Equal(before, Directory.GetFiles(data).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToList());
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")] // file modes, and a player account through setpriv
+    public void AnUnreadableSavedGameIsLeftAsItIsAndNotCalledDamaged()
+    {
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+        var data = SavedGameWith("unreadable", 7);
+        File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+        var prefs = Path.Combine(data, SqlitePreferenceStore.FileName);
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var original = File.ReadAllBytes(prefs);
+        var script = Script("locked.scenario", "expect log:\"cannot be read\" == true\nexpect log:\"damaged\" == false\nexpect int:Level == 0\n");
+
+        var (code, stdout, _) = RunHostAsPlayer(dir, "--headless", "--data-dir", data, "--script", script);
+
+        Assert.Equal("PASS 3 checks", stdout.Trim());
+        Assert.Equal(0, code);
+        Assert.Equal(original, File.ReadAllBytes(prefs));
+        Assert.DoesNotContain(Directory.GetFiles(data), f => f.Contains(".corrupt-"));
+    }
+
     [Fact]
     public void HelpListsEveryOption()
     {
