@@ -15,22 +15,27 @@ public sealed class HostProcessTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    private static Process StartHost(params string[] args) => StartHostIn(null, args);
+    private static Process StartHost(params string[] args) => Process.Start(HostStart(null, args))!;
 
-    private static Process StartHostIn(string? tempDir, params string[] args)
+    // The host run with dotnet, or through a wrapper command given first (such as setpriv and its arguments).
+    private static ProcessStartInfo HostStart(string? tempDir, string[] args, params string[] wrapper)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (tempDir != null) psi.Environment["TMPDIR"] = tempDir;
+        foreach (var w in wrapper.Skip(1)) psi.ArgumentList.Add(w);
+        if (wrapper.Length > 0) psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Busway.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return Process.Start(psi)!;
+        return psi;
     }
 
     private static (int code, string stdout, string stderr) RunHost(params string[] args) => RunHostIn(null, args);
 
-    private static (int code, string stdout, string stderr) RunHostIn(string? tempDir, params string[] args)
+    private static (int code, string stdout, string stderr) RunHostIn(string? tempDir, params string[] args) => Run(HostStart(tempDir, args));
+
+    private static (int code, string stdout, string stderr) Run(ProcessStartInfo psi)
     {
-        using var p = StartHostIn(tempDir, args);
+        using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the host did not finish");
@@ -154,19 +159,10 @@ public sealed class HostProcessTests : IDisposable
     // A player's account: as root every file is readable and writable, so the host runs as "nobody".
     private static (int code, string stdout, string stderr) RunHostAsPlayer(string home, params string[] args)
     {
-        bool root = Environment.UserName == "root";
-        var psi = new ProcessStartInfo(root ? "setpriv" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (root)
-            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Busway.Desktop.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = Environment.UserName == "root" ? HostStart(null, args, "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups") : HostStart(null, args);
         psi.Environment["HOME"] = home;
         psi.Environment["DOTNET_CLI_HOME"] = home;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the host did not finish");
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return Run(psi);
     }
 
     private string SavedGameWith(string folder, int level)
