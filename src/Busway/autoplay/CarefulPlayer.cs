@@ -66,6 +66,9 @@ public sealed class CarefulPlayer
     /// <summary>Game seconds since the autopilot reached the level's last objective (0 until then).</summary>
     public float secondsSinceLastObjective => pilot?.secondsSinceDone ?? 0f;
 
+    /// <summary>The waits for traffic in the level being played so far.</summary>
+    public TrafficWaits waits => pilot?.waits ?? default;
+
     /// <summary>The level being played, while in a level scene.</summary>
     public LevelWatch? level => watch;
 
@@ -123,7 +126,7 @@ public sealed class CarefulPlayer
         if (watch != null)
         {
             var outcome = next == SceneNames.GameOver ? engine.Prefs.GetString(PrefKeys.GameOver) : "left";
-            LevelEnded?.Invoke(watch.Report(outcome));
+            LevelEnded?.Invoke(watch.Report(outcome, pilot?.waits ?? default));
             watch = null;
         }
         scene = next;
@@ -167,6 +170,13 @@ public sealed class CarefulPlayer
         if (Press("Revive") || Press("TryAgain")) return true;
         if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= 250 ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
         if (Press("Ok")) return true;
+        // Held up by a car that does not move: hoot, as often as the pilot asks.
+        if (pilot != null && pilot.TakeHornRequest() && Seen("Horn") is { } horn)
+        {
+            hand.Tap(horn);
+            Trace?.WriteLine($"{scene}: press {horn.path}");
+            return true;
+        }
         if (!engineStarted && Press("StartEngine"))
         {
             engineStarted = true;
