@@ -47,6 +47,9 @@ public sealed partial class Engine
     public DelayedCalls DelayedCalls { get; }
     public Sequences Sequences { get; }
 
+    /// <summary>The one object of each kind this world keeps at hand (see <see cref="Single{T}"/>).</summary>
+    public WorldSingles Singles { get; } = new();
+
     /// <summary>The UI's pointer dispatch.</summary>
     public EventSystem UI { get; }
 

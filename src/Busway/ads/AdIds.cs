@@ -5,7 +5,7 @@ namespace Busway.Ads;
 /// <summary>Every ad network identifier; the values are scene data.</summary>
 public sealed class AdIds : Component
 {
-    private static AdIds? instanceValue;
+    private static AdIds? instanceValue { get => PerWorld<AdIds>.Value; set => PerWorld<AdIds>.Value = value; }
 
     public static AdIds? _instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 

@@ -11,7 +11,7 @@ public sealed class AdMobAds : Component
 {
     public const string NetworkName = "admob";
 
-    private static AdMobAds? instanceValue;
+    private static AdMobAds? instanceValue { get => PerWorld<AdMobAds>.Value; set => PerWorld<AdMobAds>.Value = value; }
 
     public static AdMobAds? instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 

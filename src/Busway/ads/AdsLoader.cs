@@ -12,7 +12,7 @@ public sealed class AdsLoader : Component
 {
     public const string Rewarded = "Rewarded";
 
-    private static AdsLoader? instanceValue;
+    private static AdsLoader? instanceValue { get => PerWorld<AdsLoader>.Value; set => PerWorld<AdsLoader>.Value = value; }
 
     public bool isTestAds = true;
 

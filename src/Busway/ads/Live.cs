@@ -3,8 +3,8 @@ using Busway.Platform;
 namespace Busway.Ads;
 
 /// <summary>
-/// Single instances outlive their world when a run (or a test) makes a new engine; a reference
-/// counts only while its component is alive in the current engine.
+/// A kept single instance counts only while its component is alive (not destroyed) in the current
+/// engine.
 /// </summary>
 public static class Live
 {

@@ -7,7 +7,7 @@ public sealed class NimboAds : Component, ISecondaryInitListener
 {
     public const string NetworkName = "Nimbo";
 
-    private static NimboAds? instanceValue;
+    private static NimboAds? instanceValue { get => PerWorld<NimboAds>.Value; set => PerWorld<NimboAds>.Value = value; }
 
     public static NimboAds? instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 

@@ -10,13 +10,13 @@ namespace Busway.Ads;
 /// <summary>
 /// Pays a finished rewarded video. The asking button wrote its purpose key before the video; this
 /// reads the keys, pays each through the live controller concerned and clears them, or pays 1000
-/// coins into "Earning" when no purpose was written. Nothing is paid unless "FreeCash" is 1.
+/// coins into the wallet when no purpose was written. Nothing is paid unless "FreeCash" is 1.
 /// </summary>
 public sealed class OnRewardedComplete : Component
 {
     public const int DefaultCoins = 1000;
 
-    private static OnRewardedComplete? instanceValue;
+    private static OnRewardedComplete? instanceValue { get => PerWorld<OnRewardedComplete>.Value; set => PerWorld<OnRewardedComplete>.Value = value; }
 
     public static OnRewardedComplete? instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 
@@ -40,8 +40,11 @@ public sealed class OnRewardedComplete : Component
     public void GiveReward()
     {
         if (Prefs.GetInt(PrefKeys.FreeCash, 0) != 1) return;
+        // The plain video (the garage's free coins) goes straight into the wallet: "Earning" holds
+        // the last level's coins, which nothing shows outside the results screen and the next level
+        // overwrites, so coins put there were never seen by the player.
         if (PurposeKeys.All(k => Prefs.GetInt(k) == 0))
-            Prefs.SetInt(PrefKeys.Earning, Prefs.GetInt(PrefKeys.Earning) + DefaultCoins);
+            Prefs.SetInt(PrefKeys.TotalEarning, Prefs.GetInt(PrefKeys.TotalEarning) + DefaultCoins);
 
         if (Asked(PrefKeys.DoubleDailyReward))
         {

@@ -10,7 +10,7 @@ namespace Busway.Controls;
 /// </summary>
 public sealed class GameSettingsManager : Component
 {
-    public static GameSettingsManager? instance;
+    public static GameSettingsManager? instance { get => PerWorld<GameSettingsManager>.Value; set => PerWorld<GameSettingsManager>.Value = value; }
 
     public GameObject[] settingPanels = Array.Empty<GameObject>();
     public Slider soundSlider = null!;

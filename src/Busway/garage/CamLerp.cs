@@ -14,7 +14,7 @@ namespace Busway.Garage;
 /// </summary>
 public sealed class CamLerp : Component
 {
-    public static CamLerp? instance;
+    public static CamLerp? instance { get => PerWorld<CamLerp>.Value; set => PerWorld<CamLerp>.Value = value; }
 
     public Transform? parent;
     public float t;

@@ -14,7 +14,7 @@ namespace Busway.Garage;
 /// </summary>
 public sealed class CarChange : Component
 {
-    public static CarChange? instance;
+    public static CarChange? instance { get => PerWorld<CarChange>.Value; set => PerWorld<CarChange>.Value = value; }
 
     public int activeObjectIdx;
     public GameObject exitPanel = null!;

@@ -8,7 +8,7 @@ namespace Busway.Menu;
 /// <summary>The garage's menu layer: balance, privacy, exit and settings panels, links, the store page and the free-coins video.</summary>
 public sealed class MainMenuManager : Component
 {
-    public static MainMenuManager? instance;
+    public static MainMenuManager? instance { get => PerWorld<MainMenuManager>.Value; set => PerWorld<MainMenuManager>.Value = value; }
 
     public GameObject privacyPolicyPanel = null!;
     public GameObject exitPanel = null!;
@@ -29,9 +29,19 @@ public sealed class MainMenuManager : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>How fast the balance caption counts up to a new wallet, in coins per real second.</summary>
+    public float countUpSpeed = 1500f;
+
+    // What the captions show: it counts up to a rise of the wallet (a video's free coins) so the
+    // player sees the coins arrive, and follows a drop (a purchase) at once.
+    private float shownBalance = -1f;
+
     public override void Update()
     {
-        string balance = Prefs.GetInt(PrefKeys.TotalEarning).ToString(CultureInfo.InvariantCulture);
+        int wallet = Prefs.GetInt(PrefKeys.TotalEarning);
+        if (shownBalance < 0f || wallet < shownBalance) shownBalance = wallet;
+        else if (shownBalance < wallet) shownBalance = MathF.Min(wallet, shownBalance + countUpSpeed * Time.unscaledDeltaTime);
+        string balance = ((int)shownBalance).ToString(CultureInfo.InvariantCulture);
         foreach (var t in totalEarningTxt) t.text = balance;
     }
 

@@ -107,6 +107,8 @@ public sealed class HurdleHitScript : Component, ICollisionEnter
     public void EndGame()
     {
         CancelInvoke(nameof(EndGame));
-        UIManager.Live?.MissionOnFailed();
+        if (UIManager.Live is not { } ui) return;
+        ui.failReason = FailReasons.Hurdle;
+        ui.MissionOnFailed();
     }
 }

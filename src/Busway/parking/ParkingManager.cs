@@ -13,7 +13,7 @@ namespace Busway.Parking;
 /// </summary>
 public sealed class ParkingManager : Component
 {
-    public static ParkingManager? instance;
+    public static ParkingManager? instance { get => PerWorld<ParkingManager>.Value; set => PerWorld<ParkingManager>.Value = value; }
 
     public VehicleController? CarController;
     public Transform? busReset;

@@ -14,7 +14,7 @@ namespace Busway.Parking;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? instance;
+    public static UIManager? instance { get => PerWorld<UIManager>.Value; set => PerWorld<UIManager>.Value = value; }
 
     public GameObject? rrcCam;
     public GameObject? controlSystem;
@@ -60,6 +60,9 @@ public sealed class UIManager : Component
     /// stall the ending and offer to sell fuel or fail a level that is already decided.
     /// </summary>
     public bool isLevelEnding;
+
+    /// <summary>Why the level is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
+    public string failReason = "";
 
     /// <summary>Gauge colours of the three fuel phases.</summary>
     public Color fuelGreen = Color.green;
@@ -213,6 +216,7 @@ public sealed class UIManager : Component
     public void EndGame()
     {
         CancelInvoke(nameof(EndGame));
+        if (failReason.Length == 0) failReason = FailReasons.OutOfFuel;
         MissionOnFailed();
     }
 
@@ -337,8 +341,7 @@ public sealed class UIManager : Component
         RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt(PrefKeys.Mode), Level - 1, reward);
         RemoteValues.Instance?.HideBanner();
         isPause = true;
-        Prefs.SetInt(PrefKeys.Earning, reward);
-        Prefs.SetString(PrefKeys.GameOver, PrefKeys.Complete);
+        LevelOutcome.Won(reward);
         gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
     }
 
@@ -346,10 +349,9 @@ public sealed class UIManager : Component
     {
         isPause = true;
         int coins = RandomValues.Range(150, 250);
-        Prefs.SetInt(PrefKeys.Earning, coins);
         RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt(PrefKeys.Mode), Level - 1, coins);
         RemoteValues.Instance?.HideBanner();
-        Prefs.SetString(PrefKeys.GameOver, PrefKeys.Fail);
+        LevelOutcome.Failed(coins, failReason);
         gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
     }
 

@@ -4,6 +4,7 @@ using Busway.Parking;
 using Busway.Platform;
 using Busway.Route;
 using Busway.Services;
+using Busway.Shell;
 
 namespace Busway.Referee;
 
@@ -14,7 +15,7 @@ namespace Busway.Referee;
 /// </summary>
 public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
 {
-    public static VDX_CameraConfig? instance;
+    public static VDX_CameraConfig? instance { get => PerWorld<VDX_CameraConfig>.Value; set => PerWorld<VDX_CameraConfig>.Value = value; }
 
     public bool automatic = true;
     public float distance = 10f;
@@ -43,6 +44,9 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     public int ShitPoint;
 
     private Sequence? flash;
+
+    // What the pending "Wait" will tell the HUD failed the level.
+    private string failReason = FailReasons.PassengerHit;
 
     /// <summary>The live referee, or none when its bus went with its scene.</summary>
     internal static VDX_CameraConfig? Live => Busway.Ads.Live.Of(instance);
@@ -87,7 +91,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
         {
             hud.HideControls();
             hud.gameFailed?.SetActive(true);
-            Invoke(nameof(Wait), 3f);
+            FailAfter(FailReasons.PassengerHit, 3f);
         }
 
         int effect = otherBody.tag switch { "M1" => 1, "M2" => 2, "M3" => 3, "M4" => 4, "M5" => 5, _ => 0 };
@@ -260,7 +264,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 hud.HideControls();
                 if (transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(true);
                 hud.gameFailed?.SetActive(true);
-                Invoke(nameof(Wait), 3f);
+                FailAfter(FailReasons.Water, 3f);
                 break;
             case "OffRoadSound":
                 gm.SwitchAmbience(1);
@@ -274,7 +278,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 if (chase != null) chase.enabled = false;
                 hud.HideControls();
                 hud.gameFailed?.SetActive(true);
-                Invoke(nameof(Wait), 2.5f);
+                FailAfter(FailReasons.OffRoute, 2.5f);
                 break;
             case "ExitRight":
                 Hint(other, gm, 1);
@@ -336,14 +340,20 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
         hud.HideControls();
         hud.gameFailed?.SetActive(true);
         isHit = true;
-        Invoke(nameof(Wait), 3f);
+        FailAfter(FailReasons.Water, 3f);
     }
 
     // ---- delayed calls ----
 
+    private void FailAfter(string reason, float seconds)
+    {
+        if (!IsInvoking(nameof(Wait))) failReason = reason;
+        Invoke(nameof(Wait), seconds);
+    }
+
     public void Wait()
     {
-        if (HoodScript.Live is { } hud) hud.gameOver = true;
+        if (HoodScript.Live is { } hud) hud.FailWith(failReason);
         RemoteValues.Instance?.HideBanner();
     }
 

@@ -30,7 +30,7 @@ public sealed partial class GameOverScript
         Remote?.ShowRewardedVideo();
     }
 
-    /// <summary>Paid after the double-coins video: the coins once now and once at the end of the count-back.</summary>
+    /// <summary>Paid after the double-coins video: the level's coins once more, on top of those paid when the screen opened.</summary>
     public void DoubleCoinMechanizm()
     {
         // Declined already (no thanks or the free bus took the total step): nothing more to pay.
@@ -41,8 +41,8 @@ public sealed partial class GameOverScript
         OtherBtns.SetActive(true);
         doubleRewardPanel.SetActive(false);
         totalRewardPanel.SetActive(true);
-        totalEarn = levelEarn;
-        Prefs.SetInt(PrefKeys.TotalEarning, Wallet + totalEarn);
+        totalEarn = doubleEarn;
+        Prefs.SetInt(PrefKeys.TotalEarning, (int)Math.Min(int.MaxValue, (long)Wallet + levelEarn));
         StartCoroutine(CalculateTotalEarn());
     }
 
@@ -85,7 +85,7 @@ public sealed partial class GameOverScript
         noThanksFailBtn.SetActive(false);
         skipLevelBtn.SetActive(false);
         otherFailBtns.SetActive(true);
-        Prefs.SetInt(PrefKeys.TotalEarning, Wallet + failEarn);
+        // the coins were paid when the screen opened; the caption shows them arrived
         earningTxt.text = Whole(Wallet);
     }
 
@@ -108,6 +108,7 @@ public sealed partial class GameOverScript
         skipLevelBtn.SetActive(false);
         otherFailBtns.SetActive(true);
         noThanksFailBtn.SetActive(false);
+        earningTxt.text = Whole(Wallet);
         var next = otherFailBtns.transform.GetChild(0).gameObject;
         next.SetActive(true);
         var b = next.GetComponent<Button>();

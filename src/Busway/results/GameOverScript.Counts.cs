@@ -29,19 +29,23 @@ public sealed partial class GameOverScript
         CoinAnimation.SetActive(true);
     }
 
+    /// <summary>
+    /// While the coins fly to the wallet, its caption counts up to the new wallet; the total keeps
+    /// showing the coins just earned. The wallet itself was paid before (see <see cref="TakeLevelCoins"/>).
+    /// </summary>
     public IEnumerator CalculateTotalEarnBack()
     {
         if (tempTotalEarn <= 0f) yield break;
         yield return new WaitForSecondsRealtime(0.3f);
+        float shown = walletBefore;
         while (true)
         {
-            tempTotalEarn = Math.Clamp(tempTotalEarn - Time.deltaTime * earnSpeed, 0f, totalEarn);
-            totalEarningTxt.text = Whole(Mathf.RoundToInt(tempTotalEarn));
-            if (tempTotalEarn <= 0f) break;
+            shown = Math.Min(Wallet, shown + Time.deltaTime * earnSpeed);
+            earningTxt.text = Whole((int)shown);
+            if (shown >= Wallet) break;
             yield return null;
         }
         OtherBtns.SetActive(true);
-        Prefs.SetInt(Shell.PrefKeys.TotalEarning, Wallet + totalEarn);
         earningTxt.text = Whole(Wallet);
     }
 

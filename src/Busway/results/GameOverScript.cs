@@ -14,7 +14,7 @@ namespace Busway.Results;
 /// </summary>
 public sealed partial class GameOverScript : Component
 {
-    public static GameOverScript? instance;
+    public static GameOverScript? instance { get => PerWorld<GameOverScript>.Value; set => PerWorld<GameOverScript>.Value = value; }
 
     public bool isVictory, isFail;
     public float earnSpeed;
@@ -59,11 +59,19 @@ public sealed partial class GameOverScript : Component
     public bool isUnlock;
     public bool isBuyAllVehicles;
 
+    /// <summary>The fail panel's line saying why the level failed, and the words for each of <see cref="FailReasons"/> (scene content).</summary>
+    public Text? failReasonTxt;
+    public Dictionary<string, string> failReasonTexts = new();
+
     private static readonly Color UiGold = new(1f, 0.82f, 0.25f);
 
-    // The total step pays the wallet; it may start only once per visit, whichever of no thanks,
-    // the double-coins payout or the free-bus reward comes first.
+    // The total step runs once per visit, whichever of no thanks, the double-coins payout or the
+    // free-bus reward comes first.
     private bool totalStarted;
+
+    // The wallet as the caption showed it before this screen paid the level's coins; the caption
+    // counts up from here when the coins fly in.
+    private int walletBefore;
 
     public override void Start()
     {
@@ -105,8 +113,9 @@ public sealed partial class GameOverScript : Component
             isFail = true;
             if (RouteOrParking && Prefs.GetInt(UnlockedKey) >= 15) skipLevelBtn.SetActive(false);
         }
-        earningTxt.text = Whole(Wallet);
         earnSpeed = 2000f;
+        walletBefore = Wallet;
+        earningTxt.text = Whole(walletBefore);
 
         if (isVictory) ShowVictory();
         if (isFail) ShowFailure();
@@ -114,9 +123,22 @@ public sealed partial class GameOverScript : Component
         Remote?.HideBanner();
     }
 
+    /// <summary>
+    /// Puts the level's coins into the wallet the moment this screen shows them, once: a player who
+    /// closes the game while they count up keeps them. The display still counts them in afterwards.
+    /// </summary>
+    private int TakeLevelCoins()
+    {
+        int coins = Math.Max(0, Prefs.GetInt(PrefKeys.Earning));
+        if (Prefs.GetInt(PrefKeys.EarningPaid) == 1) return coins;
+        Prefs.SetInt(PrefKeys.TotalEarning, (int)Math.Min(int.MaxValue, (long)Wallet + coins));
+        Prefs.SetInt(PrefKeys.EarningPaid, 1);
+        return coins;
+    }
+
     private void ShowVictory()
     {
-        levelEarn = Prefs.GetInt(PrefKeys.Earning);
+        levelEarn = TakeLevelCoins();
         doubleEarn = 2 * levelEarn;
         VictoryPanel.SetActive(true);
         if (RouteOrParking) Remote?.LogLevelCompleteSuccessful(Prefs.GetInt(LevelKey), levelEarn);
@@ -132,9 +154,10 @@ public sealed partial class GameOverScript : Component
         }
         FreeBusProgress();
         OfferButtonsWithoutCoins();
-        if (Prefs.GetInt(PrefKeys.unlockedLevel) == Prefs.GetInt(PrefKeys.Level))
-            Prefs.SetInt(PrefKeys.unlockedLevel, Prefs.GetInt(PrefKeys.unlockedLevel) + 1);
-        if (Prefs.GetInt(PrefKeys.unlockedLevel) == 11)
+        bool raised = Prefs.GetInt(PrefKeys.unlockedLevel) == Prefs.GetInt(PrefKeys.Level);
+        if (raised) Prefs.SetInt(PrefKeys.unlockedLevel, Prefs.GetInt(PrefKeys.unlockedLevel) + 1);
+        // Parking mode opens at 11: announced by the victory that opened it, not by every replay after.
+        if (raised && Prefs.GetInt(PrefKeys.unlockedLevel) == 11)
         {
             rewardunlockMode.SetActive(true);
             confettiParticles.SetActive(true);
@@ -153,11 +176,20 @@ public sealed partial class GameOverScript : Component
 
     private void ShowFailure()
     {
-        failEarn = Prefs.GetInt(PrefKeys.Earning);
+        failEarn = TakeLevelCoins();
         FailPanel.SetActive(true);
+        ShowFailReason();
         StartCoroutine(CalculateLevelFailEarn());
         ShowBusPicture(BusesLose);
         if (RouteOrParking) Remote?.LogLevelCompleteFailed(Prefs.GetInt(LevelKey), failEarn);
+    }
+
+    private void ShowFailReason()
+    {
+        if (failReasonTxt == null) return;
+        bool known = failReasonTexts.TryGetValue(Prefs.GetString(PrefKeys.FailReason), out var words);
+        failReasonTxt.text = known ? words! : "";
+        failReasonTxt.gameObject.SetActive(known);
     }
 
     private static void ShowBusPicture(List<GameObject> pictures)

@@ -6,7 +6,7 @@ namespace Busway.Route;
 /// <summary>Turns the arrow above the bus towards the next bend of the path line.</summary>
 public sealed class ArrowManager : Component
 {
-    public static ArrowManager? instance;
+    public static ArrowManager? instance { get => PerWorld<ArrowManager>.Value; set => PerWorld<ArrowManager>.Value = value; }
 
     public Transform? currentTarget;
     public Transform? waypointArrow;

@@ -13,7 +13,7 @@ public sealed class DrawLineRenderer : Component
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
-    public static DrawLineRenderer? instance;
+    public static DrawLineRenderer? instance { get => PerWorld<DrawLineRenderer>.Value; set => PerWorld<DrawLineRenderer>.Value = value; }
 
     public NavMeshAgent? agent;
     public LineRenderer? line;

@@ -11,7 +11,7 @@ namespace Busway.Route;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance { get => PerWorld<GameManager>.Value; set => PerWorld<GameManager>.Value = value; }
 
     public VehicleController? CarController;
     public List<GameObject> gamePlayControls = new();

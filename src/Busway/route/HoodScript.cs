@@ -14,7 +14,7 @@ namespace Busway.Route;
 /// </summary>
 public sealed class HoodScript : Component
 {
-    public static HoodScript? instance;
+    public static HoodScript? instance { get => PerWorld<HoodScript>.Value; set => PerWorld<HoodScript>.Value = value; }
 
     public GameObject? rrcCam;
     public GameObject? controlSystem;
@@ -61,6 +61,9 @@ public sealed class HoodScript : Component
     public bool isCont;
     public bool isCheckBool;
     public bool isCoinBuy;
+
+    /// <summary>Why the level is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
+    public string failReason = "";
 
     /// <summary>Gauge colours of the three fuel phases.</summary>
     public Color fuelGreen = Color.green;
@@ -130,8 +133,7 @@ public sealed class HoodScript : Component
             RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt("Mode"), Level - 1, reward);
             isPause = true;
             endPosition = false;
-            Prefs.SetInt("Earning", reward);
-            Prefs.SetString("GameOver", PrefKeys.Complete);
+            LevelOutcome.Won(reward);
             gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
         }
         if (gameOver)
@@ -139,9 +141,8 @@ public sealed class HoodScript : Component
             isPause = true;
             gameOver = false;
             int earnings = RandomValues.Range(150, 250);
-            Prefs.SetInt("Earning", earnings);
             RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt("Mode"), Level - 1, earnings);
-            Prefs.SetString("GameOver", PrefKeys.Fail);
+            LevelOutcome.Failed(earnings, failReason);
             gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
         }
     }
@@ -374,13 +375,20 @@ public sealed class HoodScript : Component
     public void EndGame()
     {
         CancelInvoke(nameof(EndGame));
-        gameOver = true;
-        RemoteValues.Instance?.HideBanner();
+        FailWith(FailReasons.OutOfFuel);
     }
 
+    /// <summary>The damage panel's give-up button.</summary>
     public void MissionFailed()
     {
         CancelInvoke(nameof(MissionFailed));
+        FailWith(FailReasons.BusDamaged);
+    }
+
+    /// <summary>Ends the level as failed on the next frame; the first reason given is the one kept.</summary>
+    public void FailWith(string reason)
+    {
+        if (failReason.Length == 0) failReason = reason;
         gameOver = true;
         RemoteValues.Instance?.HideBanner();
     }

@@ -11,8 +11,6 @@ public static class GameSetup
         var builders = typeof(GameSetup).Assembly.GetTypes()
             .Select(t => (type: t, attr: t.GetCustomAttribute<SceneBuilderAttribute>()))
             .Where(p => p.attr != null)
-            .GroupBy(p => p.attr!.SceneName)
-            .Select(g => g.OrderBy(p => p.attr!.Placeholder ? 1 : 0).First())
             .OrderBy(p => p.attr!.BuildIndex)
             .ToList();
         foreach (var (type, attr) in builders)

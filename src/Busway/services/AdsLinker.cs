@@ -9,7 +9,7 @@ namespace Busway.Services;
 /// </summary>
 public sealed class AdsLinker : Component
 {
-    private static AdsLinker? instanceValue;
+    private static AdsLinker? instanceValue { get => PerWorld<AdsLinker>.Value; set => PerWorld<AdsLinker>.Value = value; }
 
     public static AdsLinker? instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 

@@ -9,7 +9,7 @@ namespace Busway.Services;
 /// </summary>
 public sealed class FAnalytics : Component
 {
-    private static FAnalytics? instanceValue;
+    private static FAnalytics? instanceValue { get => PerWorld<FAnalytics>.Value; set => PerWorld<FAnalytics>.Value = value; }
 
     public static FAnalytics? Instance { get => Live.Of(instanceValue); private set => instanceValue = value; }
 

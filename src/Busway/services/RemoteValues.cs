@@ -11,7 +11,7 @@ namespace Busway.Services;
 /// </summary>
 public sealed partial class RemoteValues : Component
 {
-    private static RemoteValues? instanceValue;
+    private static RemoteValues? instanceValue { get => PerWorld<RemoteValues>.Value; set => PerWorld<RemoteValues>.Value = value; }
 
     public AdsLoader AdManager = null!;
     public bool SquareBanner;

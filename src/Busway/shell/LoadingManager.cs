@@ -11,7 +11,7 @@ namespace Busway.Shell;
 public sealed class LoadingManager : Component
 {
     /// <summary>The live loading controller of the current scene.</summary>
-    public static LoadingManager? instance;
+    public static LoadingManager? instance { get => PerWorld<LoadingManager>.Value; set => PerWorld<LoadingManager>.Value = value; }
 
     public Image loadingBar = null!;
     public Text loadingText = null!;

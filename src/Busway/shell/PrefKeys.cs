@@ -17,6 +17,10 @@ public static class PrefKeys
     public const string ForLevelOne = "ForLevelOne";
     public const string GameOver = "GameOver";
     public const string Earning = "Earning";
+    /// <summary>1 once the results screen has put "Earning" into the wallet; the level's end sets it back to 0.</summary>
+    public const string EarningPaid = "EarningPaid";
+    /// <summary>Why the last level failed: one of <see cref="FailReasons"/>, empty after a win.</summary>
+    public const string FailReason = "FailReason";
 
     // Buses
     public const string Vehicle = "Vehicle";

@@ -5,7 +5,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Ads;
 
-[Collection("Game")]
 public sealed class AdNetworkAdapterTests
 {
     [Fact]

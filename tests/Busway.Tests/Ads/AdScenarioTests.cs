@@ -8,7 +8,6 @@ namespace Busway.Tests.Ads;
 /// sibling "ads-X.json" as --remote-config does. (Scenarios without one are ".scenario" files,
 /// which the shell's scenario test plays.)
 /// </summary>
-[Collection("Game")]
 public sealed class AdScenarioTests
 {
     private static string ScenarioDir()

@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Ads;
 
-[Collection("Game")]
 public sealed class AdsLoaderTests
 {
     private const string Template = "0,1,2,3,1,2,0,3,0,1,2,3,2,0,1,3,2,1,0,3,0,1,2,3,2,0,1,3,0,1,2,3,0,2,1,3";

@@ -3,7 +3,6 @@ using Busway.Platform;
 
 namespace Busway.Tests.Ads;
 
-[Collection("Game")]
 public sealed class AdsStartTests
 {
     [Fact]

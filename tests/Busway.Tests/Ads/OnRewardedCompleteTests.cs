@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Ads;
 
-[Collection("Game")]
 public sealed class OnRewardedCompleteTests
 {
     private static OnRewardedComplete Dispatcher(params (string key, int value)[] keys)
@@ -16,16 +15,16 @@ public sealed class OnRewardedCompleteTests
     }
 
     [Fact]
-    public void WithoutAPurposeKeyTheVideoPaysAThousandCoinsIntoEarning()
+    public void WithoutAPurposeKeyTheVideoPaysAThousandCoinsIntoTheWallet()
     {
         var d = Dispatcher((PrefKeys.FreeCash, 1), (PrefKeys.Earning, 200), (PrefKeys.TotalEarning, 50));
         d.GiveReward();
-        Assert.Equal(1200, Prefs.GetInt(PrefKeys.Earning));
-        Assert.Equal(50, Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(1050, Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(200, Prefs.GetInt(PrefKeys.Earning));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.FreeCash));
         // a second report of the same video pays nothing
         d.GiveReward();
-        Assert.Equal(1200, Prefs.GetInt(PrefKeys.Earning));
+        Assert.Equal(1050, Prefs.GetInt(PrefKeys.TotalEarning));
     }
 
     [Fact]
@@ -105,7 +104,7 @@ public sealed class OnRewardedCompleteTests
         // code 0 of the rewarded sequence: the first network
         f.Remote.ShowRewardedVideo();
         f.Settle();
-        Assert.Equal(1000, Prefs.GetInt(PrefKeys.Earning));
+        Assert.Equal(1000, Prefs.GetInt(PrefKeys.TotalEarning));
         Assert.Contains("HandleRewardBasedVideoRewarded event received for 1 Reward", f.Log);
 
         f.Loader.AdmobStatus = false;
@@ -114,7 +113,7 @@ public sealed class OnRewardedCompleteTests
         Assert.Equal(SecondaryAdNetwork.Name, f.Showing);
         f.Settle();
         Assert.Contains("Nimbo Ads Rewarded Ad Completed", f.Log);
-        Assert.Equal(2000, Prefs.GetInt(PrefKeys.Earning));
+        Assert.Equal(2000, Prefs.GetInt(PrefKeys.TotalEarning));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.FreeCash));
     }
 }

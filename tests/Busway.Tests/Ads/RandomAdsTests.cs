@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Busway.Tests.Ads;
 
-[Collection("Game")]
 public sealed class RandomAdsTests
 {
     private static AdsFixture Timed(int period, string platform = "android") =>

@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Controls;
 
-[Collection("Game")]
 public sealed class ControlSystemSciptTests
 {
     private static (Engine, ControlSystemScipt) Chooser(int? stored)

@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Controls;
 
-[Collection("Game")]
 public sealed class GameSettingsManagerTests
 {
     [Fact]

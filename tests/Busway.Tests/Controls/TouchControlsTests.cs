@@ -5,7 +5,6 @@ using Busway.Route;
 
 namespace Busway.Tests.Controls;
 
-[Collection("Game")]
 public sealed class TouchControlsTests
 {
     private static readonly Vector2 Centre = new(200, 500);

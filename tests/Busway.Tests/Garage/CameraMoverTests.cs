@@ -6,7 +6,6 @@ using Busway.Tests.Menu;
 
 namespace Busway.Tests.Garage;
 
-[Collection("Game")]
 public sealed class CameraMoverTests
 {
     private static (Engine engine, CamLerp lerp, Transform anchor) Flight()

@@ -5,7 +5,6 @@ using Busway.Tests.Menu;
 
 namespace Busway.Tests.Garage;
 
-[Collection("Game")]
 public sealed class CarChangeTests
 {
     private static MenuFixture Garage(Action<IPreferenceStore>? setup = null) => new(SceneNames.Garage, setup);

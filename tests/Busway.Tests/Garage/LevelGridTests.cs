@@ -5,7 +5,6 @@ using Busway.Tests.Menu;
 
 namespace Busway.Tests.Garage;
 
-[Collection("Game")]
 public sealed class LevelGridTests
 {
     private static Text Child(LevelGrid g, int level, int child) => g.levelHolder[level - 1].GetChild(child).gameObject.GetComponent<Text>()!;

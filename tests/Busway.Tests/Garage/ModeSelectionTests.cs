@@ -5,7 +5,6 @@ using Busway.Tests.Menu;
 
 namespace Busway.Tests.Garage;
 
-[Collection("Game")]
 public sealed class ModeSelectionTests
 {
     private static MenuFixture Open(Action<IPreferenceStore> setup) => new(SceneNames.ModeSelection, setup);

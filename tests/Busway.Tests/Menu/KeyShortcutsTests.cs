@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Menu;
 
-[Collection("Game")]
 public sealed class KeyShortcutsTests
 {
     [Fact]

@@ -5,11 +5,10 @@ using Busway.Shell;
 
 namespace Busway.Tests.Menu;
 
-[Collection("Game")]
 public sealed class MainMenuManagerTests
 {
     [Fact]
-    public void TheBalanceLabelsFollowTheWalletEveryFrame()
+    public void TheBalanceLabelsShowTheWalletAndCountUpToARiseButDropAtOnce()
     {
         var f = new MenuFixture(SceneNames.Garage, p => p.SetInt(PrefKeys.TotalEarning, 1234));
         var menu = f.Get<MainMenuManager>();
@@ -18,6 +17,13 @@ public sealed class MainMenuManagerTests
         f.Prefs.SetInt(PrefKeys.TotalEarning, 5);
         f.Engine.Step();
         Assert.Equal("5", menu.totalEarningTxt[0].text);
+        // a rise of 1000 counts up over a moment rather than jumping
+        f.Prefs.SetInt(PrefKeys.TotalEarning, 1005);
+        f.RunFor(0.2f);
+        int shown = int.Parse(menu.totalEarningTxt[0].text);
+        Assert.InRange(shown, 6, 1004);
+        f.RunFor(1.5f);
+        Assert.Equal("1005", menu.totalEarningTxt[0].text);
     }
 
     [Fact]
@@ -29,15 +35,19 @@ public sealed class MainMenuManagerTests
     }
 
     [Fact]
-    public void TheFreeCoinsVideoPaysItsThousandIntoTheLevelEarnings()
+    public void TheFreeCoinsVideoPaysItsThousandIntoTheWalletAndTheCaptionCountsUp()
     {
-        var f = new MenuFixture(SceneNames.Garage);
+        var f = new MenuFixture(SceneNames.Garage, p => p.SetInt(PrefKeys.TotalEarning, 200));
         f.RunFor(1.5f);
-        f.Get<MainMenuManager>().OnClaimReward();
+        var menu = f.Get<MainMenuManager>();
+        menu.OnClaimReward();
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.FreeCash));
         f.FinishVideo();
-        Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.Earning));
-        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(1200, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        // the level's own coins are not touched: the next results screen would pay them
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Earning));
+        f.RunFor(2f);
+        Assert.Equal("1200", menu.totalEarningTxt[0].text);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Parking;
 
-[Collection("Game")]
 public sealed class ParkingDriveTests
 {
     public static TheoryData<int> Levels => new(Enumerable.Range(1, ParkingSceneBuilder.LevelCount));

@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Parking;
 
-[Collection("Game")]
 public sealed class ParkingHudTests
 {
     /// <summary>Empties the tank of a driving bus and lets the dialog open.</summary>

@@ -4,7 +4,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Parking;
 
-[Collection("Game")]
 public sealed class ParkingSetUpTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Parking;
 
-[Collection("Game")]
 public sealed class ParkingZoneTests
 {
     private static Animator Door(ParkingFixture f) => f.Referee.door!.GetComponent<Animator>()!;

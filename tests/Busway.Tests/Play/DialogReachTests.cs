@@ -6,7 +6,6 @@ using Busway.Tests.Scenes;
 namespace Busway.Tests.Play;
 
 /// <summary>A player must be able to press every button of the level's dialogs; nothing may lie over them.</summary>
-[Collection("Game")]
 public sealed class DialogReachTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Busway.Shell;
 namespace Busway.Tests.Play;
 
 /// <summary>The careful player and the monkey on the whole game, headless, from a fresh saved game.</summary>
-[Collection("Game")]
 public sealed class PlayRunTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Busway.Tests.Menu;
 
 namespace Busway.Tests.Results;
 
-[Collection("Game")]
 public sealed class GameOverTests
 {
     /// <summary>A route result screen after level <paramref name="level"/>, with the wallet and progress given.</summary>
@@ -25,12 +24,16 @@ public sealed class GameOverTests
         });
 
     [Fact]
-    public void AFiveHundredCoinVictoryCountsUpInTimeAndPaysTheWalletOnce()
+    public void AFiveHundredCoinVictoryIsPaidWhenTheScreenOpensAndCountsUpInTime()
     {
         var f = Result(PrefKeys.Complete, 500, level: 5, unlocked: 5);
         var s = f.Get<GameOverScript>();
         Assert.True(s.VictoryPanel.activeSelf && s.BusesVictory[0].activeSelf);
         Assert.Equal(6, f.Prefs.GetInt(PrefKeys.unlockedLevel));
+        // in the wallet at once, together with the level progress: closing the game now loses nothing
+        Assert.Equal(500, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.EarningPaid));
+        Assert.Equal("0", s.earningTxt.text);
         // 1.0 s real-time wait, then 500 coins at 2000 per second take 0.25 s
         f.RunFor(1.1f);
         Assert.InRange(s.tempLevelEarn, 1, 499);
@@ -40,7 +43,7 @@ public sealed class GameOverTests
         f.RunFor(0.3f);
         Assert.Equal("1000", s.doubleEarningTxt.text);
         Assert.True(s.watchAdBtn.activeSelf && s.noThanksObj.activeSelf);
-        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(500, f.Prefs.GetInt(PrefKeys.TotalEarning));
 
         s.NoThanksFunc();
         Assert.True(s.totalRewardPanel.activeSelf);
@@ -50,7 +53,8 @@ public sealed class GameOverTests
         Assert.False(s.OtherBtns.activeSelf);
         f.RunFor(0.7f);
         Assert.True(s.OtherBtns.activeSelf);
-        Assert.Equal("0", s.totalEarningTxt.text);
+        // the total still says what was earned while the wallet caption has counted up to it
+        Assert.Equal("500", s.totalEarningTxt.text);
         Assert.Equal(500, f.Prefs.GetInt(PrefKeys.TotalEarning));
         Assert.Equal("500", s.earningTxt.text);
         f.RunFor(5f);
@@ -66,9 +70,11 @@ public sealed class GameOverTests
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.MissionCompletDouble));
         f.FinishVideo();
         Assert.Equal(0, f.Prefs.GetInt(PrefKeys.MissionCompletDouble));
-        Assert.Equal(1300, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(1600, f.Prefs.GetInt(PrefKeys.TotalEarning));
         f.RunFor(2f);
         Assert.Equal(1600, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal("600", f.Get<GameOverScript>().totalEarningTxt.text);
+        Assert.Equal("1600", f.Get<GameOverScript>().earningTxt.text);
         Assert.Equal(9, f.Prefs.GetInt(PrefKeys.unlockedLevel));
     }
 
@@ -209,12 +215,13 @@ public sealed class GameOverTests
     }
 
     [Theory]
-    [InlineData(11, 10, true)]
-    [InlineData(11, 4, true)]
+    [InlineData(10, 10, true)]
+    [InlineData(11, 4, false)]
+    [InlineData(11, 10, false)]
     [InlineData(12, 11, false)]
-    public void TheModeUnlockNoticeShowsWheneverTheUnlockedRouteLevelEndsAtEleven(int unlockedBefore, int level, bool shown)
+    public void TheModeUnlockNoticeShowsOnceOnTheVictoryThatOpensParkingMode(int unlockedBefore, int level, bool shown)
     {
-        var f = Result(PrefKeys.Complete, 100, level: level, unlocked: unlockedBefore == 11 && level == 10 ? 10 : unlockedBefore);
+        var f = Result(PrefKeys.Complete, 100, level: level, unlocked: unlockedBefore);
         Assert.Equal(shown, f.Get<GameOverScript>().rewardunlockMode.activeSelf);
     }
 
@@ -257,7 +264,9 @@ public sealed class GameOverTests
         s.WatchAdToSkipMission();
         f.FinishVideo();
         Assert.Equal(after, f.Prefs.GetInt(PrefKeys.unlockedLevel));
-        Assert.Equal(50, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        // the failure coins the screen counted are kept on the skip path too
+        Assert.Equal(230, f.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal("230", s.earningTxt.text);
         var next = s.otherFailBtns.transform.GetChild(0).gameObject;
         Assert.True(s.otherFailBtns.activeSelf && next.activeSelf && next.GetComponent<Button>()!.interactable);
         Assert.False(s.skipLevelBtn.activeSelf || s.noThanksFailBtn.activeSelf);
@@ -269,6 +278,7 @@ public sealed class GameOverTests
         var f = Result(PrefKeys.Fail, 180, level: 15, unlocked: 15, wallet: 50);
         var s = f.Get<GameOverScript>();
         Assert.False(s.skipLevelBtn.activeSelf);
+        Assert.Equal("50", s.earningTxt.text);
         s.NoThanksFailFunc();
         Assert.Equal(230, f.Prefs.GetInt(PrefKeys.TotalEarning));
         Assert.Equal("230", s.earningTxt.text);
@@ -292,5 +302,31 @@ public sealed class GameOverTests
         Assert.True(s.totalRewardPanel.activeSelf);
         s.OnClaimNow();
         Assert.True(s.noConnection.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.Complete)]
+    [InlineData(PrefKeys.Fail)]
+    public void CoinsAlreadyPaidAreNotPaidAgainWhenTheScreenOpensOnceMore(string outcome)
+    {
+        var f = Result(outcome, 300, level: 3, unlocked: 5, wallet: 1000, more: p => p.SetInt(PrefKeys.EarningPaid, 1));
+        f.RunFor(4f);
+        f.Get<GameOverScript>().NoThanksFailFunc();
+        Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Theory]
+    [InlineData(FailReasons.OutOfFuel, "You ran out of fuel.")]
+    [InlineData(FailReasons.BusDamaged, "The bus was too badly damaged.")]
+    [InlineData(FailReasons.PassengerHit, "You hit a passenger.")]
+    [InlineData(FailReasons.Water, "The bus went into the water.")]
+    [InlineData(FailReasons.Time, "You ran out of time.")]
+    [InlineData("", null)]
+    public void TheFailPanelSaysWhyTheLevelFailed(string reason, string? words)
+    {
+        var f = Result(PrefKeys.Fail, 200, level: 3, unlocked: 5, more: p => p.SetString(PrefKeys.FailReason, reason));
+        var line = f.Get<GameOverScript>().failReasonTxt!;
+        Assert.Equal(words != null, line.gameObject.activeSelf);
+        if (words != null) Assert.Equal(words, line.text);
     }
 }

@@ -3,7 +3,6 @@ using Busway.Route;
 
 namespace Busway.Tests.Route;
 
-[Collection("Game")]
 public sealed class CutSceneTests
 {
     [Fact]

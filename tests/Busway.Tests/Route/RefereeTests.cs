@@ -4,7 +4,6 @@ using Busway.Referee;
 
 namespace Busway.Tests.Route;
 
-[Collection("Game")]
 public sealed class RefereeTests
 {
     private static Collision HitBy(GameObject car) =>

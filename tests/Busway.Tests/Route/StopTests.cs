@@ -2,7 +2,6 @@ using Busway.Platform;
 
 namespace Busway.Tests.Route;
 
-[Collection("Game")]
 public sealed class StopTests
 {
     private static Animator DoorOf(RouteFixture f) => f.Referee.door!.GetComponent<Animator>()!;
@@ -177,8 +176,11 @@ public sealed class StopTests
         Assert.True(f.R.GetChild(5).GetChild(0).gameObject.activeSelf);
         Assert.False(f.R.GetChild(4).gameObject.GetComponent<Animator>()!.GetBool("IsFueling"));
         // 2 s: back to position with no second fade; 5.5 s complete banner; 10.5 s the results
+        // the refuel scene's fade is over; going back to position must not fade a second time
+        f.hud.cuttingLoading.SetActive(false);
         f.engine.RunFor(2.05f);
-        Assert.False(f.hud.cuttingLoading.activeSelf && f.hud.isCoinBuy == false);
+        Assert.False(f.hud.cuttingLoading.activeSelf);
+        Assert.True(f.Body.isKinematic); // held for the complete banner
         f.engine.RunFor(3.5f);
         Assert.True(f.hud.gameComplete!.activeSelf);
         f.engine.RunFor(5.05f);

@@ -5,7 +5,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Scenes;
 
-[Collection("Game")]
 public sealed class GamePlaySceneTests
 {
     internal static Engine Load(int level, int bus = 1)

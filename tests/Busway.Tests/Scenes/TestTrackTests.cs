@@ -6,7 +6,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Scenes;
 
-[Collection("Game")]
 public sealed class TestTrackTests
 {
     private static (Engine engine, VehicleController bus) Track(int scheme = 0)

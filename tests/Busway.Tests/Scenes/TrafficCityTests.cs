@@ -5,7 +5,6 @@ using Busway.Scenes.TrafficCity;
 
 namespace Busway.Tests.Scenes;
 
-[Collection("Game")]
 public sealed class TrafficCityTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Busway.Tests.Ads;
 
 namespace Busway.Tests.Services;
 
-[Collection("Game")]
 public sealed class AnalyticsEventNameTests
 {
     public static TheoryData<string, Action<RemoteValues>, string, int?> Cases => new()

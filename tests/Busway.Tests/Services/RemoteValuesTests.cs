@@ -5,7 +5,6 @@ using Busway.Tests.Ads;
 
 namespace Busway.Tests.Services;
 
-[Collection("Game")]
 public sealed class RemoteValuesTests
 {
     private static AdsFixture Remote(string values) =>

@@ -8,7 +8,6 @@ namespace Busway.Tests.Shell;
 /// starts with "# needs: other.scenario" lines plays those first in the same folder, as earlier
 /// starts of the game.
 /// </summary>
-[Collection("Game")]
 public sealed class ShellScenarioTests
 {
     public static string ScenarioDir

@@ -3,7 +3,6 @@ using Busway.Shell;
 
 namespace Busway.Tests.Shell;
 
-[Collection("Game")]
 public sealed class SplashFlowTests
 {
     private static Engine Boot(IPreferenceStore store) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Platform;
 using Busway.Results;
 using Busway.Scenes.Ui;
+using Busway.Shell;
 
 namespace Busway.Scenes.GameOver;
 
@@ -18,6 +19,17 @@ internal static class FailPanelBuilder
         s.FailPanel = panel;
         s.BusesLose = ResultsUi.BusPictures(t, "Buses", UiKit.Left, new Vector2(320, 200), new Vector2(40, -40));
         s.failEarningTxt = ResultsUi.CoinRow(t, "FailReward", "Coins earned", new Vector2(190, 140));
+        s.failReasonTxt = UiKit.Label("Reason", t, "", UiKit.Top, new Vector2(380, 40), new Vector2(190, 96), 26, color: UiTheme.Warning, bold: true);
+        s.failReasonTexts = new Dictionary<string, string>
+        {
+            [FailReasons.OutOfFuel] = "You ran out of fuel.",
+            [FailReasons.BusDamaged] = "The bus was too badly damaged.",
+            [FailReasons.PassengerHit] = "You hit a passenger.",
+            [FailReasons.Water] = "The bus went into the water.",
+            [FailReasons.OffRoute] = "You left the route.",
+            [FailReasons.Hurdle] = "You hit an obstacle.",
+            [FailReasons.Time] = "You ran out of time.",
+        };
 
         s.skipLevelBtn = ResultsUi.Action("SkipLevel", t, "Skip level", Icons.Video, UiKit.Top, new Vector2(330, 74), new Vector2(190, 250),
             UiTheme.Warning, s.WatchAdToSkipMission).gameObject;

@@ -62,7 +62,7 @@ public sealed class RouteLevel
                     case "start": level.start = Pose(f, map); hasStart = true; break;
                     case "stop": level.stop = Pose(f, map); break;
                     case "end": level.end = Pose(f, map); hasEnd = true; break;
-                    case "station": level.station = Pose(f, map); break;
+                    case "station": level.station = Shifted(Pose(f, map), f.Length > 5 ? Number(f[5]) : 0f); break;
                     case "stop2": level.stop2 = Pose(f, map); break;
                     case "light": level.light = LevelFeature.Lighting(f[1]); break;
                     case "leg":
@@ -87,6 +87,10 @@ public sealed class RouteLevel
     }
 
     internal static float Number(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>A pose moved <paramref name="side"/> metres to its right (a station's forecourt beside the lane).</summary>
+    internal static RoadPose Shifted(RoadPose pose, float side) =>
+        new(pose.position + Vector3.Transform(Vector3.UnitX, pose.rotation) * side, pose.rotation);
 
     internal static RoadPose Pose(string[] f, TownMap map)
     {

@@ -53,20 +53,20 @@ internal static class RouteLevelBuilder
         return root;
     }
 
-    /// <summary>A flat zone on the lane, 3.4 m wide and 13 m long, painted on the road.</summary>
-    internal static GameObject Zone(string name, string tag, RoadPose pose, Transform parent, Color paint)
+    /// <summary>A flat zone 3.4 m wide and <paramref name="length"/> long (a stop's 13 m by default), painted on the ground.</summary>
+    internal static GameObject Zone(string name, string tag, RoadPose pose, Transform parent, Color paint, float length = 13f)
     {
         var zone = new GameObject(name, parent) { tag = tag };
         zone.transform.SetPositionAndRotation(pose.position, pose.rotation);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0, 0.1f, 0);
-        box.size = new Vector3(3.4f, 0.2f, 13f);
-        var m = Mesh.Box(new Vector3(0.22f, 0.03f, 13f));
+        box.size = new Vector3(3.4f, 0.2f, length);
+        var m = Mesh.Box(new Vector3(0.22f, 0.03f, length));
         Primitives.Glow("Edge L", zone.transform, m, paint, 0.5f, new Vector3(-1.7f, 0.04f, 0));
         Primitives.Glow("Edge R", zone.transform, m, paint, 0.5f, new Vector3(1.7f, 0.04f, 0));
-        Primitives.Glow("Front", zone.transform, Mesh.Box(new Vector3(3.4f, 0.03f, 0.22f)), paint, 0.5f, new Vector3(0, 0.04f, 6.5f));
-        Primitives.Glow("Arrow", zone.transform, Mesh.Cone(1.2f, 1.6f), paint, 0.4f, new Vector3(0, 0.05f, 3.5f))
+        Primitives.Glow("Front", zone.transform, Mesh.Box(new Vector3(3.4f, 0.03f, 0.22f)), paint, 0.5f, new Vector3(0, 0.04f, length / 2f));
+        Primitives.Glow("Arrow", zone.transform, Mesh.Cone(1.2f, 1.6f), paint, 0.4f, new Vector3(0, 0.05f, length / 2f - 3f))
             .transform.localRotation = Mathf.Euler(90, 0, 0);
         return zone;
     }
@@ -85,7 +85,7 @@ internal static class RouteLevelBuilder
 
     private static void OwnStation(Transform r, RoadPose at, Transform props)
     {
-        var zone = Zone("Station", "GasStation", at, r, Color.FromHex("#FF9F0A"));
+        var zone = Zone("Station", "GasStation", at, r, Color.FromHex("#FF9F0A"), StationBuilder.BayLength);
         zone.AddComponent<LayerMakingScript>().layerNameGet = OwnStationLayer;
         var side = Vector3.Transform(Vector3.UnitX, at.rotation);
 
@@ -94,13 +94,13 @@ internal static class RouteLevelBuilder
 
         var set = new GameObject("RefuelSet", r);
         set.transform.SetPositionAndRotation(at.position, at.rotation);
-        var camera = Primitives.Camera("RefuelCamera", set.transform, side * 11f + new Vector3(0, 3.2f, 8f), Quaternion.Identity, 55f);
+        var camera = Primitives.Camera("RefuelCamera", set.transform, side * 7.5f + new Vector3(0, 3.2f, 9f), Quaternion.Identity, 55f);
         camera.transform.rotation = Mathf.LookRotation(at.position + new Vector3(0, 1.5f, 0) - camera.transform.position);
         var full = new GameObject("TankFull", set.transform);
         Primitives.Glow("Sign", full.transform, Mesh.Box(new Vector3(0.1f, 1f, 2.4f)), Color.FromHex("#34C759"), 1f, side * 3.2f + new Vector3(0, 3.4f, 0));
         full.SetActive(false);
         var animator = set.AddComponent<Animator>();
-        animator.AddMotion(new AnimatorMotion("IsCam") { target = camera.transform, localPosition = side * 8f + new Vector3(0, 2.4f, 4f), speed = 0.4f });
+        animator.AddMotion(new AnimatorMotion("IsCam") { target = camera.transform, localPosition = side * 6.5f + new Vector3(0, 2.4f, 5f), speed = 0.4f });
         // the refuel scene's own timeline: the camera move, then the pump
         set.AddComponent<CutLoading>();
         set.AddComponent<Animation>().clip = new AnimationClip("refuel", 1f).AddEvent(0.2f, nameof(CutLoading.CamAnimation)).AddEvent(0.6f, nameof(CutLoading.RefuelingAnimation));

@@ -8,8 +8,8 @@ namespace Busway.Scenes.Gameplay;
 /// <summary>
 /// The town's four fuel stations, one on each "G" lot of the map, as the controller's
 /// "RefuelingPanels" children 0 … 3 in reading order. Each set: a <see cref="LayerMakingScript"/>
-/// naming it, children 0 the "GasStation" zone on the lane beside the lot (same layer mask),
-/// 1 the cut-scene camera (hidden; its clip starts the pump), 2 the attendant (hidden), 3 the canopy.
+/// naming it, children 0 the "GasStation" zone on the lot's forecourt, off the lane beside it (same
+/// layer mask), 1 the cut-scene camera (hidden; its clip starts the pump), 2 the attendant (hidden), 3 the canopy.
 /// Also the five display positions "FuelSpots": 0 level 2's own pump, then sets 1, 0, 2, 3.
 /// </summary>
 internal static class StationBuilder
@@ -42,20 +42,20 @@ internal static class StationBuilder
         var lots = ctx.map.CellsOf('G').Take(SetCount).ToList();
         for (int k = 0; k < lots.Count; k++)
         {
-            var pose = PumpLane(ctx.map, lots[k].col, lots[k].row);
+            var pose = Forecourt(ctx.map, lots[k].col, lots[k].row);
             var set = new GameObject("Station " + (k + 1), panels.transform);
-            // the set stands on its pump lane: level 9's line leads to the set itself
+            // the set stands on its forecourt: level 9's line leads to the set itself
             set.transform.SetPositionAndRotation(pose.position, pose.rotation);
             var id = set.AddComponent<LayerMakingScript>();
             id.layerNameGet = LayerOf(k);
 
-            var zone = RouteLevelBuilder.Zone("Pump lane", "GasStation", pose, set.transform, Color.FromHex("#FF9F0A"));
+            var zone = RouteLevelBuilder.Zone("Forecourt", "GasStation", pose, set.transform, Color.FromHex("#FF9F0A"), BayLength);
             zone.AddComponent<LayerMakingScript>().layerNameGet = LayerOf(k);
 
             var side = Vector3.Transform(Vector3.UnitX, pose.rotation);
             var cam = Primitives.Camera("Station camera", set.transform, Vector3.Zero, Quaternion.Identity, 55f);
-            // from the forecourt, looking back at the bus's door side and the attendant
-            cam.transform.position = pose.position + side * 12f + Vector3.Transform(new Vector3(0, 4.5f, 15f), pose.rotation);
+            // from the far corner of the lot, looking back at the bus's door side and the attendant
+            cam.transform.position = pose.position + side * 8.5f + Vector3.Transform(new Vector3(0, 4.5f, 14f), pose.rotation);
             cam.transform.rotation = Mathf.LookRotation(pose.position + side * 2.5f + new Vector3(0, 1.2f, 0) - cam.transform.position);
             cam.gameObject.AddComponent<CutLoading>();
             cam.gameObject.AddComponent<Animation>().clip = new AnimationClip("pump", 1f).AddEvent(0.6f, PumpCalls[k]);
@@ -80,15 +80,24 @@ internal static class StationBuilder
         gm.layerName = 0;
     }
 
-    /// <summary>The lane beside a lot, driving so that the lot is on the right.</summary>
-    private static RoadPose PumpLane(TownMap map, int col, int row)
+    /// <summary>
+    /// How far right of its lane a forecourt's pump bay lies: the whole bus stands clear of the
+    /// carriageway, so only a bus that turns in starts a refuel.
+    /// </summary>
+    public const float ForecourtOffset = 6.25f;
+
+    /// <summary>A pump bay is a little shorter than a stop, so it stays inside its 12 m lot.</summary>
+    public const float BayLength = 11f;
+
+    /// <summary>The pump bay of a lot: beside the lane that passes it, facing the lane's way, with the lot on the right.</summary>
+    private static RoadPose Forecourt(TownMap map, int col, int row)
     {
         (int c, int r, char h) = TownMap.IsRoad(map.At(col - 1, row)) ? (col - 1, row, 'N')
             : TownMap.IsRoad(map.At(col + 1, row)) ? (col + 1, row, 'S')
             : TownMap.IsRoad(map.At(col, row - 1)) ? (col, row - 1, 'E')
             : (col, row + 1, 'W');
         var (p, q) = map.Lane(c, r, h);
-        return new RoadPose(p, q);
+        return new RoadPose(p + Vector3.Transform(Vector3.UnitX, q) * ForecourtOffset, q);
     }
 
     /// <summary>A pump attendant whose arm works while "IsFueling" is true; starts hidden.</summary>
@@ -110,12 +119,12 @@ internal static class StationBuilder
         return man;
     }
 
-    /// <summary>The station roof on four posts over the pumps beside the lane.</summary>
-    public static void Canopy(Transform parent, RoadPose lane)
+    /// <summary>The station roof on its posts over the pump bay, the pumps on the island right of the bus.</summary>
+    public static void Canopy(Transform parent, RoadPose bay)
     {
         var c = new GameObject("Canopy", parent);
-        var side = Vector3.Transform(Vector3.UnitX, lane.rotation);
-        c.transform.SetPositionAndRotation(lane.position + side * 4.2f, lane.rotation);
+        var side = Vector3.Transform(Vector3.UnitX, bay.rotation);
+        c.transform.SetPositionAndRotation(bay.position + side * 1.4f, bay.rotation);
         Primitives.Box("Roof", c.transform, new Vector3(9f, 0.5f, 12f), Color.FromHex("#F7F7F7"), new Vector3(-1.5f, 5.2f, 0));
         Primitives.Glow("Band", c.transform, Mesh.Box(new Vector3(9.05f, 0.3f, 12.05f)), Color.FromHex("#FF453A"), 0.6f, new Vector3(-1.5f, 5.2f, 0));
         foreach (float z in new[] { -5f, 5f })

@@ -7,7 +7,6 @@ using Busway.Tests.Scenes;
 namespace Busway.Tests.Route.Levels;
 
 /// <summary>The scripted scenes of the new levels: the beach fades, the station sets they meet, the events and level 9's refuel.</summary>
-[Collection("Game")]
 public sealed class LevelEventsTests
 {
     private static (Engine e, GameManager gm, HoodScript hud) Started(int level)

@@ -7,7 +7,6 @@ using Busway.Tests.Scenes;
 namespace Busway.Tests.Route.Levels;
 
 /// <summary>The zones, bodies and props the level files place, met by the bus as the referee sees them.</summary>
-[Collection("Game")]
 public sealed class LevelFeaturesTests
 {
     private static (Engine e, GameManager gm, HoodScript hud, VDX_CameraConfig referee) Started(int level)

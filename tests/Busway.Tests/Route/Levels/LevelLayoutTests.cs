@@ -7,7 +7,6 @@ using Busway.Tests.Scenes;
 namespace Busway.Tests.Route.Levels;
 
 /// <summary>Each new level's content against its row of the level table: R children 3 and 4, the ambience, the light.</summary>
-[Collection("Game")]
 public sealed class LevelLayoutTests
 {
     public static TheoryData<int, string, LightingPreset, bool> Rows => new()

@@ -3,13 +3,13 @@ using Busway.Scenes.Gameplay;
 
 namespace Busway.Tests.Route.Levels;
 
-[Collection("Game")]
+/// <summary>Each route level driven by the autopilot along its authored line, from the engine start to the results.</summary>
 public sealed class LevelsDriveTests
 {
-    public static TheoryData<int> NewLevels => new() { 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 15));
 
     [Theory]
-    [MemberData(nameof(NewLevels))]
+    [MemberData(nameof(Levels))]
     public void TheAutopilotDrivesTheLevelFromTheEngineStartToItsCompletion(int level)
     {
         var drive = LevelDrive.Load(level);
