@@ -113,7 +113,13 @@ public sealed partial class TrafficSpawner
                 }
             }
         }
-        if (car.cleared) return (float.PositiveInfinity, false);
+        if (car.cleared)
+        {
+            // Let in, but the bus has got there first: stop while it still can.
+            bool canStop = toEnd > car.speed * car.speed / (2f * Brake) + 0.5f;
+            if (!canStop || !BusAt(lane.to.position, (network?.junctionRadius ?? 4.5f) + 2.5f)) return (float.PositiveInfinity, false);
+            car.cleared = false;
+        }
         if (toEnd > ApproachMetres + car.speed * car.speed / (2f * Brake) || !FrontOfLane(car))
         {
             car.arrivedAt = -1f;

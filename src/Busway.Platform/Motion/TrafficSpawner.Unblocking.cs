@@ -50,8 +50,16 @@ public sealed partial class TrafficSpawner
 
     private void Unblock(TrafficCar car, float dt, float gap, bool byBus, bool lightQueue)
     {
-        if (car.manoeuvre != TrafficManoeuvre.None || car.inJunction) return;
+        if (car.manoeuvre != TrafficManoeuvre.None) return;
         bool hooted = car.hootedSeconds > 0f;
+        if (car.inJunction)
+        {
+            // Caught in a junction by the bus: back out of its way the way the car came.
+            bool stuck = car.speed < StandingSpeed && byBus;
+            car.blockedSeconds = stuck ? car.blockedSeconds + dt : 0f;
+            if (stuck && (car.blockedSeconds > 2f || hooted) && car.holdSeconds <= 0f) StartBackingOff(car, ManoeuvreRoom);
+            return;
+        }
         if (car.givingWay)
         {
             car.givingWaySeconds += dt;
@@ -98,7 +106,7 @@ public sealed partial class TrafficSpawner
     // Reverses up to the given metres, when nothing stands close behind.
     private bool StartBackingOff(TrafficCar car, float metres)
     {
-        if (metres < 0.5f || car.distance < 1f || RoomBehind(car) < StandGap + 0.5f) return false;
+        if (metres < 0.5f || (!car.inJunction && car.distance < 1f) || car.manoeuvre == TrafficManoeuvre.TurningRound || RoomBehind(car) < StandGap + 0.5f) return false;
         car.manoeuvre = TrafficManoeuvre.BackingOff;
         car.backLeft = metres;
         car.blockedSeconds = MathF.Min(car.blockedSeconds, PassAfter);
@@ -108,7 +116,7 @@ public sealed partial class TrafficSpawner
     private void BackOff(TrafficCar car, float dt)
     {
         float step = MathF.Min(BackingSpeed * dt, car.backLeft);
-        bool room = RoomBehind(car) > step + StandGap && car.distance > step;
+        bool room = RoomBehind(car) > step + StandGap && (car.inJunction || car.distance > step);
         car.speed = 0f;
         car.stoppedSeconds = 0f;
         car.SetBraking(false);
@@ -116,6 +124,13 @@ public sealed partial class TrafficSpawner
         {
             car.distance -= step;
             car.backLeft -= step;
+            if (car.inJunction && car.distance < 0f)
+            {
+                // Backed out of the junction onto its lane again: it asks to go in anew.
+                car.inJunction = car.cleared = false;
+                car.arrivedAt = -1f;
+                car.distance += car.lane!.length;
+            }
         }
         if (!room || car.backLeft <= 0.01f)
         {

@@ -114,6 +114,9 @@ public sealed class LevelPilot : ILevelPilot
     /// <summary>Seconds held up before the first hoot, and between hoots while it lasts.</summary>
     public const float HootAfter = 3f, HootAgain = 6f;
 
+    /// <summary>Seconds held up before the bus backs off to give the way room, as a player would to get round.</summary>
+    public const float BackOffAfter = 14f;
+
     public TrafficWaits waits => new(waitCount, waitSeconds, hoots);
 
     private int waitCount, hoots;
@@ -149,6 +152,7 @@ public sealed class LevelPilot : ILevelPilot
             hornWanted = true;
             nextHoot += HootAgain;
         }
+        if (blockedFor >= BackOffAfter) pilot.BackOff();
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
