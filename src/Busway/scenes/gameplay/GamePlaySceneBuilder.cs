@@ -66,8 +66,8 @@ public static class GamePlaySceneBuilder
         CameraRigBuilder.Build(ctx);
         SoundsBuilder.Build(ctx);
         HudBuilder.Build(ctx);
-        HudPanelsBuilder.Build(ctx);
         DrivingControlsBuilder.Build(ctx);
+        HudPanelsBuilder.Build(ctx);
         FadePanelsBuilder.Build(ctx);
         SettingsRigBuilder.Build(ctx);
         ctx.hud.loading = LoadingPanelBuilder.Build();
