@@ -24,6 +24,9 @@ public sealed class EventSystem : IPointerDispatcher
     /// <summary>The selectable under the pointer (for the hover tint), if any.</summary>
     public Selectable? hovered { get; private set; }
 
+    /// <summary>The button that Enter or the pad's A would press now (keyboard shortcuts set it); the window rings it.</summary>
+    public Selectable? focused { get; set; }
+
     /// <summary>The object the pointer was last pressed on.</summary>
     public GameObject? lastPressed { get; private set; }
 

@@ -67,7 +67,7 @@ public static class ParkingSceneBuilder
     {
         var c = ctx.canvas;
         Button B(string path) => c.Find(path)!.gameObject.GetComponent<Button>()!;
-        c.gameObject.AddComponent<KeyShortcuts>()
+        var keys = c.gameObject.AddComponent<KeyShortcuts>()
             .Bind(B("Pause"), [KeyCode.Escape, KeyCode.P], "Start")
             .Bind(B("PauseMenu/Box/Resume"), [KeyCode.Enter], "A", "B")
             .Bind(B("PauseMenu/Box/Restart"), [KeyCode.R], "X")
@@ -82,5 +82,6 @@ public static class ParkingSceneBuilder
             .Bind(B("BusButtons/Horn"), [KeyCode.H])
             .Bind(B("BusButtons/Radio"), [KeyCode.R])
             .Bind(B("BusButtons/ResetBus"), [KeyCode.Backspace]);
+        KeyHints.Show(keys);
     }
 }
