@@ -49,7 +49,8 @@ public static class SceneBenchmark
         return 0;
     }
 
-    private static Engine NewEngine()
+    /// <summary>An engine whose saved game has been through the first play, so that every scene can be entered directly.</summary>
+    internal static Engine NewEngine()
     {
         var engine = GameBoot.CreateEngine(new LaunchOptions { Headless = true, Unattended = true, Seed = 1 }, fresh: true, store: new MemoryPreferenceStore());
         // A player who has been through the first play: every scene can be entered directly.

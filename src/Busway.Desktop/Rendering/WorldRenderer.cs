@@ -29,6 +29,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras (for the benchmark).</summary>
     public int drawnMeshes { get; private set; }
 
+    /// <summary>Where the frame's time goes, while the play benchmark measures it.</summary>
+    public FrameProfile? profile { get; set; }
+
     /// <summary>Seconds of real time, for moving water.</summary>
     public float time { get; set; }
 
@@ -85,6 +88,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shadow = new ShadowMap(q.shadowMapSize, gpu.HardwareShadowCompare);
         }
         if (!shadow.ok) return false;
+        if (profile != null) profile.worldMs += profile.Lap();
         float radius = ShadowRadius(q);
         // Centre the shadowed area where the camera looks at the ground, not in the air in front of it.
         var eye = main.transform.position;
@@ -106,11 +110,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var r = it.renderer;
             if (!r.castShadows || r.material.transparent || r.material.unlit || !frustum.Sees(it.bounds)) continue;
             var mesh = gpu.Mesh(r.mesh);
-            if (mesh is { } m) Raylib.DrawMesh(m, gpu.DepthMaterial, RaylibConversion.ToRl(it.world));
+            if (mesh is not { } m) continue;
+            Raylib.DrawMesh(m, gpu.DepthMaterial, RaylibConversion.ToRl(it.world));
+            if (profile != null)
+            {
+                profile.shadowDrawCalls++;
+                profile.shadowTriangles += m.TriangleCount;
+            }
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         shadow.End();
+        if (profile != null) profile.shadowMs += profile.Lap();
         return true;
     }
 
@@ -362,6 +373,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Set("windowGlow", lightsOn && mat.texture == Busway.Platform.Textures.Facade ? 0.9f : 0f);
         Raylib.DrawMesh(m, gpu.LitMaterial, RaylibConversion.ToRl(it.world));
         drawnMeshes++;
+        if (profile != null)
+        {
+            profile.drawCalls++;
+            profile.triangles += m.TriangleCount;
+        }
     }
 
     public void Dispose() => shadow?.Dispose();

@@ -41,6 +41,7 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened on display '" + Environment.GetEnvironmentVariable("DISPLAY") + "'.");
+        SetIcon();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);
@@ -49,11 +50,25 @@ internal sealed unsafe class GameWindow : IDisposable
         ui = new UiRenderer(engine, world, gpu);
     }
 
+    private static void SetIcon()
+    {
+        var icon = Rendering.AppIcon.Paint(128);
+        Raylib.SetWindowIcon(icon); // raylib copies the pixels
+        Raylib.UnloadImage(icon);
+    }
+
     /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
     public static GameWindow Open(Engine engine, bool vsync = true)
     {
         var (level, _) = QualitySettings.Of(engine);
         return new GameWindow(engine, level.msaaSamples, vsync);
+    }
+
+    /// <summary>Where each frame's time goes, while the play benchmark measures it (null otherwise).</summary>
+    public FrameProfile? Profile
+    {
+        get => world.profile;
+        set => world.profile = value;
     }
 
     /// <summary>Meshes drawn in the last frame.</summary>
@@ -101,6 +116,7 @@ internal sealed unsafe class GameWindow : IDisposable
         world.time += realDelta;
         ui.PrepareFrame();
         world.shake = NextShake(realDelta);
+        if (world.profile is { } prepared) prepared.uiMs += prepared.Lap(finish: false);
 
         Raylib.BeginDrawing();
         if (level.renderScale < 0.999f)
@@ -122,9 +138,13 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
+        var profile = world.profile;
+        if (profile != null) profile.worldMs += profile.Lap();
         ui.Draw(w, h);
+        if (profile != null) profile.uiMs += profile.Lap();
         SaveScreenshots();
         Raylib.EndDrawing();
+        if (profile != null) profile.presentMs += profile.Lap();
     }
 
     private Vector3 NextShake(float dt)

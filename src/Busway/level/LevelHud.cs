@@ -61,6 +61,13 @@ internal static class LevelHud
         if (caption != null) caption.text = FuelCaption(fill);
     }
 
+    /// <summary>
+    /// True while one of a HUD's dialogs that freeze the bus is open (damage, out of fuel, pause):
+    /// the bus is not being driven, so nothing that happens to it counts against the player.
+    /// </summary>
+    public static bool HoldsBus(GameObject? damagePanel, GameObject? outOfFuel, GameObject? pauseMenu) =>
+        damagePanel is { activeInHierarchy: true } || outOfFuel is { activeInHierarchy: true } || pauseMenu is { activeInHierarchy: true };
+
     /// <summary>Opens the out-of-fuel dialog on its offer (notice 4), without the refuelling notice (8).</summary>
     public static void OpenOutOfFuel(GameObject? dialog)
     {

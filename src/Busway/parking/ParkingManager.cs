@@ -39,6 +39,13 @@ public sealed class ParkingManager : Component
     public UIManager hoodManager = null!;
     public int radioCount;
 
+    /// <summary>
+    /// This level is the restart the hurdle hint asked for: its first hurdle touch fails it. Read from
+    /// "hurdleHint" when the level wakes, and the key is cleared at once, so that however this level
+    /// ends (won, failed, left, or the game closed) no later level inherits the hint.
+    /// </summary>
+    public bool hurdleHintRestart;
+
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static ParkingManager? Live => Ads.Live.Of(instance);
 
@@ -53,6 +60,8 @@ public sealed class ParkingManager : Component
     {
         instance = this;
         modeCount = Prefs.GetInt(PrefKeys.Mode);
+        hurdleHintRestart = Prefs.GetInt(PrefKeys.hurdleHint) != 0;
+        if (hurdleHintRestart) Prefs.SetInt(PrefKeys.hurdleHint, 0);
         Vehicle = Instantiate(vehicles[LevelBusKit.ChosenBusIndex(vehicles.Count)]);
         CarController = Vehicle.GetComponent<VehicleController>();
         // An engine left running by an earlier level must not let the keys or the pad drive the bus

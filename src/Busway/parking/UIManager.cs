@@ -71,6 +71,9 @@ public sealed class UIManager : Component
 
     internal static UIManager? Live => Ads.Live.Of(instance);
 
+    /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
+    internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
+
     private Image Gauge => fuel.GetComponent<Image>()!;
 
     private static int Level => ParkingManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level_1);

@@ -82,6 +82,9 @@ public sealed class HoodScript : Component
         Time.timeScale = scale;
     }
 
+    /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
+    internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
+
     private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
 
     private int Reward => LevelHud.RewardOf(hte, Level);
@@ -325,7 +328,7 @@ public sealed class HoodScript : Component
         CancelInvoke(nameof(BackToPosition));
         var gm = GameManager.Live;
         gm?.SetBusFrozen(false);
-        if (!isCoinBuy) cuttingLoading?.SetActive(true);
+        if (!isCoinBuy) CutLoading.Live?.Leave(CutScene.Station);
         if (isCheckBool && Level == 2)
         {
             HideControls();

@@ -48,7 +48,7 @@ public sealed class RayCastControllerScript : Component
         if (hud == null || gm == null) return;
         hud.isFuel = true;
         Time.timeScale = 1f;
-        hud.cuttingLoading?.SetActive(true);
+        CutLoading.Live?.Play(gm.levelpref == 2 ? CutScene.OwnStation : CutScene.Station);
         SetGamePlayControls(gm, false);
         if (gm.levelpref != 2)
         {

@@ -164,6 +164,28 @@ public sealed class ParkingHudTests
     }
 
     [Fact]
+    public void CarsThatBumpTheBusBehindTheDamagePanelCountNoHit()
+    {
+        var f = ParkingFixture.Start(level: 1);
+        f.ReadyToDrive();
+        GameObject Car()
+        {
+            var car = new GameObject("Car") { tag = "TrafficCar" };
+            car.AddComponent<BoxCollider>();
+            return car;
+        }
+        for (int hit = 0; hit < 5; hit++)
+        {
+            f.Hit(Car());
+            f.engine.RunFor(3.1f);
+        }
+        Assert.True(f.ui.damagePanel!.activeSelf);
+        f.Hit(Car());
+        f.engine.RunFor(3.1f);
+        Assert.Equal(0, f.Referee.ShitPoint);
+    }
+
+    [Fact]
     public void ASecondEmptyTankOpensTheDialogWithoutTheOldCoinNotices()
     {
         var f = OutOfFuel(coins: 249);

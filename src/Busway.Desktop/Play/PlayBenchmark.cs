@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using System.Globalization;
+using Busway.Autoplay;
+using Busway.Desktop.Rendering;
+using Busway.Desktop.Window;
+using Busway.Platform;
+using Busway.Shell;
+
+namespace Busway.Desktop.Play;
+
+/// <summary>
+/// A level played in the window as a player sees it: opened at 1280×720 without vsync, the careful
+/// player starts the engine and drives, and after <see cref="SettleFrames"/> frames the next
+/// frames are timed per quality level: the median, 95th and 99th percentile frame time, what the
+/// world submitted per frame, where the time went (game step, shadow pass, world, UI, present) and
+/// the process's resident memory. With a screenshot folder the first timed frame is saved there. Without a level it plays the busiest route level and the
+/// busiest parking level: the ones that show the most meshes once built.
+/// </summary>
+public static class PlayBenchmark
+{
+    public const int SettleFrames = 300;
+    public const float DefaultSeconds = 20f;
+
+    /// <summary>Game seconds the careful player is given to start the engine before timing starts anyway.</summary>
+    public const float EngineStartLimit = 30f;
+
+    /// <summary>What to play; null fields mean every level of the kind the benchmark chooses.</summary>
+    public sealed record Request(int? level, int? mode, int? quality, bool shadows, float seconds, string? screenshotDir = null);
+
+    private sealed record Row(string level, string quality, double median, double p95, double p99, double draws, double shadowDraws,
+        double triangles, double step, double shadow, double world, double ui, double present, double rssMb, string remark);
+
+    public static int Run(Request request, TextWriter output)
+    {
+        var levels = new List<(int mode, int level)>();
+        if (request.level is { } chosen) levels.Add((request.mode ?? 0, chosen));
+        else
+            foreach (int mode in request.mode is { } m ? [m] : new[] { 0, 1 })
+            {
+                var (busiest, why) = Busiest(mode);
+                output.WriteLine($"bench play: {why}");
+                levels.Add((mode, busiest));
+            }
+        var qualities = request.quality is { } q ? [q] : Enumerable.Range(0, QualitySettings.levels.Count).ToArray();
+        int timed = Math.Max(60, (int)MathF.Round(request.seconds / Clock.FrameTime));
+        output.WriteLine($"bench play: {GameWindow.StartWidth}x{GameWindow.StartHeight}, vsync off, shadows {(request.shadows ? "on" : "off")}, " +
+                         $"{SettleFrames} frames after the engine start to settle, then {timed} timed; each pass finished before the next is timed; " +
+                         $"{Environment.ProcessorCount} processors");
+        // Each row is printed as soon as it is measured, so a long run shows its figures as it goes.
+        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | UI ms | present ms | RSS MB |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.Flush();
+        using var keepAlive = DisplayKeepAlive.Open();
+        foreach (var (mode, level) in levels)
+            foreach (int quality in qualities)
+            {
+                var r = Play(mode, level, quality, request.shadows, timed, request.screenshotDir);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {r.level} | {r.quality} | {r.median:0.0} | {r.p95:0.0} | {r.p99:0.0} | {r.draws:0} ({r.shadowDraws:0}) | {r.triangles / 1000:0.0}k | " +
+                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.rssMb:0} |{r.remark}"));
+                output.Flush();
+            }
+        return 0;
+    }
+
+    private static string Name(int mode, int level) => $"{(mode == 0 ? "route" : "parking")} {level}";
+
+    /// <summary>An engine whose saved game has been through the first play, set to start <paramref name="level"/> of <paramref name="mode"/>.</summary>
+    private static Engine NewEngine(int mode, int level)
+    {
+        var engine = SceneBenchmark.NewEngine();
+        var p = engine.Prefs;
+        p.SetInt(PrefKeys.Mode, mode);
+        p.SetInt(mode == 0 ? PrefKeys.Level : PrefKeys.Level_1, level);
+        p.SetInt(mode == 0 ? PrefKeys.unlockedLevel : PrefKeys.unlockedLevel_1, level);
+        p.SetInt(PrefKeys.TotalEarning, 5000);
+        return engine;
+    }
+
+    private static string Scene(int mode) => mode == 0 ? SceneNames.GamePlay : SceneNames.ParkingGamePlay;
+
+    /// <summary>The level of a mode that shows the most meshes a second after it is built, and a line that says so.</summary>
+    private static (int level, string why) Busiest(int mode)
+    {
+        var counts = new List<(int level, int meshes, int lamps)>();
+        for (int level = 1; level <= PlayThrough.Levels; level++)
+        {
+            var engine = NewEngine(mode, level);
+            engine.Scenes.LoadNow(Scene(mode));
+            engine.RunFrames(60);
+            int meshes = 0, lamps = 0;
+            foreach (var root in engine.Scenes.Roots)
+            {
+                foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+                    if (r.enabled) meshes++;
+                foreach (var l in root.GetComponentsInChildren<Light>())
+                    if (l.enabled && l.type != LightType.Directional) lamps++;
+            }
+            counts.Add((level, meshes, lamps));
+        }
+        var order = counts.OrderByDescending(c => c.meshes).ToList();
+        var top = order[0];
+        var next = order.Count > 1 ? order[1] : top;
+        return (top.level, string.Create(CultureInfo.InvariantCulture,
+            $"{Name(mode, top.level)} is the busiest {(mode == 0 ? "route" : "parking")} level: {top.meshes} meshes and {top.lamps} lamps shown once built " +
+            $"(next: level {next.level} with {next.meshes}, fewest: level {order[^1].level} with {order[^1].meshes})"));
+    }
+
+    private static Row Play(int mode, int level, int quality, bool shadows, int timed, string? screenshotDir)
+    {
+        var engine = NewEngine(mode, level);
+        QualitySettings.SetQualityLevel(quality);
+        QualitySettings.shadows = shadows ? ShadowQuality.All : ShadowQuality.Disable;
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        using var window = WindowBenchmark.OpenWithRetry(engine);
+        engine.Scenes.LoadNow(Scene(mode));
+        var hand = new PlayerHand(engine);
+        var player = new CarefulPlayer(engine, hand);
+        int loads = engine.Scenes.loadCount;
+        string remark = "";
+
+        void Frame(FrameProfile? profile)
+        {
+            profile?.BeginFrame();
+            window.ReadInput();
+            player.BeforeFrame();
+            engine.Step();
+            player.AfterFrame();
+            if (profile != null) profile.stepMs = profile.Lap(finish: false);
+            window.Draw(Clock.FrameTime);
+        }
+
+        // Until the careful player has pressed the start-engine button (it shows, then goes).
+        bool buttonSeen = false;
+        for (int f = 0; f < EngineStartLimit / Clock.FrameTime && !window.CloseRequested; f++)
+        {
+            Frame(null);
+            bool shown = UiTargets.Find(engine, "StartEngine") != null;
+            if (buttonSeen && !shown) break;
+            buttonSeen |= shown;
+        }
+        if (!buttonSeen) remark = " no start-engine button seen;";
+        for (int f = 0; f < SettleFrames && !window.CloseRequested; f++) Frame(null);
+
+        if (screenshotDir != null)
+            window.QueueScreenshot(Path.Combine(screenshotDir, $"play-{(mode == 0 ? "route" : "parking")}{level}-{QualitySettings.levels[quality].name}.png"));
+        var profile = new FrameProfile();
+        window.Profile = profile;
+        var frames = new List<double>(timed);
+        double draws = 0, shadowDraws = 0, triangles = 0, step = 0, shadow = 0, world = 0, ui = 0, present = 0;
+        var sw = new Stopwatch();
+        int played = 0;
+        for (; played < timed && !window.CloseRequested; played++)
+        {
+            if (engine.Scenes.loadCount != loads)
+            {
+                remark += $" the level ended after {played} timed frames;";
+                break;
+            }
+            sw.Restart();
+            Frame(profile);
+            sw.Stop();
+            frames.Add(sw.Elapsed.TotalMilliseconds);
+            draws += profile.drawCalls;
+            shadowDraws += profile.shadowDrawCalls;
+            triangles += profile.triangles + profile.shadowTriangles;
+            step += profile.stepMs;
+            shadow += profile.shadowMs;
+            world += profile.worldMs;
+            ui += profile.uiMs;
+            present += profile.presentMs;
+        }
+        window.Profile = null;
+        frames.Sort();
+        double At(double fraction) => frames.Count == 0 ? 0 : frames[Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * fraction) - 1)];
+        double n = Math.Max(1, played);
+        using var me = Process.GetCurrentProcess();
+        return new Row(Name(mode, level), QualitySettings.levels[quality].name, At(0.5), At(0.95), At(0.99), draws / n, shadowDraws / n, triangles / n,
+            step / n, shadow / n, world / n, ui / n, present / n, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// Where one frame's time goes, for the play benchmark: the game step, the sun's shadow pass, the
+/// world, the UI and the present, plus what the world submitted (draw calls, triangles). With
+/// <see cref="finishPasses"/> the driver is made to finish each pass before the next one is timed,
+/// so that a software renderer's rasterisation is counted in the pass that caused it rather than
+/// wherever it happens to flush.
+/// </summary>
+internal sealed unsafe class FrameProfile
+{
+    private static readonly delegate* unmanaged<void> glFinish = FindFinish();
+    private long mark;
+
+    public bool finishPasses { get; init; } = true;
+
+    public double stepMs, shadowMs, worldMs, uiMs, presentMs;
+    public int drawCalls, shadowDrawCalls, triangles, shadowTriangles;
+
+    /// <summary>Clears the counters at the start of a frame.</summary>
+    public void BeginFrame()
+    {
+        stepMs = shadowMs = worldMs = uiMs = presentMs = 0;
+        drawCalls = shadowDrawCalls = triangles = shadowTriangles = 0;
+        mark = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Milliseconds since the last lap (after the driver finished, when asked), and starts the next.</summary>
+    public double Lap(bool finish = true)
+    {
+        if (finish && finishPasses && glFinish != null) glFinish();
+        long now = Stopwatch.GetTimestamp();
+        double ms = (now - mark) * 1000.0 / Stopwatch.Frequency;
+        mark = now;
+        return ms;
+    }
+
+    private static delegate* unmanaged<void> FindFinish()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
+                return (delegate* unmanaged<void>)f;
+        return null;
+    }
+}
