@@ -65,6 +65,7 @@ internal sealed class UiRenderer : IDisposable
             alpha *= group.alpha;
             interactable &= group.interactable;
         }
+        if (go.GetComponent<UiFade>() is { } fade) alpha *= fade.alpha;
         if (alpha <= 0.002f) return;
         foreach (var c in go.Components)
         {

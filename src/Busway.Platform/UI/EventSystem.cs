@@ -130,6 +130,7 @@ public sealed class EventSystem : IPointerDispatcher
         if (!go.activeSelf) return;
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && !group.blocksRaycasts) return;
+        if (go.GetComponent<UiFade>() is { hidden: true }) return;
         foreach (var c in go.Components)
         {
             if (c is Graphic { raycastTarget: true, enabled: true } g && !g.destroyed)

@@ -72,6 +72,7 @@ public static class GamePlaySceneBuilder
         DrivingControlsBuilder.Build(ctx);
         HudPanelsBuilder.Build(ctx);
         HudKeysBuilder.Build(ctx);
+        HudKeysBuilder.CutScenes(ctx);
         FadePanelsBuilder.Build(ctx);
         SettingsRigBuilder.Build(ctx);
         ctx.hud.loading = LoadingPanelBuilder.Build();

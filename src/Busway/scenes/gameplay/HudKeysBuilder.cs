@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Menu;
 using Busway.Platform;
 using Busway.Scenes.Ui;
@@ -5,7 +6,7 @@ using Busway.Scenes.Ui;
 namespace Busway.Scenes.Gameplay;
 
 /// <summary>
-/// Desktop keys and pad buttons for the route HUD's buttons and dialogs, with key caps on the
+/// Desktop keys and pad buttons for the route HUD's buttons and dialogs, and the HUD's cut-scene manners, with key caps on the
 /// dialogs' buttons (driving itself is the vehicle's input layer; C changes the view). A dialog's
 /// dimmer covers the buttons below it, so a key shared with a HUD button acts on the dialog only.
 /// </summary>
@@ -29,5 +30,15 @@ internal static class HudKeysBuilder
             .Bind(B("BusButtons/Horn"), [KeyCode.H])
             .Bind(B("BusButtons/Radio"), [KeyCode.R]);
         KeyHints.Show(keys);
+    }
+
+    /// <summary>The parts of the driving HUD that step aside in cut-scenes; the fuel gauge stays, as refuelling fills it.</summary>
+    public static void CutScenes(GamePlayContext ctx)
+    {
+        var hud = ctx.canvas.gameObject.AddComponent<CutSceneHud>();
+        hud.cameraRig = ctx.hud.rrcCam;
+        foreach (var name in new[] { "Status", "LevelCaption", "Pause", "MapFrame", "Speedometer", "Objectives", "Hints", "BusButtons", "SpeedLimits", "Controls" })
+            hud.parts.Add(ctx.canvas.Find(name)!.gameObject);
+        hud.hudCameras.Add(GameObject.Find("MiniMap Camera")!.GetComponent<Camera>()!);
     }
 }

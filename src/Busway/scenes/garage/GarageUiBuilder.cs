@@ -23,7 +23,8 @@ internal static class GarageUiBuilder
         TopBar(t, menu);
         StatsCard(t, g);
 
-        g.leftButton = UiKit.IconButton("Left", t, Icons.ArrowLeft, UiKit.Left, new Vector2(96, 96), new Vector2(24, 40), onClick: g.LeftFun);
+        // the step buttons flank the bus on the turntable, right of the stats card
+        g.leftButton = UiKit.IconButton("Left", t, Icons.ArrowLeft, UiKit.Left, new Vector2(96, 96), new Vector2(546, 40), onClick: g.LeftFun);
         g.rightButton = UiKit.IconButton("Right", t, Icons.ArrowRight, UiKit.Right, new Vector2(96, 96), new Vector2(-24, 40), onClick: g.RightFun);
         g.SetFalse();
 
