@@ -121,9 +121,6 @@ public sealed class UIManager : Component
         if (amount <= 0f && !isLevelEnding)
         {
             LevelHud.OpenOutOfFuel(refilTankDlg);
-            // what an earlier empty tank said about coins or the internet may no longer hold
-            LevelHud.SetNotice(refilTankDlg, 6, false);
-            LevelHud.SetNotice(refilTankDlg, 7, false);
             ParkingManager.Live?.SetBusFrozen(true);
             Time.timeScale = 0.001f;
             isFuel = true;

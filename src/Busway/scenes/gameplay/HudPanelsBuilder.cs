@@ -14,7 +14,10 @@ namespace Busway.Scenes.Gameplay;
 /// </summary>
 internal static class HudPanelsBuilder
 {
-    /// <summary>Built after the driving controls, so a dialog's dimmer lies over them.</summary>
+    /// <summary>
+    /// The dialogs: they freeze the bus, so they are built after the driving controls and the banners
+    /// (which come first to keep the driving groups' order) to draw above the rest of the HUD and take every press.
+    /// </summary>
     public static void Build(GamePlayContext ctx)
     {
         RefillDialog(ctx);
