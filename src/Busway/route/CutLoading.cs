@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Platform;
 using Busway.Services;
 
@@ -74,9 +75,9 @@ public sealed class CutLoading : Component
     // station, a matching town station, else the beach of a shore level.
     private static CutScene Guess(GameManager gm)
     {
-        if (gm.levelpref == 2) return CutScene.OwnStation;
+        if (gm.Rules.kind == LevelKind.Refuel) return CutScene.OwnStation;
         if (MatchingSet(gm) >= 0) return CutScene.Station;
-        return gm.levelpref is 7 or 8 ? CutScene.Beach : CutScene.None;
+        return gm.Rules.beachStop ? CutScene.Beach : CutScene.None;
     }
 
     private bool Enter(CutScene scene, GameManager gm, HoodScript hud)
