@@ -106,6 +106,9 @@ public sealed class VehicleInput : Component
         vehicle.brakeInput = Math.Clamp(MathF.Max(MathF.Max(brakeButton?.input ?? 0f, brakeKey ? 1f : 0f), padBrake), 0f, 1f);
         vehicle.handbrake = input.GetKey(KeyCode.Space) || (handbrakeButton?.pressing ?? false) || input.gamepadButtons.Contains("X");
 
+        // Indicators: Z and X (or the pad's left and right), pressed again to switch off; they cancel themselves after a turn.
+        if (input.GetKeyDown(KeyCode.Z) || PadPressed(input, "Left")) vehicle.indicator = vehicle.indicator == TurnIndicator.Left ? TurnIndicator.Off : TurnIndicator.Left;
+        if (input.GetKeyDown(KeyCode.X) || PadPressed(input, "Right")) vehicle.indicator = vehicle.indicator == TurnIndicator.Right ? TurnIndicator.Off : TurnIndicator.Right;
         if (input.GetKeyDown(KeyCode.LeftShift) || PadPressed(input, "RB")) vehicle.ShiftUp();
         if (input.GetKeyDown(KeyCode.LeftControl) || PadPressed(input, "LB")) vehicle.ShiftDown();
         padBefore.Clear();

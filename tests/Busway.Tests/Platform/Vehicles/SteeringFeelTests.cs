@@ -88,4 +88,26 @@ public sealed class SteeringFeelTests
         Assert.InRange(atSixty, 0.1f, walking * 0.6f);
         Assert.InRange(sensitive, atSixty * 1.5f, 1f);
     }
+
+    [Theory]
+    // degrees of steering held at 30 km/h for the given seconds: a turn cancels the indicator, a lane change does not
+    [InlineData(1f, 6f, false)]
+    [InlineData(0.08f, 1.5f, true)]
+    public void TheIndicatorCancelsItselfAfterATurnButNotAfterALaneChange(float steer, float seconds, bool stillOn)
+    {
+        var (engine, bus) = OnAStraightRoadAtSixty(assist: false);
+        bus.maxspeed = 30f;
+        engine.RunFor(4f);
+        engine.Input.SetKey(KeyCode.X, true);
+        engine.Step();
+        engine.Input.SetKey(KeyCode.X, false);
+        Assert.Equal(TurnIndicator.Right, bus.indicator);
+        bus.GetComponent<VehicleInput>()!.enabled = false; // the test steers by hand
+        bus.throttleInput = 0.4f;
+        bus.steerInput = steer;
+        engine.RunFor(seconds);
+        bus.steerInput = 0f;
+        engine.RunFor(2f);
+        Assert.Equal(stillOn ? TurnIndicator.Right : TurnIndicator.Off, bus.indicator);
+    }
 }
