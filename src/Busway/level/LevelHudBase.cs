@@ -103,7 +103,7 @@ public abstract class LevelHudBase : Component
     protected virtual bool CanRunDry => true;
 
     /// <summary>The tank is empty: the dialog opens over a nearly stopped game with the bus held.</summary>
-    protected virtual void RunDry()
+    private void RunDry()
     {
         LevelHud.OpenOutOfFuel(refilTankDlg);
         SetBusFrozen(true);

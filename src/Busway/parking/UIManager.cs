@@ -72,14 +72,6 @@ public sealed class UIManager : LevelHudBase
     // a level whose end is under way keeps its gauge running but no longer runs dry
     protected override bool CanRunDry => !isLevelEnding;
 
-    protected override void RunDry()
-    {
-        base.RunDry();
-        // what an earlier empty tank said about coins or the internet may no longer hold
-        LevelHud.SetNotice(refilTankDlg, 6, false);
-        LevelHud.SetNotice(refilTankDlg, 7, false);
-    }
-
     protected override void TankFull()
     {
         if (Rules.attendant == AttendantAfterRefuel.Rests) ParkingManager.Live?.LevelChild(3)?.GetComponent<Animator>()?.SetBool("IsFueling", false);

@@ -49,7 +49,9 @@ public sealed class ParkingHudTests
         f.ui.SpendDoller();
         Assert.Equal(left, f.Prefs.GetInt(PrefKeys.TotalEarning));
         Assert.Equal(!refills, f.ui.refilTankDlg!.activeSelf);
-        Assert.Equal(!refills, f.DialogNotice(f.ui.refilTankDlg, 6).activeSelf && f.DialogNotice(f.ui.refilTankDlg, 7).activeSelf);
+        Assert.Equal(!refills, f.DialogNotice(f.ui.refilTankDlg, 6).activeSelf);
+        // online the video still plays: nothing may say it needs a connection
+        Assert.False(f.DialogNotice(f.ui.refilTankDlg, 7).activeSelf);
         if (!refills) return;
         Assert.Equal(1f, Time.timeScale);
         // 1 s to the pump, +0.005 a frame to full, 2 s back on the road
