@@ -14,9 +14,11 @@ public static class CommandLine
     [
         new("--headless", null, "run without a window: with --script as fast as the machine allows; without one in real time, logging to stdout, until stopped (Ctrl+C)",
             (o, _) => o.Launch.Headless = true),
-        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway)",
-            (o, v) => o.Launch.DataDir = v),
-        new("--fresh", null, "start from an empty saved game in a new temporary folder", (o, _) => o.Fresh = true),
+        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway on Linux; %APPDATA%\\Busway on Windows; ~/Library/Application Support/Busway on macOS)",
+            (o, v) => o.Launch.DataDir = v.Length > 0 ? v : throw new CommandLineError("--data-dir needs a folder, not an empty name")),
+        new("--fresh", null, "start from an empty saved game in a new temporary folder, removed when the run ends", (o, _) => o.Fresh = true),
+        new("--keep-data", null, "keep the temporary folder of --fresh, --autoplay, --playthrough or --monkey after the run and print where it is",
+            (o, _) => o.KeepData = true),
         new("--seed", "N", "fix the random numbers", (o, v) => o.Launch.Seed = ParseInt("--seed", v)),
         new("--script", "FILE", "play the scenario FILE; the exit code is its verdict (0 pass, 1 fail, 2 script error)",
             (o, v) => { o.ScriptFile = v; o.Script = ReadFile("--script", v); }),
@@ -50,6 +52,7 @@ public static class CommandLine
         }),
         new("--seconds", "S", "bench play: game seconds timed per quality level (default 20)",
             (o, v) => o.PlaySeconds = ParsePositive("--seconds", v)),
+        new("--version", null, "print the game's version and exit", (o, _) => o.Version = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 
@@ -59,7 +62,9 @@ public static class CommandLine
         ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
         ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
         ("bench scenes", "per scene: build time, headless speed, memory after 1 and 30 loads; with a display, frame times per quality level"),
+        ("bench assets", "per model built in code: triangles, draw calls, build time and its triangle budget, headless"),
         ("bench play", "a level driven by the careful player in the window: frame times, draw calls, triangles and where the time goes, per quality level"),
+        ("icon FILE", "write the game's icon as a 256x256 PNG (the picture of the desktop entry)"),
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -70,10 +75,16 @@ public static class CommandLine
             var a = args[i];
             if (i == 0 && a == "bench")
             {
-                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window, bench scenes, bench play");
+                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window, bench scenes, bench play, bench assets");
                 o.Bench = args[1];
                 i++;
                 continue;
+            }
+            if (i == 0 && a == "icon")
+            {
+                if (args.Count != 2) throw new CommandLineError("icon needs one file name: icon FILE");
+                o.IconFile = args[1];
+                break;
             }
             var name = a;
             string? inline = null;
@@ -96,7 +107,7 @@ public static class CommandLine
             opt.Apply(o, value);
         }
         if (o.Fresh && o.Launch.DataDir.Length > 0) throw new CommandLineError("--fresh and --data-dir cannot be used together");
-        if (o.Bench is not (null or "core" or "window" or "scenes" or "play")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window, bench scenes, bench play)");
+        if (o.Bench is not (null or "core" or "window" or "scenes" or "play" or "assets")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window, bench scenes, bench play, bench assets)");
         if (o.Bench != "play" && (o.PlayLevel != null || o.PlayMode != null || o.PlayQuality != null || o.PlayShadows != null || o.PlaySeconds != null))
             throw new CommandLineError("--level, --mode, --quality, --shadows and --seconds belong to bench play");
         if ((o.Playthrough ? 1 : 0) + (o.Monkey != null ? 1 : 0) + (o.Autoplay ? 1 : 0) + (o.Script != null ? 1 : 0) > 1)
@@ -110,7 +121,8 @@ public static class CommandLine
         w.WriteLine("Busway: a bus-driving game.");
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
-        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
+        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes | bench assets | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
+        w.WriteLine("       Busway.Desktop icon FILE");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)

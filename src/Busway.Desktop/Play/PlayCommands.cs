@@ -11,6 +11,7 @@ public static class PlayCommands
         if (o.Monkey is { } actions) return RunMonkey(o, actions, output);
         if (o.Playthrough) return PlayThrough.Run(o, output);
         if (o.Bench == "scenes") return SceneBenchmark.Run(o, output);
+        if (o.Bench == "assets") return AssetBenchmark.Run(output);
         if (o.Bench == "play")
             return PlayBenchmark.Run(new PlayBenchmark.Request(o.PlayLevel, o.PlayMode, o.PlayQuality, o.PlayShadows ?? true, o.PlaySeconds ?? PlayBenchmark.DefaultSeconds,
                 o.Launch.DataDir.Length > 0 ? o.Launch.DataDir : null), output);
@@ -36,7 +37,10 @@ public static class PlayCommands
         foreach (var line in faultLines) output.WriteLine("fault: " + line);
         foreach (var p in problems) output.WriteLine("saved game: " + p);
         output.WriteLine($"monkey: {actions} actions, {faults} exceptions, {scenes} scenes visited");
-        if (faults > 0 || problems.Count > 0) output.WriteLine($"monkey: the log is {Path.Combine(dataDir, GameHost.LogFileName)}");
-        return faults == 0 && problems.Count == 0 ? 0 : 1;
+        bool clean = faults == 0 && problems.Count == 0;
+        if (!clean) output.WriteLine($"monkey: the log is {Path.Combine(dataDir, LogFile.Name)}");
+        // A failed run keeps its folder: the log and the saved game in it are the report.
+        RunDataFolder.Finish(dataDir, o.KeepData || !clean, Console.Error);
+        return clean ? 0 : 1;
     }
 }

@@ -44,6 +44,7 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened on display '" + Environment.GetEnvironmentVariable("DISPLAY") + "'.");
+        SetIcon();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);
@@ -59,6 +60,13 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>The OpenGL renderer's name, as the driver gives it.</summary>
     public string Renderer { get; }
+
+    private static void SetIcon()
+    {
+        var icon = Rendering.AppIcon.Paint(128);
+        Raylib.SetWindowIcon(icon); // raylib copies the pixels
+        Raylib.UnloadImage(icon);
+    }
 
     /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
     public static GameWindow Open(Engine engine, bool vsync = true)

@@ -9,29 +9,14 @@ namespace Busway.Route;
 /// The route level's controller: spawns the chosen bus and level, starts the engine and hands the
 /// run to the player, and works the speed buttons, the radio and the short shop freeze.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : LevelControllerBase
 {
     public static GameManager? instance { get => PerWorld<GameManager>.Value; set => PerWorld<GameManager>.Value = value; }
 
-    public VehicleController? CarController;
     public List<GameObject> gamePlayControls = new();
-    public List<Template> vehicles = new();
-    public GameObject? Vehicle;
-    public GameObject spawnPoint = null!;
-    public List<Template> parkingPoints = new();
-    public List<GameObject> spawnPoints = new();
-    public AudioClip[] raidoEffect = Array.Empty<AudioClip>();
     public AudioClip[] soundChange = Array.Empty<AudioClip>();
     public List<GameObject> hintSounds = new();
-    public GameObject? offRadio;
-    public AudioSource? sound;
-    public AudioSource? bubbleSound;
-    public Text[] multipleX = Array.Empty<Text>();
-    public GameObject[] multipleXHover = Array.Empty<GameObject>();
-    public Color newClr = Color.yellow;
-    public GameObject? mainControl;
     public GameObject lineRenderer = null!;
-    public GameObject? lights;
     public GameObject? refuelingPanels;
     public GameObject? refillingBox;
     public GameObject? pickUpBox;
@@ -42,15 +27,11 @@ public sealed class GameManager : Component
     public GameObject? trafficLights;
     public GameObject? trafficCars;
     public GameObject? busDemo;
-    public Text? levelDecider;
     public List<GameObject> childPassengers = new();
     public int tempNum;
-    public GameObject? currentLevel;
-    public int levelpref;
-    public int modeCount;
     public int layerName;
     public HoodScript hoodManager = null!;
-    public int radioCount;
+
 
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static GameManager? Live => Busway.Ads.Live.Of(instance);
@@ -105,18 +86,18 @@ public sealed class GameManager : Component
         var chase = hoodManager.rrcCam?.GetComponent<ChaseCamera>();
         if (chase != null && Vehicle != null) chase.SetTarget(Vehicle);
 
-        if (levelpref is not (6 or 7 or 8)) ShowContent();
+        if (!Rules.boardsAtStart) ShowContent();
         lineRenderer.SetActive(true);
         hoodManager.startEngine?.SetActive(true);
 
         SetBusLights(Prefs.GetInt("Vehicle"));
-        if (levelpref != 2) refuelingPanels?.SetActive(true);
-        if (levelpref is 7 or 8 or 9 or 14 or 15)
+        if (Rules.kind != LevelKind.Refuel) refuelingPanels?.SetActive(true);
+        if (Rules.ambience > 0)
         {
             var ambience = Ambience;
-            if (ambience != null && ambience.gameObject.activeInHierarchy && soundChange.Length > 1)
+            if (ambience != null && ambience.gameObject.activeInHierarchy && soundChange.Length > Rules.ambience)
             {
-                ambience.clip = soundChange[1];
+                ambience.clip = soundChange[Rules.ambience];
                 ambience.Play();
             }
         }
@@ -168,34 +149,21 @@ public sealed class GameManager : Component
         sound?.Play();
     }
 
-    /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
-    internal void SetBusFrozen(bool frozen) => LevelBusKit.SetFrozen(Vehicle, frozen);
-
-    /// <summary>Lets the player's keys, pad and on-screen pedals drive the bus, or holds them off.</summary>
-    private void SetPlayerInput(bool on) => LevelBusKit.SetPlayerInput(Vehicle, on);
-
-    public void OnStartEngine()
-    {
-        SetPlayerInput(true);
-        CarController?.StartEngine();
-        Invoke(nameof(OnDelayCalling), 0.5f);
-    }
-
-    public void OnDelayCalling()
+    public override void OnDelayCalling()
     {
         CancelInvoke(nameof(OnDelayCalling));
         hoodManager.isFuel = false;
         hoodManager.startEngine?.SetActive(false);
-        if (levelpref is not (6 or 7 or 8)) mainControl?.SetActive(true);
+        if (!Rules.boardsAtStart) mainControl?.SetActive(true);
         if (hintSounds.Count > 0) hintSounds[0].SetActive(true);
         Invoke(nameof(HintSoundFalse), 1f);
 
-        switch (levelpref)
+        switch (Rules.kind)
         {
-            case 2:
+            case LevelKind.Refuel:
                 ShowObjective(refillingBox, "IsRefueling");
                 break;
-            case 3:
+            case LevelKind.DropOff:
                 BoardPassengersAtStart();
                 ShowObjective(DropBox, "IsDrop");
                 break;
@@ -206,7 +174,7 @@ public sealed class GameManager : Component
         hoodManager.OnObjective();
     }
 
-    // Level 3 starts with the passengers already inside: they sit at the door end of the walking paths.
+    // A drop-off level starts with the passengers already inside: they sit at the door end of the walking paths.
     private void BoardPassengersAtStart()
     {
         var referee = Vehicle?.GetComponent<VDX_CameraConfig>();
@@ -229,50 +197,6 @@ public sealed class GameManager : Component
     {
         CancelInvoke(nameof(HintSoundFalse));
         if (hintSounds.Count > 0) hintSounds[0].SetActive(false);
-    }
-
-    public void OnMultipleX(int index) => LevelBusKit.SelectSpeed(CarController, multipleX, multipleXHover, newClr, index);
-
-    public void OnRadio()
-    {
-        if (sound == null) return;
-        if (radioCount == 0)
-        {
-            sound.gameObject.SetActive(true);
-            offRadio?.SetActive(false);
-            PlayStation(0);
-            radioCount = 1;
-        }
-        else if (radioCount < 5)
-        {
-            PlayStation(radioCount);
-            radioCount++;
-        }
-        else
-        {
-            sound.gameObject.SetActive(false);
-            offRadio?.SetActive(true);
-            radioCount = 0;
-        }
-    }
-
-    private void PlayStation(int i)
-    {
-        if (sound == null || i >= raidoEffect.Length) return;
-        sound.clip = raidoEffect[i];
-        sound.Play();
-    }
-
-    public void OnGamePlayShop()
-    {
-        SetBusFrozen(true);
-        Invoke(nameof(KinematicFalse), 1f);
-    }
-
-    public void KinematicFalse()
-    {
-        CancelInvoke(nameof(KinematicFalse));
-        SetBusFrozen(false);
     }
 
     public void delayDialogue() => hoodManager.OnObjective();

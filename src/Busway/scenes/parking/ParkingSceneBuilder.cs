@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Menu;
 using Busway.Parking;
 using Busway.Platform;
@@ -45,6 +46,7 @@ public static class ParkingSceneBuilder
         ctx.pm.busReset = busReset;
         ctx.pm.parkingPoints = ctx.levels.Select(l => ParkingLevelBuilder.Template(l, busReset)).ToList();
         ctx.ui.hte = ctx.levels.Select(l => l.reward).ToArray();
+        ctx.pm.levelRules = ctx.levels.Select(l => l.rules).ToList();
         // a soft fill light that some bus models want for their livery
         var fill = new GameObject("BusLights").AddComponent<Light>();
         fill.type = LightType.Directional;
@@ -67,7 +69,7 @@ public static class ParkingSceneBuilder
     {
         var c = ctx.canvas;
         Button B(string path) => c.Find(path)!.gameObject.GetComponent<Button>()!;
-        c.gameObject.AddComponent<KeyShortcuts>()
+        var keys = c.gameObject.AddComponent<KeyShortcuts>()
             .Bind(B("Pause"), [KeyCode.Escape, KeyCode.P], "Start")
             .Bind(B("PauseMenu/Box/Resume"), [KeyCode.Enter], "A", "B")
             .Bind(B("PauseMenu/Box/Restart"), [KeyCode.R], "X")
@@ -79,8 +81,15 @@ public static class ParkingSceneBuilder
             .Bind(B("Damage/Box/Restart"), [KeyCode.R], "X")
             .Bind(ctx.ui.startEngine!.GetComponent<Button>()!, [KeyCode.Enter], "A")
             .Bind(B("HurdleHint/Box/TryAgain"), [KeyCode.Enter], "A")
-            .Bind(B("BusButtons/Horn"), [KeyCode.H])
+            .Bind(B("BusButtons/Horn"), [KeyCode.H], "LS")
             .Bind(B("BusButtons/Radio"), [KeyCode.R])
             .Bind(B("BusButtons/ResetBus"), [KeyCode.Backspace]);
+        KeyHints.Show(keys);
+
+        // the driving HUD steps aside in the fly-over and the pick-up and end cut-scenes; the fuel gauge stays
+        var cut = c.gameObject.AddComponent<CutSceneHud>();
+        cut.cameraRig = ctx.ui.rrcCam;
+        foreach (var name in new[] { "LevelBadge", "Status", "Pause", "BusButtons", "SpeedLimits", "Controls", "ControlChooser" })
+            cut.parts.Add(c.Find(name)!.gameObject);
     }
 }

@@ -43,7 +43,8 @@ public static class TownBuilder
         var nature = new GameObject("Nature", town.transform);
         var water = new GameObject("Water", town.transform);
 
-        Runs(map, "=+", (a, b, row) => Strip(map, roads.transform, "Road", a, b, row, Asphalt, Textures.AsphaltLanes, 0.02f));
+        Runs(map, "=+", (a, b, row) => Strip(map, roads.transform, "Road", a, b, row, Asphalt, Textures.Asphalt, 0.02f));
+        RoadMarkings.Build(map, roads.transform);
         Runs(map, ":", (a, b, row) => Strip(map, roads.transform, "Dirt road", a, b, row, DirtRoad, Textures.Dirt, 0.015f));
         Runs(map, ".G", (a, b, row) => Strip(map, blocks.transform, "Pavement", a, b, row, Pavement, Textures.Concrete, 0.06f));
         Runs(map, "P", (a, b, row) => Strip(map, nature.transform, "Park", a, b, row, Grass, Textures.Grass, 0.03f));
