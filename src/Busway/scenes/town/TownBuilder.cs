@@ -6,7 +6,8 @@ namespace Busway.Scenes.Town;
 /// <summary>
 /// Turns the town map into objects: the ground, roads and dirt roads with lane markings, pavements,
 /// buildings (solid), parks and trees, the harbour water (a "Water" zone) and the beach, and hands
-/// the road network to the navigation. Children of "Town": 0 Ground, 1 Roads, 2 Blocks, 3 Nature, 4 Water.
+/// the road network to the navigation. Children of "Town": 0 Ground, 1 Roads, 2 Blocks, 3 Nature, 4 Water,
+/// 5 Countryside (see <see cref="CountrysideBuilder"/>).
 /// </summary>
 public static class TownBuilder
 {
@@ -31,7 +32,9 @@ public static class TownBuilder
         var centre = new Vector3((map.width - 1) * c / 2f, 0, (map.height - 1) * c / 2f);
 
         var ground = new GameObject("Ground", town.transform);
-        Primitives.Plane("Fields", ground.transform, size.X + 400, size.Z + 400, Field, centre - new Vector3(0, 0.02f, 0), Textures.Grass);
+        // the grass runs on under the countryside to the haze; the solid ground ends sooner
+        float reach = CountrysideBuilder.Reach * 2f;
+        Primitives.Plane("Fields", ground.transform, size.X + reach, size.Z + reach, Field, centre - new Vector3(0, 0.02f, 0), Textures.Grass);
         var solid = ground.AddComponent<BoxCollider>();
         solid.center = centre - new Vector3(0, 0.5f, 0);
         solid.size = new Vector3(size.X + 400, 1f, size.Z + 400);
@@ -49,7 +52,7 @@ public static class TownBuilder
         Runs(map, "s", (a, b, row) => Strip(map, nature.transform, "Beach", a, b, row, Sand, Textures.Sand, 0.01f));
         Runs(map, "~", (a, b, row) =>
         {
-            var sea = Strip(map, water.transform, "Harbour", a, b, row, Sea, Textures.Water, -0.15f);
+            var sea = Strip(map, water.transform, "Harbour", a, b, row, Sea, Textures.Water, 0.005f);
             sea.tag = "Water";
             var zone = sea.AddComponent<BoxCollider>();
             zone.isTrigger = true;
@@ -59,10 +62,10 @@ public static class TownBuilder
 
         foreach (var (col, row) in map.CellsOf('B')) Building(map, blocks.transform, col, row, tall: false);
         foreach (var (col, row) in map.CellsOf('H')) Building(map, blocks.transform, col, row, tall: true);
-        foreach (var (col, row) in map.CellsOf('T')) Trees(map, nature.transform, col, row, 3);
         foreach (var (col, row) in map.CellsOf('P'))
             if ((col + row) % 2 == 0) Trees(map, nature.transform, col, row, 1);
 
+        CountrysideBuilder.Build(map, town.transform);
         NavMesh.Of(town.Engine).Build(map.Roads());
         return town;
     }
