@@ -60,8 +60,7 @@ public static class TownBuilder
             zone.size = new Vector3((b - a + 1) * c, 2f, c);
         });
 
-        foreach (var (col, row) in map.CellsOf('B')) Building(map, blocks.transform, col, row, tall: false);
-        foreach (var (col, row) in map.CellsOf('H')) Building(map, blocks.transform, col, row, tall: true);
+        TownBlocks.Build(map, blocks.transform);
         foreach (var (col, row) in map.CellsOf('P'))
             if ((col + row) % 2 == 0) Trees(map, nature.transform, col, row, 1);
 
@@ -98,19 +97,6 @@ public static class TownBuilder
     }
 
     private static int Hash(int col, int row) => (int)((uint)(col * 73856093 ^ row * 19349663) % 10007);
-
-    private static void Building(TownMap map, Transform parent, int col, int row, bool tall)
-    {
-        int h = Hash(col, row);
-        float height = tall ? 28f + h % 22 : 7f + h % 12;
-        float foot = TownMap.CellSize - 1.2f;
-        var at = map.Cell(col, row) + new Vector3(0, height / 2f, 0);
-        var color = Facades[h % Facades.Length];
-        var block = Primitives.Box("Building", parent, new Vector3(foot, height, foot), color, at, tall ? Textures.Glass : Textures.Facade);
-        block.gameObject.AddComponent<BoxCollider>().size = new Vector3(foot, height, foot);
-        Primitives.Box("Roof", block.transform, new Vector3(foot - 1f, 0.6f, foot - 1f), Color.Lerp(color, Color.black, 0.35f),
-            new Vector3(0, height / 2f + 0.3f, 0));
-    }
 
     private static void Trees(TownMap map, Transform parent, int col, int row, int count)
     {
