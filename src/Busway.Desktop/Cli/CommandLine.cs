@@ -14,9 +14,11 @@ public static class CommandLine
     [
         new("--headless", null, "run without a window: with --script as fast as the machine allows; without one in real time, logging to stdout, until stopped (Ctrl+C)",
             (o, _) => o.Launch.Headless = true),
-        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway)",
-            (o, v) => o.Launch.DataDir = v),
-        new("--fresh", null, "start from an empty saved game in a new temporary folder", (o, _) => o.Fresh = true),
+        new("--data-dir", "DIR", "keep the saved game and the logs in DIR (default: $XDG_DATA_HOME/busway, else ~/.local/share/busway on Linux; %APPDATA%\\Busway on Windows; ~/Library/Application Support/Busway on macOS)",
+            (o, v) => o.Launch.DataDir = v.Length > 0 ? v : throw new CommandLineError("--data-dir needs a folder, not an empty name")),
+        new("--fresh", null, "start from an empty saved game in a new temporary folder, removed when the run ends", (o, _) => o.Fresh = true),
+        new("--keep-data", null, "keep the temporary folder of --fresh, --autoplay, --playthrough or --monkey after the run and print where it is",
+            (o, _) => o.KeepData = true),
         new("--seed", "N", "fix the random numbers", (o, v) => o.Launch.Seed = ParseInt("--seed", v)),
         new("--script", "FILE", "play the scenario FILE; the exit code is its verdict (0 pass, 1 fail, 2 script error)",
             (o, v) => { o.ScriptFile = v; o.Script = ReadFile("--script", v); }),
@@ -50,6 +52,7 @@ public static class CommandLine
         }),
         new("--seconds", "S", "bench play: game seconds timed per quality level (default 20)",
             (o, v) => o.PlaySeconds = ParsePositive("--seconds", v)),
+        new("--version", null, "print the game's version and exit", (o, _) => o.Version = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 
@@ -60,6 +63,7 @@ public static class CommandLine
         ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
         ("bench scenes", "per scene: build time, headless speed, memory after 1 and 30 loads; with a display, frame times per quality level"),
         ("bench play", "a level driven by the careful player in the window: frame times, draw calls, triangles and where the time goes, per quality level"),
+        ("icon FILE", "write the game's icon as a 256x256 PNG (the picture of the desktop entry)"),
     ];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -74,6 +78,12 @@ public static class CommandLine
                 o.Bench = args[1];
                 i++;
                 continue;
+            }
+            if (i == 0 && a == "icon")
+            {
+                if (args.Count != 2) throw new CommandLineError("icon needs one file name: icon FILE");
+                o.IconFile = args[1];
+                break;
             }
             var name = a;
             string? inline = null;
@@ -111,6 +121,7 @@ public static class CommandLine
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
         w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
+        w.WriteLine("       Busway.Desktop icon FILE");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)

@@ -8,20 +8,26 @@ namespace Busway.Desktop.Cli;
 /// <summary>Starts the game from the command line's options and runs it headless or in the window.</summary>
 public static class GameHost
 {
-    /// <summary>The game's log file inside the data folder.</summary>
-    public const string LogFileName = "busway.log";
-
     public static int Run(HostOptions o)
     {
         var launch = o.Launch;
         launch.Unattended = o.Script != null || o.Autoplay;
         // The demo plays in a saved game of its own, never in the player's, unless told where.
         if (o.Autoplay && launch.DataDir.Length == 0) o.Fresh = true;
+        RunDataFolder.Prepare(launch, o.Fresh);
+        int code = RunIn(o);
+        // A failed scenario keeps its folder: the log in it is the report.
+        RunDataFolder.Finish(launch.DataDir, o.KeepData || code == 1, Console.Error);
+        return code;
+    }
+
+    private static int RunIn(HostOptions o)
+    {
+        var launch = o.Launch;
         Engine engine;
         try
         {
-            if (!o.Fresh && launch.DataDir.Length > 0) launch.DataDir = Path.GetFullPath(launch.DataDir);
-            engine = GameBoot.CreateEngine(launch, o.Fresh);
+            engine = GameBoot.CreateEngine(launch);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -29,23 +35,23 @@ public static class GameHost
             return 2;
         }
 
+        // A scene that does not exist is a mistake of the command line: one line, before the game says anything.
+        if (o.Scene != null && !engine.Scenes.IsRegistered(o.Scene))
+        {
+            Console.Error.WriteLine($"busway: {GameBoot.NoSuchScene(engine, o.Scene)}");
+            (engine.Prefs as IDisposable)?.Dispose();
+            return 2;
+        }
+
         // Only a player at the window gets a browser; headless runs just record the addresses.
         if (!launch.Headless) engine.Services.Add<IUrlOpener>(new SystemUrlOpener());
 
-        using var logFile = OpenLog(launch.DataDir);
+        using var logFile = LogFile.Open(launch.DataDir);
         bool echo = o.Script == null;
         foreach (var line in engine.Log.Lines) Sink(line);
         engine.Log.LineWritten += Sink;
+        GameBoot.BuildStart(engine, o.Scene);
 
-        try
-        {
-            GameBoot.BuildStart(engine, o.Scene);
-        }
-        catch (ArgumentException ex)
-        {
-            Console.Error.WriteLine($"busway: {ex.Message}");
-            return 2;
-        }
 
         var runner = o.Script != null ? new ScenarioRunner(engine, o.Script, Console.Out) : null;
         var demo = o.Autoplay ? new Play.AutoplayDemo(engine, inWindow: !launch.Headless) : null;
@@ -67,7 +73,7 @@ public static class GameHost
             // Every value is on disk already; closing folds the write-ahead log back into the file.
             (engine.Prefs as IDisposable)?.Dispose();
         }
-        if (runner is { ExitCode: not null and not 0 } && logFile != null) Console.Error.WriteLine($"busway: the game's log is {Path.Combine(launch.DataDir, LogFileName)}");
+        if (runner is { ExitCode: not null and not 0 } && logFile != null) Console.Error.WriteLine($"busway: the game's log is {Path.Combine(launch.DataDir, LogFile.Name)}");
         return runner?.ExitCode ?? code;
 
         void Sink(string line)
@@ -94,23 +100,5 @@ public static class GameHost
             if (ahead > TimeSpan.FromMilliseconds(1)) Thread.Sleep(ahead);
         }
         return 0;
-    }
-
-    /// <summary>A log longer than this is kept once as "busway.log.1" and started anew.</summary>
-    public const long MaxLogBytes = 4 << 20;
-
-    private static StreamWriter? OpenLog(string dataDir)
-    {
-        var path = Path.Combine(dataDir, LogFileName);
-        try
-        {
-            if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, path + ".1", overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"busway: cannot write the log in '{dataDir}': {ex.Message}");
-            return null;
-        }
     }
 }

@@ -8,6 +8,12 @@ public sealed class HostOptions
     public LaunchOptions Launch { get; } = new();
     public bool Fresh { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>Print the version and exit (--version).</summary>
+    public bool Version { get; set; }
+
+    /// <summary>Keep a fresh run's temporary data folder after the run (--keep-data).</summary>
+    public bool KeepData { get; set; }
     public string? ScriptFile { get; set; }
 
     /// <summary>The script's text, read while parsing so that an unreadable file is a command-line error.</summary>
@@ -17,6 +23,9 @@ public sealed class HostOptions
 
     /// <summary>A benchmark to run instead of the game ("core"), or null.</summary>
     public string? Bench { get; set; }
+
+    /// <summary>Where to write the game's icon instead of running the game (icon FILE), or null.</summary>
+    public string? IconFile { get; set; }
 
     /// <summary>The game plays itself (--autoplay).</summary>
     public bool Autoplay { get; set; }

@@ -1,3 +1,4 @@
+using Busway.Desktop.Cli;
 using Busway.Platform;
 using Busway.Shell;
 
@@ -19,10 +20,10 @@ public sealed class HeadlessSession : IDisposable
         launch = options;
         launch.Headless = true;
         launch.Unattended = true;
-        if (!fresh && launch.DataDir.Length > 0) launch.DataDir = Path.GetFullPath(launch.DataDir);
-        Engine = GameBoot.CreateEngine(launch, fresh);
+        RunDataFolder.Prepare(launch, fresh);
+        Engine = GameBoot.CreateEngine(launch);
         DataDir = launch.DataDir;
-        log = OpenLog(Path.Combine(DataDir, "busway.log"));
+        log = LogFile.Open(DataDir);
         Attach();
         GameBoot.BuildStart(Engine);
     }
@@ -80,19 +81,6 @@ public sealed class HeadlessSession : IDisposable
         log?.WriteLine(line);
         if (line.StartsWith("Exception", StringComparison.Ordinal) && FaultLines.Count < 20)
             FaultLines.Add(string.Join(" | ", line.Split('\n').Take(4).Select(l => l.Trim())));
-    }
-
-    private static StreamWriter? OpenLog(string path)
-    {
-        try
-        {
-            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"busway: cannot write the log {path}: {ex.Message}");
-            return null;
-        }
     }
 
     public void Dispose()

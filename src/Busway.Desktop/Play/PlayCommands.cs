@@ -36,7 +36,10 @@ public static class PlayCommands
         foreach (var line in faultLines) output.WriteLine("fault: " + line);
         foreach (var p in problems) output.WriteLine("saved game: " + p);
         output.WriteLine($"monkey: {actions} actions, {faults} exceptions, {scenes} scenes visited");
-        if (faults > 0 || problems.Count > 0) output.WriteLine($"monkey: the log is {Path.Combine(dataDir, GameHost.LogFileName)}");
-        return faults == 0 && problems.Count == 0 ? 0 : 1;
+        bool clean = faults == 0 && problems.Count == 0;
+        if (!clean) output.WriteLine($"monkey: the log is {Path.Combine(dataDir, LogFile.Name)}");
+        // A failed run keeps its folder: the log and the saved game in it are the report.
+        RunDataFolder.Finish(dataDir, o.KeepData || !clean, Console.Error);
+        return clean ? 0 : 1;
     }
 }

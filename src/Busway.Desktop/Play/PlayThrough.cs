@@ -43,11 +43,19 @@ public sealed class PlayThrough
 
     public static int Run(HostOptions o, TextWriter output)
     {
-        using var session = new HeadlessSession(o.Launch, fresh: o.Launch.DataDir.Length == 0);
-        var run = new PlayThrough(session, output) { Trace = Environment.GetEnvironmentVariable("BUSWAY_PLAY_TRACE") == "1" ? output : null };
-        run.Play();
-        if (session.Faults > 0) output.WriteLine($"playthrough: {session.Faults} exceptions, see {Path.Combine(session.DataDir, GameHost.LogFileName)}");
-        return run.Completed == 2 * Levels && session.Faults == 0 ? 0 : 1;
+        bool clean;
+        string dataDir;
+        using (var session = new HeadlessSession(o.Launch, fresh: o.Launch.DataDir.Length == 0))
+        {
+            var run = new PlayThrough(session, output) { Trace = Environment.GetEnvironmentVariable("BUSWAY_PLAY_TRACE") == "1" ? output : null };
+            run.Play();
+            if (session.Faults > 0) output.WriteLine($"playthrough: {session.Faults} exceptions, see {Path.Combine(session.DataDir, LogFile.Name)}");
+            clean = run.Completed == 2 * Levels && session.Faults == 0;
+            dataDir = session.DataDir;
+        }
+        // A failed run keeps its folder: the log in it is the report.
+        RunDataFolder.Finish(dataDir, o.KeepData || !clean, Console.Error);
+        return clean ? 0 : 1;
     }
 
     /// <summary>Plays until every level has a result or the player cannot go further.</summary>

@@ -41,12 +41,20 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened on display '" + Environment.GetEnvironmentVariable("DISPLAY") + "'.");
+        SetIcon();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         gpu = new GpuResources(engine.Log.Write);
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
+    }
+
+    private static void SetIcon()
+    {
+        var icon = Rendering.AppIcon.Paint(128);
+        Raylib.SetWindowIcon(icon); // raylib copies the pixels
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>

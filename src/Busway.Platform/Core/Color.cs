@@ -25,6 +25,9 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public Color WithAlpha(float alpha) => this with { a = alpha };
 
+    /// <summary>The colour with its red, green and blue multiplied by <paramref name="k"/> (a glow's strength); alpha kept.</summary>
+    public Color Scaled(float k) => new(r * k, g * k, b * k, a);
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -61,25 +61,39 @@ internal static class LevelHud
         if (caption != null) caption.text = FuelCaption(fill);
     }
 
-    /// <summary>Opens the out-of-fuel dialog on its offer (notice 4), without the refuelling notice (8).</summary>
+    /// <summary>
+    /// True while one of a HUD's dialogs that freeze the bus is open (damage, out of fuel, pause):
+    /// the bus is not being driven, so nothing that happens to it counts against the player.
+    /// </summary>
+    public static bool HoldsBus(GameObject? damagePanel, GameObject? outOfFuel, GameObject? pauseMenu) =>
+        damagePanel is { activeInHierarchy: true } || outOfFuel is { activeInHierarchy: true } || pauseMenu is { activeInHierarchy: true };
+
+    /// <summary>
+    /// Opens the out-of-fuel dialog on its offer (notice 4), without the refuelling notice (8) and
+    /// without what an earlier empty tank said about coins or the connection (6, 7).
+    /// </summary>
     public static void OpenOutOfFuel(GameObject? dialog)
     {
         dialog?.SetActive(true);
         SetNotice(dialog, 4, true);
         SetNotice(dialog, 8, false);
+        SetNotice(dialog, 6, false);
+        SetNotice(dialog, 7, false);
     }
 
     /// <summary>
     /// Pays <see cref="FuelPrice"/> coins for a tank: the gauge red for the refill, the dialog closed
-    /// and the game at normal speed. With fewer coins, shows the dialog's not-enough-coins notices
-    /// (6 and 7) instead and returns false.
+    /// and the game at normal speed. With fewer coins, shows the dialog's not-enough-coins notice (6),
+    /// and the no-connection notice (7) when offline, instead and returns false.
     /// </summary>
     public static bool PayForFuel(GameObject? dialog, Image gauge, Color red)
     {
         if (Prefs.GetInt(PrefKeys.TotalEarning) < FuelPrice)
         {
+            // coins are short; the video is the way out, so the dialog mentions the connection
+            // only when there is none
             SetNotice(dialog, 6, true);
-            SetNotice(dialog, 7, true);
+            SetNotice(dialog, 7, !Device.Current.internetReachable);
             return false;
         }
         gauge.color = red;

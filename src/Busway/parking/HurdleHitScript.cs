@@ -33,9 +33,9 @@ public sealed class HurdleHitScript : Component, ICollisionEnter
         // From here the level only restarts or fails.
         if (ui != null) ui.isLevelEnding = true;
 
-        if (Prefs.GetInt(PrefKeys.hurdleHint) != 0)
+        if (pm is { hurdleHintRestart: true })
         {
-            Prefs.SetInt(PrefKeys.hurdleHint, 0);
+            pm.hurdleHintRestart = false;
             Hit(other.gameObject, pm);
             Invoke(nameof(OnBoolFalse), 2f);
         }

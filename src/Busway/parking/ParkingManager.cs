@@ -39,6 +39,19 @@ public sealed class ParkingManager : Component
     public UIManager hoodManager = null!;
     public int radioCount;
 
+    /// <summary>The rules of each level, in level order (from the level files).</summary>
+    public List<LevelRules> levelRules = new();
+
+    /// <summary>The rules of the level in play.</summary>
+    internal LevelRules Rules => LevelRules.Of(levelRules, levelpref);
+
+    /// <summary>
+    /// This run is the restart the hurdle hint asked for: its first hurdle touch fails it. Read from
+    /// "hurdleHint" when the level wakes, and the key is cleared at once, so that however this level
+    /// ends (won, failed, left, or the game closed) no later level inherits the hint.
+    /// </summary>
+    public bool hurdleHintRestart;
+
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static ParkingManager? Live => Ads.Live.Of(instance);
 
@@ -53,6 +66,8 @@ public sealed class ParkingManager : Component
     {
         instance = this;
         modeCount = Prefs.GetInt(PrefKeys.Mode);
+        hurdleHintRestart = Prefs.GetInt(PrefKeys.hurdleHint) != 0;
+        if (hurdleHintRestart) Prefs.SetInt(PrefKeys.hurdleHint, 0);
         Vehicle = Instantiate(vehicles[LevelBusKit.ChosenBusIndex(vehicles.Count)]);
         CarController = Vehicle.GetComponent<VehicleController>();
         // An engine left running by an earlier level must not let the keys or the pad drive the bus
@@ -69,10 +84,10 @@ public sealed class ParkingManager : Component
     // A stored level outside the shipped ones would leave the bus on an empty ground: play level 1 instead.
     private int ChosenLevel()
     {
-        int level = Prefs.GetInt(PrefKeys.Level_1);
+        int stored = Prefs.GetInt(PrefKeys.Level_1);
         int count = Math.Min(spawnPoint.transform.childCount, parkingPoints.Count);
-        if (level >= 1 && level <= count) return level;
-        GameLog.Write($"Unknown parking level {level}; playing level 1.");
+        if (stored >= 1 && stored <= count) return stored;
+        GameLog.Write($"Unknown parking level {stored}; playing level 1.");
         return 1;
     }
 
@@ -151,7 +166,7 @@ public sealed class ParkingManager : Component
         hoodManager.startEngine?.SetActive(false);
         mainControl?.SetActive(true);
         hoodManager.mainFuel?.SetActive(true);
-        if (levelpref == 3) hoodManager.reverseHint?.SetActive(true);
+        if (Rules.reverseHint) hoodManager.reverseHint?.SetActive(true);
         RemoteValues.Instance?.ShowBannerTopLeft();
     }
 

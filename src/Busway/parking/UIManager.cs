@@ -61,7 +61,7 @@ public sealed class UIManager : Component
     /// </summary>
     public bool isLevelEnding;
 
-    /// <summary>Why the level is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
+    /// <summary>Why the run is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
     public string failReason = "";
 
     /// <summary>Gauge colours of the three fuel phases.</summary>
@@ -71,9 +71,15 @@ public sealed class UIManager : Component
 
     internal static UIManager? Live => Ads.Live.Of(instance);
 
+    /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
+    internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
+
     private Image Gauge => fuel.GetComponent<Image>()!;
 
     private static int Level => ParkingManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level_1);
+
+    /// <summary>The rules of the level in play.</summary>
+    private static LevelRules Rules => ParkingManager.Live?.Rules ?? LevelRules.Default;
 
     /// <summary>The coins of the level in play (entry level − 1 of <see cref="hte"/>).</summary>
     public int LevelReward => LevelHud.RewardOf(hte, Level);
@@ -85,10 +91,10 @@ public sealed class UIManager : Component
         isFuel = true;
         AudioListener.volume = 1f;
         Time.timeScale = 1f;
-        if (Level == 5)
+        if (Rules.startFuel < 1f)
         {
-            Gauge.fillAmount = 0.15f;
-            amount = 0.15f;
+            Gauge.fillAmount = Rules.startFuel;
+            amount = Rules.startFuel;
         }
         RemoteValues.Instance?.HideLoadingAd();
     }
@@ -115,9 +121,6 @@ public sealed class UIManager : Component
         if (amount <= 0f && !isLevelEnding)
         {
             LevelHud.OpenOutOfFuel(refilTankDlg);
-            // what an earlier empty tank said about coins or the internet may no longer hold
-            LevelHud.SetNotice(refilTankDlg, 6, false);
-            LevelHud.SetNotice(refilTankDlg, 7, false);
             ParkingManager.Live?.SetBusFrozen(true);
             Time.timeScale = 0.001f;
             isFuel = true;
@@ -132,7 +135,7 @@ public sealed class UIManager : Component
         Invoke(nameof(BackToPosition), 2f);
         isRefueling = false;
         isfuelAnim = false;
-        if (Level == 5) ParkingManager.Live?.LevelChild(3)?.GetComponent<Animator>()?.SetBool("IsFueling", false);
+        if (Rules.attendant == AttendantAfterRefuel.Rests) ParkingManager.Live?.LevelChild(3)?.GetComponent<Animator>()?.SetBool("IsFueling", false);
     }
 
     private void RefillHealth()
@@ -253,7 +256,7 @@ public sealed class UIManager : Component
         var pm = ParkingManager.Live;
         pm?.SetControls(true);
         UseChaseCamera();
-        if (Level == 4) pm?.LevelChild(3)?.SetActive(false);
+        if (Rules.attendant == AttendantAfterRefuel.Leaves) pm?.LevelChild(3)?.SetActive(false);
         RemoteValues.Instance?.ShowBannerTopLeft();
     }
 

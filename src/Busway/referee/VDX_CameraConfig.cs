@@ -136,7 +136,8 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     {
         var hud = HoodScript.Live;
         var gm = GameManager.Live;
-        if (isHit || hud == null) return;
+        // a bus held by a dialog is not being driven: traffic that bumps it counts nothing
+        if (isHit || hud == null || hud.DialogHoldsBus) return;
         isHit = true;
         Device.Current.Vibrate(15);
         if (hud._busHealthBar != null) hud._busHealthBar.fillAmount -= 0.2f;
@@ -170,7 +171,7 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
     {
         var ui = Busway.Ads.Live.Of(UIManager.instance) is { } u ? u : null;
         var pm = Busway.Ads.Live.Of(ParkingManager.instance) is { } p ? p : null;
-        if (isHit || ui == null) return;
+        if (isHit || ui == null || ui.DialogHoldsBus) return;
         isHit = true;
         Device.Current.Vibrate(15);
         car.tag = "Untagged";
@@ -300,7 +301,9 @@ public sealed class VDX_CameraConfig : Component, IChaseCameraSettings
                 ShowCarefulPanel(hud);
                 break;
             case "Accident":
-                StartFade(hud, hud.cuttingLoading, zone);
+                // the beach zone of the shore levels
+                StartFade(hud, null, zone);
+                CutLoading.Live?.Play(CutScene.Beach);
                 break;
             case "Camel":
                 StartFade(hud, hud.camelLoading, zone);

@@ -203,7 +203,8 @@ public sealed partial class GameOverScript : Component
     {
         foreach (var g in busRenderer) g.SetActive(false);
         foreach (var g in panelBusRenderer) g.SetActive(false);
-        isBuyAllVehicles = busRenderer.Count >= 10 && Prefs.GetInt(PrefKeys.VehicleOwned(9)) == 1;
+        // Every bus owned, not just one late bus: buses can be bought in any order.
+        isBuyAllVehicles = busRenderer.Count > 0 && Enumerable.Range(1, busRenderer.Count).All(i => Prefs.GetInt(PrefKeys.VehicleOwned(i)) == 1);
         int unlocked = Prefs.GetInt(PrefKeys.unlockedLevel);
         if (unlocked == Prefs.GetInt(PrefKeys.Level)) Prefs.SetInt(PrefKeys.SaveLevelNumber, Prefs.GetInt(PrefKeys.Level));
         int s = Prefs.GetInt(PrefKeys.SaveLevelNumber);

@@ -52,6 +52,12 @@ public sealed class GameManager : Component
     public HoodScript hoodManager = null!;
     public int radioCount;
 
+    /// <summary>The rules of each level, in level order (from the level files).</summary>
+    public List<LevelRules> levelRules = new();
+
+    /// <summary>The rules of the level in play.</summary>
+    internal LevelRules Rules => LevelRules.Of(levelRules, levelpref);
+
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static GameManager? Live => Busway.Ads.Live.Of(instance);
 
@@ -105,18 +111,18 @@ public sealed class GameManager : Component
         var chase = hoodManager.rrcCam?.GetComponent<ChaseCamera>();
         if (chase != null && Vehicle != null) chase.SetTarget(Vehicle);
 
-        if (levelpref is not (6 or 7 or 8)) ShowContent();
+        if (!Rules.boardsAtStart) ShowContent();
         lineRenderer.SetActive(true);
         hoodManager.startEngine?.SetActive(true);
 
         SetBusLights(Prefs.GetInt("Vehicle"));
-        if (levelpref != 2) refuelingPanels?.SetActive(true);
-        if (levelpref is 7 or 8 or 9 or 14 or 15)
+        if (Rules.kind != LevelKind.Refuel) refuelingPanels?.SetActive(true);
+        if (Rules.ambience > 0)
         {
             var ambience = Ambience;
-            if (ambience != null && ambience.gameObject.activeInHierarchy && soundChange.Length > 1)
+            if (ambience != null && ambience.gameObject.activeInHierarchy && soundChange.Length > Rules.ambience)
             {
-                ambience.clip = soundChange[1];
+                ambience.clip = soundChange[Rules.ambience];
                 ambience.Play();
             }
         }
@@ -186,16 +192,16 @@ public sealed class GameManager : Component
         CancelInvoke(nameof(OnDelayCalling));
         hoodManager.isFuel = false;
         hoodManager.startEngine?.SetActive(false);
-        if (levelpref is not (6 or 7 or 8)) mainControl?.SetActive(true);
+        if (!Rules.boardsAtStart) mainControl?.SetActive(true);
         if (hintSounds.Count > 0) hintSounds[0].SetActive(true);
         Invoke(nameof(HintSoundFalse), 1f);
 
-        switch (levelpref)
+        switch (Rules.kind)
         {
-            case 2:
+            case LevelKind.Refuel:
                 ShowObjective(refillingBox, "IsRefueling");
                 break;
-            case 3:
+            case LevelKind.DropOff:
                 BoardPassengersAtStart();
                 ShowObjective(DropBox, "IsDrop");
                 break;
@@ -206,7 +212,7 @@ public sealed class GameManager : Component
         hoodManager.OnObjective();
     }
 
-    // Level 3 starts with the passengers already inside: they sit at the door end of the walking paths.
+    // A drop-off level starts with the passengers already inside: they sit at the door end of the walking paths.
     private void BoardPassengersAtStart()
     {
         var referee = Vehicle?.GetComponent<VDX_CameraConfig>();

@@ -62,7 +62,7 @@ public sealed class HoodScript : Component
     public bool isCheckBool;
     public bool isCoinBuy;
 
-    /// <summary>Why the level is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
+    /// <summary>Why the run is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
     public string failReason = "";
 
     /// <summary>Gauge colours of the three fuel phases.</summary>
@@ -82,9 +82,15 @@ public sealed class HoodScript : Component
         Time.timeScale = scale;
     }
 
+    /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
+    internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
+
     private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
 
-    private int Reward => LevelHud.RewardOf(hte, Level);
+    /// <summary>The rules of the level in play.</summary>
+    private LevelRules Rules => (gameManagerObj ?? GameManager.Live)?.Rules ?? LevelRules.Default;
+
+    internal int Reward => LevelHud.RewardOf(hte, Level);
 
     public override void Awake() => instance = this;
 
@@ -99,10 +105,10 @@ public sealed class HoodScript : Component
         isFuel = true;
         AudioListener.volume = 1f;
         Time.timeScale = 1f;
-        if (Level == 2)
+        if (Rules.startFuel < 1f)
         {
-            fuel.fillAmount = 0.5f;
-            amount = 0.5f;
+            fuel.fillAmount = Rules.startFuel;
+            amount = Rules.startFuel;
         }
         RemoteValues.Instance?.HideLoadingAd();
         RemoteValues.Instance?.ShowBannerTopLeft();
@@ -181,7 +187,7 @@ public sealed class HoodScript : Component
                 var set = gm.refuelingPanels.transform.GetChild(k).gameObject.GetComponent<LayerMakingScript>();
                 if (set != null && set.layerNameGet == gm.layerName) set.pumpMan?.GetComponent<Animator>()?.SetBool("IsFueling", false);
             }
-        if (isCheckBool && Level == 2 && gm?.R is { } r)
+        if (isCheckBool && Rules.kind == LevelKind.Refuel && gm?.R is { } r)
         {
             if (r.childCount > 5 && r.GetChild(5).childCount > 0) r.GetChild(5).GetChild(0).gameObject.SetActive(true);
             if (r.childCount > 4) r.GetChild(4).gameObject.GetComponent<Animator>()?.SetBool("IsFueling", false);
@@ -252,10 +258,10 @@ public sealed class HoodScript : Component
         var gm = GameManager.Live;
         var r = gm?.R;
         if (gm == null || r == null) return;
-        int level = gm.levelpref;
-        int target = level switch { 1 => 0, 2 => 3, 3 => 2, 4 or 5 or (>= 9 and <= 15) => 0, _ => -1 };
+        var rules = gm.Rules;
+        int target = rules.objective switch { LevelObjective.Stop => 0, LevelObjective.Station => 3, LevelObjective.End => 2, _ => -1 };
         if (target >= 0 && target < r.childCount) DrawLineRenderer.Live?.LineTo(r.GetChild(target).position);
-        if (level is 6 or 7 or 8) gm.ShowContent();
+        if (rules.boardsAtStart) gm.ShowContent();
         else Invoke(nameof(ArrowDedect), 0.5f);
     }
 
@@ -325,8 +331,8 @@ public sealed class HoodScript : Component
         CancelInvoke(nameof(BackToPosition));
         var gm = GameManager.Live;
         gm?.SetBusFrozen(false);
-        if (!isCoinBuy) cuttingLoading?.SetActive(true);
-        if (isCheckBool && Level == 2)
+        if (!isCoinBuy) CutLoading.Live?.Leave(CutScene.Station);
+        if (isCheckBool && Rules.kind == LevelKind.Refuel)
         {
             HideControls();
             UseCamLerp(0, 0f);

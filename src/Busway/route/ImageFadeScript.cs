@@ -52,5 +52,6 @@ public sealed class ImageFadeScript : Component
 
     public void OnBackMainCamera() => HoodScript.Live?.camelLoading?.SetActive(true);
 
-    public void OnBackMainCameraParty() => HoodScript.Live?.cuttingLoading?.SetActive(true);
+    /// <summary>The end of the beach set's timeline: back to the road, unless another cut-scene is the one showing.</summary>
+    public void OnBackMainCameraParty() => CutLoading.Live?.Leave(CutScene.Beach);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Busway.Garage;
+using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
 using Busway.Services;
@@ -22,7 +23,7 @@ public sealed class RayCastControllerScript : Component
     private static GameManager? Gm => GameManager.Live;
     private static HoodScript? Hud => HoodScript.Live;
     private static Transform? R => Gm?.R;
-    private static int Level => Gm?.levelpref ?? 0;
+    private static LevelRules Rules => Gm?.Rules ?? LevelRules.Default;
     private static bool RouteMode => Prefs.GetInt("Mode") == 0;
 
     private VDX_CameraConfig? Referee => GetComponentInParent<VDX_CameraConfig>();
@@ -48,14 +49,14 @@ public sealed class RayCastControllerScript : Component
         if (hud == null || gm == null) return;
         hud.isFuel = true;
         Time.timeScale = 1f;
-        hud.cuttingLoading?.SetActive(true);
+        CutLoading.Live?.Play(gm.Rules.kind == LevelKind.Refuel ? CutScene.OwnStation : CutScene.Station);
         SetGamePlayControls(gm, false);
-        if (gm.levelpref != 2)
+        if (gm.Rules.kind != LevelKind.Refuel)
         {
             var station = zone.GetComponent<LayerMakingScript>();
             if (station != null) gm.layerName = station.layerNameGet;
             hud.isCoinBuy = false;
-            if (gm.levelpref == 9)
+            if (gm.Rules.viaStation > 0)
             {
                 DrawLineRenderer.Live?.LineOff();
                 Invoke(nameof(NewPathCreate), 1f);
@@ -84,20 +85,20 @@ public sealed class RayCastControllerScript : Component
             if (hud != null) hud.isFuel = true;
             if (RouteMode)
             {
-                int level = Level;
-                if (level == 1)
+                var kind = Rules.kind;
+                if (kind == LevelKind.PickUp)
                 {
                     FirstPassengers();
                     zone.SetActive(false);
                     Invoke(nameof(Confetty), 4.5f);
                 }
-                else if (level is (>= 4 and <= 9) or (>= 11 and <= 14))
+                else if (kind == LevelKind.PickUpAndDropOff)
                 {
                     FirstPassengers();
                     EnableEndPositions(zone.transform.parent);
                     zone.SetActive(false);
                 }
-                else if (level is 10 or 15)
+                else if (kind == LevelKind.TwoPickUps)
                 {
                     if (countSpline == 0)
                     {
@@ -254,18 +255,18 @@ public sealed class RayCastControllerScript : Component
     {
         CancelInvoke(nameof(OnParkedCompleter));
         if (!RouteMode) return;
-        int level = Level;
-        if (level == 1)
+        var kind = Rules.kind;
+        if (kind == LevelKind.PickUp)
         {
             CameraLerpSelectBackPosition();
             Invoke(nameof(AfterPickUpThePassengers), 0.5f);
         }
-        else if (level is (>= 4 and <= 9) or (>= 11 and <= 14))
+        else if (kind == LevelKind.PickUpAndDropOff)
         {
             CameraLerpSelectBackPosition();
             Invoke(nameof(AfterPickUpThePassengers), 2f);
         }
-        else if (level is 10 or 15)
+        else if (kind == LevelKind.TwoPickUps)
         {
             CameraLerpSelectBackPosition();
             if (countSpline == 3) Walkers.SetWalking(RChild(4), false);
@@ -303,21 +304,22 @@ public sealed class RayCastControllerScript : Component
         var line = DrawLineRenderer.Live;
         if (RouteMode)
         {
-            int level = gm.levelpref;
-            if (level == 1)
+            var rules = gm.Rules;
+            if (rules.kind == LevelKind.PickUp)
             {
                 Invoke(nameof(LevelCompleteCoroutine), 0.5f);
                 RChild(1)?.gameObject.SetActive(false);
                 Invoke(nameof(Confetty), 0.01f);
             }
-            else if (level is (>= 4 and <= 9) or (>= 11 and <= 14))
+            else if (rules.kind == LevelKind.PickUpAndDropOff)
             {
                 BackToDriving(hud, gm, RChild(1));
-                if (level == 9)
+                if (rules.viaStation > 0)
                 {
                     GameManager.ShowObjective(gm.refillingBox, "IsRefueling");
-                    if (gm.refuelingPanels != null && gm.refuelingPanels.transform.childCount > 2)
-                        line?.LineTo(gm.refuelingPanels.transform.GetChild(2).position);
+                    int station = rules.viaStation - 1;
+                    if (gm.refuelingPanels != null && gm.refuelingPanels.transform.childCount > station)
+                        line?.LineTo(gm.refuelingPanels.transform.GetChild(station).position);
                 }
                 else
                 {
@@ -325,7 +327,7 @@ public sealed class RayCastControllerScript : Component
                     if (RChild(2) is { } end) line?.LineTo(end.position);
                 }
             }
-            else if (level is 10 or 15 && countSpline == 1)
+            else if (rules.kind == LevelKind.TwoPickUps && countSpline == 1)
             {
                 BackToDriving(hud, gm, RChild(1));
                 RChild(3)?.gameObject.SetActive(true);
@@ -334,13 +336,13 @@ public sealed class RayCastControllerScript : Component
                 if (RChild(3) is { } stop) line?.LineTo(stop.position);
                 countSpline = 2;
             }
-            else if (level is 10 or 15 && countSpline == 3)
+            else if (rules.kind == LevelKind.TwoPickUps && countSpline == 3)
             {
                 BackToDriving(hud, gm, RChild(4));
                 GameManager.ShowObjective(gm.DropBox, "IsDrop");
                 if (RChild(2) is { } end) line?.LineTo(end.position);
             }
-            if (level is 6 or 7 or 8) Invoke(nameof(ArrowDedect), 0.5f);
+            if (rules.boardsAtStart) Invoke(nameof(ArrowDedect), 0.5f);
         }
         RemoteValues.Instance?.ShowBannerTopLeft();
         if (hud.happyEmoji != null)
@@ -397,9 +399,7 @@ public sealed class RayCastControllerScript : Component
         if (hud == null) return;
         hud.endReward?.SetActive(true);
         hud.gameComplete?.SetActive(false);
-        int level = Level;
-        if (hud.RewardTXT != null && level >= 1 && level <= hud.hte.Length)
-            hud.RewardTXT.text = hud.hte[level - 1].ToString(CultureInfo.InvariantCulture);
+        if (hud.RewardTXT != null && hud.Reward > 0) hud.RewardTXT.text = hud.Reward.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(WaitForLevelComplete), 2.5f);
     }
 
@@ -413,7 +413,7 @@ public sealed class RayCastControllerScript : Component
     public void NewPathCreate()
     {
         CancelInvoke(nameof(NewPathCreate));
-        if (Level == 9 && RChild(2) is { } end) DrawLineRenderer.Live?.LineTo(end.position);
+        if (Rules.viaStation > 0 && RChild(2) is { } end) DrawLineRenderer.Live?.LineTo(end.position);
     }
 
     public void OnWrongParkTrue()

@@ -12,15 +12,18 @@ public static class GameBoot
     /// <summary>
     /// Makes the engine and registers the scenes, without building any. The store is the given one,
     /// else an empty one in a new temporary data folder when <paramref name="fresh"/>, else the
-    /// SQLite file of the data folder (the default data folder when none is set).
+    /// SQLite file of the data folder (the default data folder when none is set). A fresh run's
+    /// folder is removed when the process ends unless it is kept (<see cref="TemporaryDataFolders"/>).
     /// </summary>
     public static Engine CreateEngine(LaunchOptions options, bool fresh = false, IPreferenceStore? store = null)
     {
-        if (fresh) options.DataDir = Directory.CreateTempSubdirectory("busway-").FullName;
+        if (fresh) options.DataDir = TemporaryDataFolders.Create();
         else if (string.IsNullOrEmpty(options.DataDir)) options.DataDir = DefaultDataDir();
         Directory.CreateDirectory(options.DataDir);
 
         var engine = new Engine(store ?? new MemoryPreferenceStore(), options.Seed, options);
+        // The first line of every launch says which build is running, so a player's log tells it.
+        engine.Log.Write($"Busway {BuildInfo.Text} on {BuildInfo.Platform}");
         if (store == null) engine.Prefs = SqlitePreferenceStore.OpenInFolder(options.DataDir, engine.Log.Write);
         GameSetup.RegisterScenes(engine);
         return engine;
@@ -33,10 +36,14 @@ public static class GameBoot
     public static void BuildStart(Engine engine, string? sceneName = null)
     {
         if (sceneName != null && !engine.Scenes.IsRegistered(sceneName))
-            throw new ArgumentException($"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Skip(1).Select(n => $"\"{n}\""))}.");
+            throw new ArgumentException(NoSuchScene(engine, sceneName));
         engine.Scenes.LoadNow(engine.Scenes.BuildOrder[0]);
         if (sceneName != null && sceneName != engine.Scenes.BuildOrder[0]) engine.Scenes.LoadNow(sceneName);
     }
+
+    /// <summary>The message for a scene name that no scene has.</summary>
+    public static string NoSuchScene(Engine engine, string sceneName) =>
+        $"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Skip(1).Select(n => $"\"{n}\""))}.";
 
     /// <summary>Makes the engine and builds the starting scene.</summary>
     public static Engine Start(LaunchOptions options, bool fresh = false, string? sceneName = null, IPreferenceStore? store = null)
@@ -46,13 +53,6 @@ public static class GameBoot
         return engine;
     }
 
-    /// <summary>The XDG data home's "busway" folder ($XDG_DATA_HOME, else ~/.local/share; the local app data folder elsewhere).</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "busway");
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Busway");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "busway");
-    }
+    /// <summary>The player's data folder by the system's convention (see <see cref="DataFolders"/>).</summary>
+    public static string DefaultDataDir() => DataFolders.Default();
 }

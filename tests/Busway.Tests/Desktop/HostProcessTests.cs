@@ -15,17 +15,22 @@ public sealed class HostProcessTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    private static Process StartHost(params string[] args)
+    private static Process StartHost(params string[] args) => StartHostIn(null, args);
+
+    private static Process StartHostIn(string? tempDir, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (tempDir != null) psi.Environment["TMPDIR"] = tempDir;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Busway.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;
     }
 
-    private static (int code, string stdout, string stderr) RunHost(params string[] args)
+    private static (int code, string stdout, string stderr) RunHost(params string[] args) => RunHostIn(null, args);
+
+    private static (int code, string stdout, string stderr) RunHostIn(string? tempDir, params string[] args)
     {
-        using var p = StartHost(args);
+        using var p = StartHostIn(tempDir, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the host did not finish");
@@ -58,7 +63,7 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal("PASS 2 checks", stdout.Trim());
         Assert.Equal(0, code);
         // both runs wrote the game's log into the data folder
-        var log = File.ReadAllText(Path.Combine(data, GameHost.LogFileName));
+        var log = File.ReadAllText(Path.Combine(data, LogFile.Name));
         Assert.Equal(2, log.Split('\n').Count(l => l.Contains("Loaded scene 'Splash'")));
     }
 
@@ -99,9 +104,15 @@ public sealed class HostProcessTests : IDisposable
     [InlineData("--remote-config", "/no/such/config.json")]
     [InlineData("--scene", "Nowhere", "--fresh", "--headless")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "", "--headless")] // never the player's default folder instead
+    [InlineData("--monkey", "5", "--data-dir", "A_FILE")]
+    [InlineData("--playthrough", "--data-dir", "A_FILE")]
+    [InlineData("--headless", "--data-dir", "A_FILE")]
     public void ABadCommandLineGivesOneLineAndExitCodeTwo(params string[] args)
     {
-        var (code, stdout, stderr) = RunHost(args);
+        var file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var (code, stdout, stderr) = RunHost(args.Select(a => a == "A_FILE" ? file : a).ToArray());
         Assert.Equal(2, code);
         Assert.Single(stderr.Trim().Split('\n'));
         Assert.StartsWith("busway: ", stderr);
@@ -109,10 +120,42 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
+    public void TheVersionIsPrintedAndOpensTheLogOfEveryStart()
+    {
+        var (code, stdout, _) = RunHost("--version");
+        Assert.Equal(0, code);
+        Assert.Equal($"Busway {BuildInfo.Text}", stdout.Trim());
+
+        var data = Path.Combine(dir, "data");
+        var quit = Script("quit.scenario", "quit\n");
+        for (int run = 0; run < 2; run++) Assert.Equal(0, RunHost("--headless", "--data-dir", data, "--script", quit).code);
+        var log = File.ReadAllLines(Path.Combine(data, LogFile.Name));
+        Assert.StartsWith($"Busway {BuildInfo.Text} on ", log[0]);
+        Assert.Equal(2, log.Count(l => l.StartsWith("Busway " + BuildInfo.Version, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void FreshRunsLeaveNoTemporaryFolderUnlessAskedToKeepIt()
+    {
+        var temp = Path.Combine(dir, "tmp");
+        Directory.CreateDirectory(temp);
+        var pass = Script("pass.scenario", "expect scene == \"Splash\"\n");
+        Assert.Equal(0, RunHostIn(temp, "--headless", "--fresh", "--script", pass).code);
+        Assert.Equal(0, RunHostIn(temp, "--monkey", "3").code);
+        Assert.Empty(Directory.GetDirectories(temp));
+
+        var (code, _, stderr) = RunHostIn(temp, "--monkey", "3", "--keep-data");
+        Assert.Equal(0, code);
+        var kept = Assert.Single(Directory.GetDirectories(temp));
+        Assert.Contains(kept, stderr);
+        Assert.True(File.Exists(Path.Combine(kept, SqlitePreferenceStore.FileName)));
+    }
+
+    [Fact]
     public void HelpListsEveryOption()
     {
         var help = CommandLine.HelpText();
-        foreach (var o in new[] { "--headless", "--data-dir DIR", "--fresh", "--seed N", "--script FILE", "--platform NAME", "--offline", "--remote-config FILE", "--scene NAME", "--help", "bench core" })
+        foreach (var o in new[] { "--headless", "--data-dir DIR", "--fresh", "--seed N", "--script FILE", "--platform NAME", "--offline", "--remote-config FILE", "--scene NAME", "--help", "--version", "--keep-data", "bench core", "icon FILE" })
             Assert.Contains(o, help);
         var parsed = CommandLine.Parse(["--headless", "--seed=42", "--platform", "ios", "--offline", "--scene", "Game Over"]);
         Assert.True(parsed.Launch.Headless && parsed.Launch.Offline);

@@ -49,7 +49,9 @@ public sealed class ParkingHudTests
         f.ui.SpendDoller();
         Assert.Equal(left, f.Prefs.GetInt(PrefKeys.TotalEarning));
         Assert.Equal(!refills, f.ui.refilTankDlg!.activeSelf);
-        Assert.Equal(!refills, f.DialogNotice(f.ui.refilTankDlg, 6).activeSelf && f.DialogNotice(f.ui.refilTankDlg, 7).activeSelf);
+        Assert.Equal(!refills, f.DialogNotice(f.ui.refilTankDlg, 6).activeSelf);
+        // online the video still plays: nothing may say it needs a connection
+        Assert.False(f.DialogNotice(f.ui.refilTankDlg, 7).activeSelf);
         if (!refills) return;
         Assert.Equal(1f, Time.timeScale);
         // 1 s to the pump, +0.005 a frame to full, 2 s back on the road
@@ -161,6 +163,28 @@ public sealed class ParkingHudTests
         Assert.Equal(1f, f.ui._busHealthBar!.fillAmount);
         Assert.False(f.Body.isKinematic);
         Assert.All(f.ui.hitPoints!.transform.Children, m => Assert.Equal(Color.white, m.gameObject.GetComponent<Image>()!.color));
+    }
+
+    [Fact]
+    public void CarsThatBumpTheBusBehindTheDamagePanelCountNoHit()
+    {
+        var f = ParkingFixture.Start(level: 1);
+        f.ReadyToDrive();
+        GameObject Car()
+        {
+            var car = new GameObject("Car") { tag = "TrafficCar" };
+            car.AddComponent<BoxCollider>();
+            return car;
+        }
+        for (int hit = 0; hit < 5; hit++)
+        {
+            f.Hit(Car());
+            f.engine.RunFor(3.1f);
+        }
+        Assert.True(f.ui.damagePanel!.activeSelf);
+        f.Hit(Car());
+        f.engine.RunFor(3.1f);
+        Assert.Equal(0, f.Referee.ShitPoint);
     }
 
     [Fact]

@@ -166,6 +166,33 @@ public sealed class ParkingZoneTests
         Assert.InRange(f.Prefs.GetInt(PrefKeys.Earning), 150, 249);
     }
 
+    [Theory]
+    [InlineData("won")]
+    [InlineData("left through the menu")]
+    public void AHintRestartThatEndsWithoutATouchLeavesNoHintForTheNextLevel(string ending)
+    {
+        var f = ParkingFixture.Start(level: 1, more: p => p.SetInt(PrefKeys.hurdleHint, 1));
+        Assert.True(f.pm.hurdleHintRestart);
+        f.ReadyToDrive();
+        if (ending == "won") f.ui.MissionOnComplete();
+        else f.ui.MenuFun();
+        f.engine.Step();
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.hurdleHint));
+
+        // a different parking level: its first touch offers the hint again instead of failing
+        f.Prefs.SetInt(PrefKeys.Level_1, 2);
+        f.engine.Scenes.LoadNow(SceneNames.ParkingGamePlay);
+        f.Bind();
+        f.engine.Step();
+        Assert.False(f.pm.hurdleHintRestart);
+        f.ReadyToDrive();
+        f.Hit(f.Course.GetChild(1).GetChild(0).gameObject);
+        f.engine.RunFor(5.5f);
+        Assert.True(f.pm.hurdleHInt!.activeSelf);
+        Assert.False(f.ui.gameFailed!.activeSelf);
+        Assert.False(f.AtResults);
+    }
+
     [Fact]
     public void AHurdleZoneSetsItsBarrierMoving()
     {

@@ -205,6 +205,24 @@ public sealed class GameOverTests
         Assert.Equal(SceneNames.Garage, f.Scene);
     }
 
+    [Theory]
+    [InlineData(new[] { 9 }, "5/6", 2)]
+    [InlineData(new[] { 2, 3, 4, 5, 6, 7, 8, 9 }, "5/6", 10)]
+    [InlineData(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10 }, "0/3", 0)]
+    public void TheFreeBusBarShowsTheFirstLockedBusWhicheverBusesAreOwned(int[] owned, string count, int nextBus)
+    {
+        var f = Result(PrefKeys.Complete, 100, level: 5, unlocked: 5, more: p =>
+        {
+            p.SetInt(PrefKeys.SaveLevelNumber, 4);
+            foreach (int bus in owned) p.SetInt(PrefKeys.VehicleOwned(bus), 1);
+        });
+        var s = f.Get<GameOverScript>();
+        Assert.Equal(count, s.levelCount.text);
+        Assert.Equal(nextBus, s.unLockBus);
+        Assert.Equal(nextBus != 0, s.bgBar.activeSelf);
+        if (nextBus != 0) Assert.True(s.busRenderer[nextBus - 1].activeSelf);
+    }
+
     [Fact]
     public void ABandPaysNoSecondBus()
     {

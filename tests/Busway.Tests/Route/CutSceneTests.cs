@@ -11,11 +11,11 @@ public sealed class CutSceneTests
         var f = RouteFixture.Start(level: 7);
         f.StartEngine();
         var beach = f.R.GetChild(3).gameObject;
-        // first switch: the beach, no station set matches the starting station, so none opens
+        // first switch: the beach and nothing else
         f.cut.startBeachMood();
         Assert.True(beach.activeSelf);
         Assert.True(f.cut.isBeach);
-        Assert.True(f.cut.isActiveScene);
+        Assert.False(f.cut.isActiveScene);
         Assert.True(f.Body.isKinematic);
         Assert.Null(f.gm.busDemo);
         // second switch: back to driving with the drop-off objective

@@ -56,6 +56,50 @@ public sealed class RefereeTests
     }
 
     [Fact]
+    public void TrafficBehindTheDamagePanelCountsNoHitSoTheRevivedBusHasAllFive()
+    {
+        var f = RouteFixture.Start(level: 4);
+        var car = TrafficCar();
+        for (int hit = 0; hit < 5; hit++)
+        {
+            f.Referee.OnCollisionEnter(HitBy(car));
+            car.tag = "TrafficCar";
+            f.engine.RunFor(3.1f);
+        }
+        Assert.True(f.hud.damagePanel!.activeSelf);
+        // cars keep running into the frozen bus while the player reads the panel
+        for (int bump = 0; bump < 3; bump++)
+        {
+            f.Referee.OnCollisionEnter(HitBy(car));
+            f.engine.RunFor(3.1f);
+        }
+        Assert.Equal(0, f.Referee.ShitPoint);
+        f.hud.AfterWatchAdGetRepaidBys();
+        f.engine.RunFor(2.5f);
+        for (int hit = 0; hit < 4; hit++)
+        {
+            f.Referee.OnCollisionEnter(HitBy(car));
+            f.engine.RunFor(3.1f);
+        }
+        Assert.False(f.hud.damagePanel.activeSelf);
+        Assert.Equal(4, f.Referee.ShitPoint);
+    }
+
+    [Theory]
+    [InlineData("refuel")]
+    [InlineData("pause")]
+    public void NoHitCountsWhileADialogHoldsTheBus(string dialog)
+    {
+        var f = RouteFixture.Start(level: 4);
+        f.StartEngine();
+        if (dialog == "pause") f.hud.pauseFunction();
+        else f.hud.refilTankDlg!.SetActive(true);
+        f.Referee.OnCollisionEnter(HitBy(TrafficCar()));
+        Assert.Equal(0, f.Referee.ShitPoint);
+        Assert.Equal(1f, f.hud._busHealthBar!.fillAmount);
+    }
+
+    [Fact]
     public void ASecondCarWithinThreeSecondsDoesNotCount()
     {
         var f = RouteFixture.Start(level: 4);

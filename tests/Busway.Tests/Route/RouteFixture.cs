@@ -34,6 +34,13 @@ internal sealed class RouteFixture
     public CanvasGroup Controls => hud.controls!.GetComponent<CanvasGroup>()!;
     public GameObject DialogChild(int i) => hud.refilTankDlg!.transform.GetChild(0).GetChild(i).gameObject;
 
+    // The fixture's levels follow the rules of the shipped levels of the same number.
+    private static readonly Lazy<IReadOnlyList<Busway.Level.LevelRules>> ShippedRules = new(() =>
+    {
+        var map = Busway.Scenes.Town.TownMap.Load();
+        return Enumerable.Range(1, 15).Select(k => Busway.Scenes.Gameplay.RouteLevel.Load(k, map).rules).ToList();
+    });
+
     public static RouteFixture Start(int level, int coins = 0, int firstAct = 1, int bus = 1, int buses = 1, float lightIntensity = 1f)
     {
         var f = new RouteFixture { engine = new Engine(), buses = buses, lightIntensity = lightIntensity };
@@ -134,6 +141,7 @@ internal sealed class RouteFixture
         hud.camelLoading = Node("CamelLoading", ui.transform, active: false);
         hud.busAccidentLoading = Node("AccidentLoading", ui.transform, active: false);
         hud.hte = Enumerable.Range(1, 15).Select(k => k * 100).ToArray();
+        gm.levelRules = ShippedRules.Value.ToList();
 
         gm.vehicles = Enumerable.Range(0, buses).Select(_ => new Template("Bus", BuildBus)).ToList();
         var lights = Node("BusLights", null, active: false);

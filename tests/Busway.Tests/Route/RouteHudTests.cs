@@ -126,7 +126,8 @@ public sealed class RouteHudTests
         if (tooFew)
         {
             Assert.True(f.DialogChild(6).activeSelf);
-            Assert.True(f.DialogChild(7).activeSelf);
+            // online: only the true part, the video still plays
+            Assert.False(f.DialogChild(7).activeSelf);
             Assert.True(f.hud.refilTankDlg.activeSelf);
             Assert.Equal(0.001f, Time.timeScale);
             Assert.Equal(249, f.engine.Prefs.GetInt("TotalEarning"));

@@ -84,11 +84,11 @@ public static class Shapes
     /// <summary>
     /// An outline (counter-clockwise in the plane of <paramref name="u"/> and <paramref name="v"/>)
     /// pushed along <paramref name="w"/> from <paramref name="from"/> to <paramref name="to"/>; the ends are
-    /// capped, and with <paramref name="bevel"/> they are chamfered by that much. Axes default to an
+    /// capped, and with <paramref name="bevel"/> their rims are chamfered (or rounded, in <paramref name="bevelSegments"/> steps) by that much. Axes default to an
     /// outline in x-y pushed along z (a bus's cross-section); a car's side silhouette is drawn in z-y and pushed along x.
     /// </summary>
     public static MeshBuilder Extrude(this MeshBuilder b, IReadOnlyList<Vector2> outline, float from, float to, Color color,
-        float bevel = 0f, Axes? axes = null, bool capFrom = true, bool capTo = true, float crease = DefaultCrease)
+        float bevel = 0f, Axes? axes = null, bool capFrom = true, bool capTo = true, float crease = DefaultCrease, int bevelSegments = 1)
     {
         var ax = axes ?? Axes.XYZ;
         var p = Profile.CounterClockwise(outline);
@@ -96,11 +96,18 @@ public static class Shapes
         float bv = MathF.Min(MathF.Max(0f, bevel), MathF.Abs(to - from) / 2f - 1e-3f);
         if (bv > 1e-4f)
         {
-            var inset = Profile.Inset(p, bv);
-            rings.Add((inset, from));
-            rings.Add((p, from + bv));
-            rings.Add((p, to - bv));
-            rings.Add((inset, to));
+            // A quarter round in bevelSegments steps at each end (one step is a plain chamfer).
+            int n = Math.Max(1, bevelSegments);
+            for (int k = 0; k <= n; k++)
+            {
+                float a = MathF.PI / 2f * k / n;
+                rings.Add((Profile.Inset(p, bv * (1f - MathF.Sin(a))), from + bv * (1f - MathF.Cos(a))));
+            }
+            for (int k = n; k >= 0; k--)
+            {
+                float a = MathF.PI / 2f * k / n;
+                rings.Add((Profile.Inset(p, bv * (1f - MathF.Sin(a))), to - bv * (1f - MathF.Cos(a))));
+            }
         }
         else
         {
@@ -194,15 +201,15 @@ public static class Shapes
         return b;
     }
 
-    /// <summary>A closed cylinder standing on y (centre at its middle), or a tube along x with <paramref name="alongX"/>.</summary>
+    /// <summary>A closed cylinder centred on <paramref name="centre"/>, its length along <paramref name="axis"/> (default y).</summary>
     public static MeshBuilder Cylinder(this MeshBuilder b, float diameter, float height, Color color, Vector3 centre = default,
-        int segments = 12, bool alongX = false, float bevel = 0f)
+        int segments = 12, Vector3? axis = null, float bevel = 0f)
     {
         float r = diameter / 2f, h = height / 2f, bv = MathF.Min(bevel, MathF.Min(r, h) * 0.9f);
         var prof = bv > 0f
             ? new[] { new Vector2(0, -h), new Vector2(r - bv, -h), new Vector2(r, -h + bv), new Vector2(r, h - bv), new Vector2(r - bv, h), new Vector2(0, h) }
             : new[] { new Vector2(0, -h), new Vector2(r, -h), new Vector2(r, h), new Vector2(0, h) };
-        var turn = alongX ? Matrix4x4.CreateRotationZ(-MathF.PI / 2f) : Matrix4x4.Identity;
+        var turn = Matrix4x4.CreateFromQuaternion(RotationFromY(Vector3.Normalize(axis ?? Vector3.UnitY)));
         using (b.At(turn * Matrix4x4.CreateTranslation(centre))) b.Lathe(prof, segments, color);
         return b;
     }

@@ -1,198 +1,168 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Platform.Modelling;
+using Busway.Scenes.People;
 
 namespace Busway.Scenes.Buses;
 
 /// <summary>
-/// Builds a bus's low-poly model from primitives: body with livery, glass, a door on the kerb side
-/// (+X) at the front, wheels, head, tail and indicator lights, a driver, and each style's extras.
-/// The model's origin is on the ground under the bus's centre; the bus faces +Z.
-/// Children of the model: 0 "Body", 1 "Door" (animator "isPark"), 2 "Wheels", 3 "Lights", then the rest.
+/// Puts a bus's model together: the body meshes (built once per bus, see <see cref="BusBodyModel"/>),
+/// a folding door on the kerb side (+X), wheels, lamps, the driver and the cab. The model's origin is
+/// on the ground under the bus's centre; the bus faces +Z. The garage, the portraits, the cut-scenes
+/// and the drivable bus all use this one model.
+/// Children of the model, in order: 0 "Body", 1 "Door" (animator "isPark" folds its two leaves in),
+/// 2 "Wheels" ("Wheel Front L" … as <see cref="BusRigBuilder"/> finds them), 3 "Lights" (0/1 headlamps,
+/// 2/3 tail lamps, 4 "Indicator Left", 5 "Indicator Right"), 4 "Driver", 5 "Cab".
 /// </summary>
 internal static class BusModelBuilder
 {
     public const float Floor = 0.45f;
-    private static readonly Color Dark = Color.FromHex("#24272C");
-    private static readonly Color Tyre = Color.FromHex("#1A1A1A");
-    private static readonly Color Rim = Color.FromHex("#C9CDD2");
-    private static readonly Color Chrome = Color.FromHex("#D9DDE2");
+
+    private static readonly Color HeadLens = Color.FromHex("#FFF6D8");
+    private static readonly Color TailLens = Color.FromHex("#D81B1B");
+    private static readonly Color IndicatorLens = Color.FromHex("#FF9F0A");
+
+    /// <summary>The body's meshes per material slot, built once per bus and shared by every copy.</summary>
+    public static IReadOnlyDictionary<string, Mesh> BodyMeshes(BusProfile s) =>
+        ModelCache.Get("bus body " + s.name, () => BusBodyModel.Build(new BusShape(s)).ToMeshes(s.name));
 
     public static GameObject Build(BusProfile s, Transform parent)
     {
+        var shape = new BusShape(s);
         var model = new GameObject("Model", parent);
-        var body = new GameObject("Body", model.transform);
-        float L = s.length, W = s.width, H = s.height;
-
-        if (s.style == BusStyle.Articulated)
-        {
-            float front = L * 0.55f, rear = L - front - 0.9f;
-            Shell(s, body.transform, front, new Vector3(0, 0, L / 2 - front / 2), frontEnd: true, rearEnd: false);
-            Shell(s, body.transform, rear, new Vector3(0, 0, -L / 2 + rear / 2), frontEnd: false, rearEnd: true);
-            var joint = Primitives.Cylinder("Bellows", body.transform, H - Floor - 0.3f, W - 0.2f, Dark, new Vector3(0, Floor + (H - Floor) / 2, L / 2 - front - 0.45f));
-            joint.transform.localRotation = Mathf.Euler(0, 0, 90);
-        }
-        else Shell(s, body.transform, s.style == BusStyle.School || s.style == BusStyle.Vintage ? L - 1.6f : L,
-            new Vector3(0, 0, s.style == BusStyle.School || s.style == BusStyle.Vintage ? -0.8f : 0), frontEnd: true, rearEnd: true);
-
-        Extras(s, body.transform);
-        Door(s, model.transform);
-        Wheels(s, model.transform);
-        Lights(s, model.transform);
-        Driver(s, model.transform);
+        Body(s, model.transform);
+        Door(shape, model.transform);
+        Wheels(shape, model.transform);
+        Lights(shape, model.transform);
+        Driver(shape, model.transform);
+        Cab(shape, model.transform);
         return model;
     }
 
-    /// <summary>One body section: skirt, sides in the body colour, stripe, window band, roof, and the ends' glass.</summary>
-    private static void Shell(BusProfile s, Transform body, float len, Vector3 at, bool frontEnd, bool rearEnd)
+    private static void Body(BusProfile s, Transform model)
     {
-        float W = s.width, H = s.height;
-        float h = H - Floor;
-        bool decker = s.style == BusStyle.DoubleDecker;
-        Primitives.Box("Skirt", body, new Vector3(W - 0.04f, 0.5f, len - 0.1f), Dark, at + new Vector3(0, Floor + 0.2f, 0));
-        Primitives.Box("Shell", body, new Vector3(W, h, len), s.body, at + new Vector3(0, Floor + h / 2, 0));
-        Primitives.Box("Roof", body, new Vector3(W - 0.1f, 0.14f, len - 0.3f), s.roof, at + new Vector3(0, H + 0.07f, 0));
-        Primitives.Box("Stripe", body, new Vector3(W + 0.02f, 0.22f, len - 0.2f), s.stripe, at + new Vector3(0, Floor + 0.85f, 0));
-
-        int rows = decker ? 2 : 1;
-        for (int row = 0; row < rows; row++)
+        var body = new GameObject("Body", model);
+        foreach (var (slot, mesh) in BodyMeshes(s))
         {
-            float y0 = Floor + 1.05f + row * 1.85f;
-            float wh = decker ? 1.05f : MathF.Min(1.15f, h - 1.35f);
-            if (s.style == BusStyle.AirportShuttle) wh = h - 1.3f;
-            var tint = s.style == BusStyle.Coach ? new Color(0.2f, 0.28f, 0.36f, 0.6f) : (Color?)null;
-            float glassLen = len - (frontEnd ? 1.6f : 0.6f) - (rearEnd ? 0.8f : 0.3f);
-            float zc = at.Z + ((rearEnd ? 0.8f : 0.3f) - (frontEnd ? 1.6f : 0.6f)) / 2;
-            Primitives.Glass("WindowsL" + row, body, new Vector3(0.04f, wh, glassLen), new Vector3(-W / 2 - 0.01f, y0 + wh / 2, zc), tint);
-            Primitives.Glass("WindowsR" + row, body, new Vector3(0.04f, wh, glassLen - 1.2f), new Vector3(W / 2 + 0.01f, y0 + wh / 2, zc - 0.6f), tint);
-            for (float z = at.Z - len / 2 + 1.5f; z < at.Z + len / 2 - 1.2f; z += 1.6f)
-                foreach (float x in new[] { -W / 2 - 0.03f, W / 2 + 0.03f })
-                    Primitives.Box("Pillar", body, new Vector3(0.03f, wh, 0.1f), Dark, new Vector3(x, y0 + wh / 2, z));
-        }
-        if (frontEnd)
-        {
-            float wsH = decker ? h - 2.6f : h - 1.0f;
-            Primitives.Glass("Windscreen", body, new Vector3(W - 0.25f, MathF.Max(0.9f, wsH), 0.04f),
-                new Vector3(0, Floor + 0.95f + MathF.Max(0.9f, wsH) / 2, at.Z + len / 2 + 0.01f));
-            if (decker)
-                Primitives.Glass("UpperScreen", body, new Vector3(W - 0.3f, 1.0f, 0.04f), new Vector3(0, Floor + 3.05f, at.Z + len / 2 + 0.01f));
-            Primitives.Glow("Destination", body, Mesh.Box(new Vector3(W - 0.6f, 0.28f, 0.04f)), Color.FromHex("#FFB000"), 1.2f,
-                new Vector3(0, H - 0.25f, at.Z + len / 2 + 0.03f));
-            Primitives.Box("Bumper", body, new Vector3(W + 0.05f, 0.3f, 0.2f), Dark, new Vector3(0, Floor + 0.1f, at.Z + len / 2 + 0.05f));
-        }
-        if (rearEnd)
-        {
-            Primitives.Glass("RearWindow", body, new Vector3(W - 0.5f, 0.8f, 0.04f), new Vector3(0, H - 0.75f, at.Z - len / 2 - 0.01f));
-            Primitives.Box("RearBumper", body, new Vector3(W + 0.05f, 0.3f, 0.2f), Dark, new Vector3(0, Floor + 0.1f, at.Z - len / 2 - 0.05f));
+            var r = Primitives.Make(slot, body.transform, mesh, SlotMaterial(slot, s));
+            if (slot != BusBodyModel.Paint) r.castShadows = false;
         }
     }
 
-    private static void Extras(BusProfile s, Transform body)
+    private static Material SlotMaterial(string slot, BusProfile s) => slot switch
     {
-        float L = s.length, W = s.width, H = s.height;
-        switch (s.style)
-        {
-            case BusStyle.School:
-            case BusStyle.Vintage:
-                // the engine bonnet ahead of the windscreen
-                var bonnetColor = s.style == BusStyle.School ? s.body : s.body;
-                Primitives.Box("Bonnet", body, new Vector3(W - 0.4f, 1.0f, 1.6f), bonnetColor, new Vector3(0, Floor + 0.55f, L / 2 - 0.8f));
-                Primitives.Box("Grille", body, new Vector3(W - 0.9f, 0.7f, 0.06f), s.style == BusStyle.Vintage ? Chrome : Dark,
-                    new Vector3(0, Floor + 0.55f, L / 2 + 0.01f));
-                if (s.style == BusStyle.School)
-                    foreach (float y in new[] { Floor + 0.5f, Floor + 1.0f })
-                        Primitives.Box("Rail", body, new Vector3(W + 0.03f, 0.06f, L - 2.0f), s.stripe, new Vector3(0, y, -0.8f));
-                else
-                    Primitives.Capsule("RoofBow", body, W - 0.2f, L - 1.8f, s.roof, new Vector3(0, H - 0.05f, -0.8f)).transform.localRotation = Mathf.Euler(90, 0, 0);
-                break;
-            case BusStyle.Electric:
-                Primitives.Box("Batteries", body, new Vector3(W - 0.6f, 0.35f, L * 0.45f), Color.FromHex("#DDE6EC"), new Vector3(0, H + 0.3f, -0.5f));
-                Primitives.Glow("ChargeStrip", body, Mesh.Box(new Vector3(W + 0.03f, 0.06f, L - 0.4f)), s.stripe, 0.8f, new Vector3(0, Floor + 0.62f, 0));
-                break;
-            case BusStyle.Trolleybus:
-                foreach (float x in new[] { -0.35f, 0.35f })
-                {
-                    var pole = Primitives.Cylinder("TrolleyPole", body, 0.07f, 6.5f, Dark, new Vector3(x, H + 1.3f, -L / 2 + 3.2f));
-                    pole.transform.localRotation = Mathf.Euler(-68, 0, 0);
-                }
-                Primitives.Box("PoleBase", body, new Vector3(1.2f, 0.3f, 1.6f), Dark, new Vector3(0, H + 0.25f, -L / 2 + 1.6f));
-                break;
-            case BusStyle.Coach:
-                for (int i = 0; i < 3; i++)
-                    Primitives.Box("LuggageDoor", body, new Vector3(0.03f, 0.55f, 1.8f), Color.Lerp(s.body, Color.black, 0.3f),
-                        new Vector3(W / 2 + 0.02f, Floor + 0.45f, -L / 2 + 2.5f + i * 2.3f));
-                Primitives.Box("Spoiler", body, new Vector3(W - 0.2f, 0.12f, 0.6f), s.stripe, new Vector3(0, H + 0.15f, -L / 2 + 0.4f));
-                break;
-            case BusStyle.AirportShuttle:
-                Primitives.Glow("Beacon", body, Mesh.Sphere(0.3f), Color.FromHex("#FF9F0A"), 1.5f, new Vector3(0, H + 0.25f, L / 2 - 1.5f));
-                break;
-            case BusStyle.Minibus:
-                Primitives.Wedge("Nose", body, new Vector3(W - 0.1f, 0.9f, 0.8f), s.body, new Vector3(0, Floor + 1.2f, L / 2 + 0.4f));
-                break;
-        }
-    }
+        BusBodyModel.Glass => new Material(new Color(1f, 1f, 1f, 0.92f), Textures.Glass) { name = s.name + " glass", smoothness = 0.92f, textureScale = 0.35f },
+        BusBodyModel.Sign => new Material(Color.FromHex("#FFB21E")) { name = s.name + " sign", emission = Color.FromHex("#FFB21E").Scaled(1.3f) },
+        _ => new Material(Color.white) { name = s.name + " paint", smoothness = 0.5f },
+    };
 
-    /// <summary>The door: a hinged leaf on the kerb side near the front; its animator swings it open while "isPark" is true.</summary>
-    private static void Door(BusProfile s, Transform model)
+    /// <summary>The door: two leaves hinged at the opening's edges that fold into the body while "isPark" is true.</summary>
+    private static void Door(BusShape s, Transform model)
     {
-        float front = s.style is BusStyle.School or BusStyle.Vintage ? s.length / 2 - 2.2f : s.length / 2 - 0.6f;
         var door = new GameObject("Door", model);
-        door.transform.localPosition = new Vector3(s.width / 2 + 0.03f, Floor, front);
-        var leaf = Primitives.Glass("Leaf", door.transform, new Vector3(0.05f, s.height - Floor - 0.6f, 1.1f),
-            new Vector3(0, (s.height - Floor - 0.6f) / 2 + 0.1f, -0.55f), new Color(0.4f, 0.6f, 0.75f, 0.55f));
-        Primitives.Box("Frame", leaf.transform, new Vector3(0.07f, 0.08f, 1.12f), Dark, new Vector3(0, (s.height - Floor - 0.6f) / 2, 0));
-        Primitives.Box("Step", model, new Vector3(0.35f, 0.08f, 1.1f), Dark, new Vector3(s.width / 2 - 0.15f, Floor - 0.12f, front - 0.55f));
-        AnimationRecipes.SwingOpen(door.AddComponent<Animator>(), "isPark", door.transform, new Vector3(0, -85, 0));
+        var (d0, d1) = s.door;
+        float width = (d1 - d0) / 2f, height = s.doorTop - (Floor - 0.05f);
+        var frame = Color.Lerp(s.p.body, Color.black, 0.25f);
+        var animator = door.AddComponent<Animator>();
+        foreach (var (name, hinge, toward, open) in new[] { ("Leaf Front", d1, -1f, 82f), ("Leaf Rear", d0, 1f, -82f) })
+        {
+            var leaf = new GameObject(name, door.transform);
+            leaf.transform.localPosition = new Vector3(s.W / 2f - 0.03f, Floor - 0.05f, hinge);
+            Primitives.Make("Panel", leaf.transform, BusPartsModel.DoorLeaf(width, height, toward, frame), new Material(Color.white) { smoothness = 0.6f });
+            AnimationRecipes.SwingOpen(animator, "isPark", leaf.transform, new Vector3(0, open, 0), 0.7f);
+        }
         door.AddComponent<AudioSource>();
     }
 
-    private static void Wheels(BusProfile s, Transform model)
+    private static void Wheels(BusShape s, Transform model)
     {
         var wheels = new GameObject("Wheels", model);
-        var axles = new List<(string name, float z)> { ("Front", s.frontAxle), ("Rear", s.rearAxle) };
-        if (s.style == BusStyle.Articulated) axles.Insert(1, ("Middle", s.length * 0.05f));
-        if (s.style == BusStyle.Coach) axles.Add(("Tag", s.rearAxle + 1.35f));
-        foreach (var (name, z) in axles)
-            foreach (var (side, x) in new[] { ("L", -s.width / 2 + 0.25f), ("R", s.width / 2 - 0.25f) })
+        var material = new Material(Color.white) { smoothness = 0.25f };
+        foreach (var (name, z) in s.axles)
+            foreach (var (side, x, outward) in new[] { ("L", -s.W / 2f + 0.25f, -1f), ("R", s.W / 2f - 0.25f, 1f) })
             {
                 var wheel = new GameObject($"Wheel {name} {side}", wheels.transform);
-                wheel.transform.localPosition = new Vector3(x, 0.5f, z);
-                var tyre = Primitives.Cylinder("Tyre", wheel.transform, 1.0f, 0.34f, Tyre);
-                tyre.transform.localRotation = Mathf.Euler(0, 0, 90);
-                var rim = Primitives.Cylinder("Rim", wheel.transform, 0.6f, 0.36f, Rim);
-                rim.transform.localRotation = Mathf.Euler(0, 0, 90);
-                Primitives.Box("Hub", wheel.transform, new Vector3(0.38f, 0.12f, 0.5f), Dark);
+                wheel.transform.localPosition = new Vector3(x + outward * 0.06f, BusShape.WheelRadius, z);
+                Primitives.Make("Tyre", wheel.transform, BusPartsModel.Wheel(outward), material);
             }
     }
 
-    /// <summary>Head, tail and indicator lamps. Children of "Lights": 0/1 headlamps, 2/3 tail lamps, 4 indicator left, 5 indicator right.</summary>
-    private static void Lights(BusProfile s, Transform model)
+    /// <summary>Head, tail and indicator lamps; <see cref="VehicleLamps"/> lights them by night and by the brake.</summary>
+    private static void Lights(BusShape s, Transform model)
     {
         var lights = new GameObject("Lights", model);
-        float z = s.length / 2 + 0.04f, y = Floor + 0.45f, x = s.width / 2 - 0.3f;
-        var lamp = Mesh.Box(new Vector3(0.4f, 0.22f, 0.05f));
-        Primitives.Glow("Head L", lights.transform, lamp, Color.FromHex("#FFF6D8"), 1.4f, new Vector3(-x, y, z));
-        Primitives.Glow("Head R", lights.transform, lamp, Color.FromHex("#FFF6D8"), 1.4f, new Vector3(x, y, z));
-        Primitives.Glow("Tail L", lights.transform, lamp, Color.FromHex("#D81B1B"), 1.0f, new Vector3(-x, y + 0.3f, -z));
-        Primitives.Glow("Tail R", lights.transform, lamp, Color.FromHex("#D81B1B"), 1.0f, new Vector3(x, y + 0.3f, -z));
-        var ind = Mesh.Box(new Vector3(0.06f, 0.14f, 0.3f));
-        var left = new GameObject("Indicator Left", lights.transform);
-        var right = new GameObject("Indicator Right", lights.transform);
-        foreach (float zz in new[] { z - 0.2f, -z + 0.2f })
+        float half = s.W / 2f;
+        float lampY = s.style == BusStyle.AirportShuttle ? 0.62f : 0.72f;
+        var head = Glow(HeadLens, 0.12f);
+        var tail = Glow(TailLens, 0.15f);
+        var headLens = BusPartsModel.Lens(new Vector2(0.42f, 0.18f));
+        var tailLens = BusPartsModel.Lens(new Vector2(0.16f, 0.5f), -1f);
+        float zf = s.front + 0.03f, zr = s.rear - 0.045f;
+        Lamp("Head L", lights.transform, headLens, head, new Vector3(-(half - 0.38f), lampY, zf));
+        Lamp("Head R", lights.transform, headLens, head, new Vector3(half - 0.38f, lampY, zf));
+        Lamp("Tail L", lights.transform, tailLens, tail, new Vector3(-(half - 0.17f), 1.02f, zr));
+        Lamp("Tail R", lights.transform, tailLens, tail, new Vector3(half - 0.17f, 1.02f, zr));
+        var lamps = lights.AddComponent<VehicleLamps>();
+        lamps.headMaterial = head;
+        lamps.tailMaterial = tail;
+        foreach (float x in new[] { -(half - 0.4f), half - 0.4f })
         {
-            Primitives.Glow("Lamp", left.transform, ind, Color.FromHex("#FF9F0A"), 1.6f, new Vector3(-s.width / 2 - 0.03f, y, zz));
-            Primitives.Glow("Lamp", right.transform, ind, Color.FromHex("#FF9F0A"), 1.6f, new Vector3(s.width / 2 + 0.03f, y, zz));
+            var beam = Primitives.Lamp("Beam", lights.transform, new Vector3(x, lampY, zf + 0.1f), HeadLens, range: 25f, intensity: 1.6f, type: LightType.Spot, spotAngle: 55f);
+            beam.transform.localRotation = Mathf.Euler(8f, 0f, 0f);
+            beam.enabled = false;
+            lamps.beams.Add(beam);
+        }
+        // Indicators: front corner, side repeater and rear, one mesh a side, shown while they blink.
+        foreach (var (name, side) in new[] { (VehicleController.LeftLampName, -1f), (VehicleController.RightLampName, 1f) })
+        {
+            var ind = new GameObject(name, lights.transform);
+            ind.transform.SetSiblingIndex(side < 0 ? 4 : 5);
+            var mesh = ModelCache.Get($"indicators {s.p.name} {side}", () =>
+            {
+                var b = new MeshBuilder();
+                b.RoundedBox(new Vector3(0.14f, 0.12f, 0.05f), 0.03f, Color.white, new Vector3(side * (half - 0.1f), lampY, zf), segments: 1);
+                b.RoundedBox(new Vector3(0.14f, 0.12f, 0.05f), 0.03f, Color.white, new Vector3(side * (half - 0.17f), 0.62f, zr), segments: 1);
+                b.RoundedBox(new Vector3(0.04f, 0.07f, 0.16f), 0.015f, Color.white, new Vector3(side * (half + 0.015f), s.belt - 0.35f, s.front - 1.1f), segments: 1);
+                return b.ToMesh("indicators");
+            });
+            Primitives.Glow("Lamp", ind.transform, mesh, IndicatorLens, 1.8f);
+            ind.SetActive(false);
         }
     }
 
-    private static void Driver(BusProfile s, Transform model)
+    private static Material Glow(Color c, float strength) => new(c) { emission = c.Scaled(strength), smoothness = 0.8f };
+
+    private static void Lamp(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
+    {
+        var r = Primitives.Make(name, parent, mesh, material, at);
+        r.castShadows = false;
+    }
+
+    private static void Driver(BusShape s, Transform model)
     {
         var driver = new GameObject("Driver", model);
-        float z = s.style is BusStyle.School or BusStyle.Vintage ? s.length / 2 - 2.4f : s.length / 2 - 1.3f;
-        driver.transform.localPosition = new Vector3(-s.width / 2 + 0.75f, Floor + 0.5f, z);
-        Primitives.Capsule("Torso", driver.transform, 0.45f, 0.8f, Color.FromHex("#2C4A7A"), new Vector3(0, 0.55f, 0));
-        Primitives.Sphere("Head", driver.transform, 0.26f, Color.FromHex("#E0B28C"), new Vector3(0, 1.08f, 0));
-        Primitives.Cylinder("Cap", driver.transform, 0.28f, 0.08f, Color.FromHex("#1C2B4A"), new Vector3(0, 1.2f, 0));
-        var wheel = Primitives.Cylinder("SteeringWheel", driver.transform, 0.45f, 0.04f, Dark, new Vector3(0, 0.75f, 0.45f));
-        wheel.transform.localRotation = Mathf.Euler(60, 0, 0);
+        driver.transform.localPosition = new Vector3(s.driverX, s.belt - 0.75f, s.driverZ);
+        PersonModels.Seated(driver.transform, PersonModels.DriverLook);
+    }
+
+    /// <summary>The first-person view's cab: dashboard with the speedometer, the steering wheel on its column.</summary>
+    private static void Cab(BusShape s, Transform model)
+    {
+        var cab = new GameObject("Cab", model);
+        var dash = ModelCache.Get("cab " + s.p.name, () => CabModel.Dashboard(s));
+        Primitives.Make("Dashboard", cab.transform, dash, new Material(Color.white) { smoothness = 0.35f }).castShadows = false;
+        var dial = Primitives.Glow("Dial", cab.transform, CabModel.Dial(), Color.FromHex("#DDE8F0"), 0.35f, CabModel.DialCentre(s));
+        dial.transform.localRotation = CabModel.DialTilt;
+        var needle = new GameObject("Needle", cab.transform);
+        needle.transform.localPosition = CabModel.DialCentre(s) + Vector3.Transform(new Vector3(0, 0, 0.012f), CabModel.DialTilt);
+        needle.transform.localRotation = CabModel.DialTilt;
+        Primitives.Make("Hand", needle.transform, BusPartsModel.Needle(), new Material(Color.white) { emission = Color.FromHex("#FF3B30").Scaled(0.6f) }).castShadows = false;
+        var column = new GameObject("Steering", cab.transform);
+        column.transform.localPosition = CabModel.WheelCentre(s);
+        column.transform.localRotation = CabModel.WheelTilt;
+        Primitives.Make("SteeringWheel", column.transform, BusPartsModel.SteeringWheel(), new Material(Color.white) { smoothness = 0.4f });
+        var instruments = cab.AddComponent<CabInstruments>();
+        instruments.steeringWheel = column.transform;
+        instruments.needle = needle.transform;
     }
 }

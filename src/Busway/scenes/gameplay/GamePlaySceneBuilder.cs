@@ -22,9 +22,6 @@ public static class GamePlaySceneBuilder
     /// <summary>Route levels with authored tables.</summary>
     public const int AuthoredLevels = 15;
 
-    /// <summary>Coins paid for completing route level k (entry k − 1).</summary>
-    public static readonly int[] LevelRewards = { 500, 600, 700, 800, 900, 1000, 1100, 1200, 1300, 1400, 1500, 1600, 1700, 1800, 2000 };
-
     public static void Build()
     {
         var map = TownMap.Load();
@@ -47,7 +44,8 @@ public static class GamePlaySceneBuilder
         var gm = ctx.gm;
         gm.hoodManager = ctx.hud;
         ctx.hud.gameManagerObj = gm;
-        ctx.hud.hte = LevelRewards.ToArray();
+        ctx.hud.hte = ctx.levels.Select(l => l.rules.reward).ToArray();
+        gm.levelRules = ctx.levels.Select(l => l.rules).ToList();
         gm.trafficSpawner = spawner.gameObject;
         gm.trafficLights = GameObject.Find("TrafficLights");
 
@@ -68,8 +66,8 @@ public static class GamePlaySceneBuilder
         CameraRigBuilder.Build(ctx);
         SoundsBuilder.Build(ctx);
         HudBuilder.Build(ctx);
-        HudPanelsBuilder.Build(ctx);
         DrivingControlsBuilder.Build(ctx);
+        HudPanelsBuilder.Build(ctx);
         FadePanelsBuilder.Build(ctx);
         SettingsRigBuilder.Build(ctx);
         ctx.hud.loading = LoadingPanelBuilder.Build();

@@ -14,12 +14,16 @@ namespace Busway.Scenes.Gameplay;
 /// </summary>
 internal static class HudPanelsBuilder
 {
+    /// <summary>
+    /// The banners, then the dialogs: the dialogs freeze the bus, so they draw above the rest of the
+    /// HUD and take every press. Built after the driving controls for the same reason.
+    /// </summary>
     public static void Build(GamePlayContext ctx)
     {
+        HudBannersBuilder.Build(ctx);
         RefillDialog(ctx);
         DamagePanel(ctx);
         PauseMenu(ctx);
-        HudBannersBuilder.Build(ctx);
     }
 
     private static Transform Dialog(GamePlayContext ctx, string name, out GameObject root)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Busway.Level;
 using Busway.Platform;
 using Busway.Scenes.Town;
 using Busway.Scenes.Gameplay.Events;
@@ -34,6 +35,9 @@ public sealed class RouteLevel
     public List<LevelFeature> features { get; } = new();
     public List<DriveLeg> legs { get; } = new();
 
+    /// <summary>The level's kind, objective, reward and special rules.</summary>
+    public LevelRules rules { get; private set; } = LevelRules.Default;
+
     /// <summary>The objective pose a leg ends at.</summary>
     public RoadPose Target(DriveLeg leg) => leg.target switch
     {
@@ -44,45 +48,40 @@ public sealed class RouteLevel
     };
 
     public static RouteLevel Load(int number, TownMap map) =>
-        Parse(number, ContentText.Lines($"levels/route/level{number}.txt"), map);
+        Parse(number, LevelFile.Lines("route", number), map, LevelFile.PathOf("route", number));
 
-    public static RouteLevel Parse(int number, IReadOnlyList<string> lines, TownMap map)
+    /// <summary>Reads lines given in code (numbered from 1).</summary>
+    public static RouteLevel Parse(int number, IReadOnlyList<string> lines, TownMap map) =>
+        Parse(number, ContentText.Numbered(lines), map, "the given lines");
+
+    public static RouteLevel Parse(int number, IReadOnlyList<ContentLine> lines, TownMap map, string file)
     {
         var level = new RouteLevel { number = number };
         List<DrivePoint>? points = null;
         bool hasStart = false, hasEnd = false;
-        foreach (var raw in lines)
+        level.rules = LevelFile.Read($"Route level {number}", number, file, lines, f =>
         {
-            var f = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (f.Length == 0) continue;
-            try
+            switch (f[0])
             {
-                switch (f[0])
-                {
-                    case "start": level.start = Pose(f, map); hasStart = true; break;
-                    case "stop": level.stop = Pose(f, map); break;
-                    case "end": level.end = Pose(f, map); hasEnd = true; break;
-                    case "station": level.station = Shifted(Pose(f, map), f.Length > 5 ? Number(f[5]) : 0f); break;
-                    case "stop2": level.stop2 = Pose(f, map); break;
-                    case "light": level.light = LevelFeature.Lighting(f[1]); break;
-                    case "leg":
-                        points = new List<DrivePoint>();
-                        level.legs.Add(new DriveLeg(f[1], points));
-                        break;
-                    case "wp":
-                        if (points == null) throw new InvalidDataException("a point comes before its leg");
-                        var p = Pose(f, map);
-                        points.Add(new DrivePoint(p.position, Number(f[5])));
-                        break;
-                    default: level.features.Add(LevelFeature.Parse(f, map)); break;
-                }
+                case "start": level.start = Pose(f, map); hasStart = true; break;
+                case "stop": level.stop = Pose(f, map); break;
+                case "end": level.end = Pose(f, map); hasEnd = true; break;
+                case "station": level.station = Shifted(Pose(f, map), f.Length > 5 ? Number(f[5]) : 0f); break;
+                case "stop2": level.stop2 = Pose(f, map); break;
+                case "light": level.light = LevelFeature.Lighting(f[1]); break;
+                case "leg":
+                    points = new List<DrivePoint>();
+                    level.legs.Add(new DriveLeg(f[1], points));
+                    break;
+                case "wp":
+                    if (points == null) throw new InvalidDataException("a point comes before its leg");
+                    var p = Pose(f, map);
+                    points.Add(new DrivePoint(p.position, Number(f[5])));
+                    break;
+                default: level.features.Add(LevelFeature.Parse(f, map)); break;
             }
-            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or InvalidDataException)
-            {
-                throw new InvalidDataException($"Route level {number}, line \"{raw}\": {e.Message}", e);
-            }
-        }
-        if (!hasStart || !hasEnd) throw new InvalidDataException($"Route level {number} needs a start and an end stop.");
+        });
+        if (!hasStart || !hasEnd) throw new InvalidDataException($"Route level {number} needs a start and an end stop ({file}).");
         return level;
     }
 

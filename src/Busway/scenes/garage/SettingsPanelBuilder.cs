@@ -47,6 +47,9 @@ internal static class SettingsPanelBuilder
 
         UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(220, 64), new Vector2(-125, -24), UiTheme.PanelLight, s.CancelSettings);
         UiKit.Button("Save", card, "Save", UiKit.Bottom, new Vector2(220, 64), new Vector2(125, -24), UiTheme.Accept, s.SaveSettings);
+        // Which build this is, for a player's bug report.
+        UiKit.Label("Version", card, "Version " + BuildInfo.Text, UiKit.TopLeft, new Vector2(260, 30), new Vector2(30, 20), 18,
+            TextAnchor.MiddleLeft, color: UiTheme.TextSoft);
         menu.settingPanel = panel;
         return s;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Busway.Level;
 using Busway.Platform;
 using Busway.Scenes.Town;
 
@@ -33,7 +34,11 @@ public readonly record struct ParkingDrivePoint(Vector2 at, float speed);
 public sealed class ParkingLevel
 {
     public int number { get; private init; }
-    public int reward { get; private set; }
+    /// <summary>The coins a completed level pays (its rules' reward).</summary>
+    public int reward => rules.reward;
+
+    /// <summary>The level's kind, reward and special rules.</summary>
+    public LevelRules rules { get; private set; } = LevelRules.Default;
     public string title { get; private set; } = "";
     public LightingPreset light { get; private set; } = LightingPreset.Noon;
     public GroundPose start { get; private set; }
@@ -57,24 +62,15 @@ public sealed class ParkingLevel
 
     public bool hasPassengers => pickup != null;
 
-    public static ParkingLevel Load(int number) => Parse(number, ContentText.Lines($"levels/parking/level{number}.txt"));
+    public static ParkingLevel Load(int number) => Parse(number, LevelFile.Lines("parking", number), LevelFile.PathOf("parking", number));
 
-    public static ParkingLevel Parse(int number, IReadOnlyList<string> lines)
+    /// <summary>Reads lines given in code (numbered from 1).</summary>
+    public static ParkingLevel Parse(int number, IReadOnlyList<string> lines) => Parse(number, ContentText.Numbered(lines), "the given lines");
+
+    public static ParkingLevel Parse(int number, IReadOnlyList<ContentLine> lines, string file)
     {
         var level = new ParkingLevel { number = number };
-        foreach (var raw in lines)
-        {
-            var f = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (f.Length == 0) continue;
-            try
-            {
-                level.Read(f);
-            }
-            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or InvalidDataException or ArgumentException)
-            {
-                throw new InvalidDataException($"Parking level {number}, line \"{raw}\": {e.Message}", e);
-            }
-        }
+        level.rules = LevelFile.Read($"Parking level {number}", number, file, lines, level.Read);
         level.Check();
         return level;
     }
@@ -84,7 +80,6 @@ public sealed class ParkingLevel
         switch (f[0])
         {
             case "title": title = string.Join(' ', f.Skip(1)); break;
-            case "reward": reward = int.Parse(f[1], CultureInfo.InvariantCulture); break;
             case "light": light = Enum.Parse<LightingPreset>(f[1], ignoreCase: true); break;
             case "start": start = Pose(f, 1); break;
             case "pickup": pickup = Pose(f, 1); break;
@@ -111,10 +106,11 @@ public sealed class ParkingLevel
 
     private void Check()
     {
-        if (reward <= 0) throw new InvalidDataException($"Parking level {number} needs a positive reward.");
         if ((pickup == null) == (finish == null))
             throw new InvalidDataException($"Parking level {number} needs either a pick-up with an end position or a finish zone.");
         if (pickup != null && end == null) throw new InvalidDataException($"Parking level {number} has a pick-up but no end position.");
+        if ((rules.kind == LevelKind.Finish) != (finish != null))
+            throw new InvalidDataException($"Parking level {number}: kind \"finish\" goes with a finish zone, \"pickup-dropoff\" with a pick-up and an end position.");
         if (intro.Count < 2) throw new InvalidDataException($"Parking level {number} needs at least two intro camera keys.");
         if (drive.Count < 2) throw new InvalidDataException($"Parking level {number} needs a driving line.");
     }

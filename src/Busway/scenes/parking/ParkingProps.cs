@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Scenes.People;
 
 namespace Busway.Scenes.Parking;
 
@@ -9,12 +10,6 @@ internal static class ParkingProps
     public static readonly Color Paint = Color.FromHex("#F4F1E6");
     public static readonly Color BayPaint = Color.FromHex("#FFD23F");
     public static readonly Color ConeOrange = Color.FromHex("#FF7A1A");
-    private static readonly Color[] Shirts =
-    {
-        Color.FromHex("#2F9BFF"), Color.FromHex("#FF453A"), Color.FromHex("#34C759"), Color.FromHex("#AF52DE"), Color.FromHex("#FF9F0A"),
-    };
-    private static readonly Color Skin = Color.FromHex("#E8B894");
-    private static readonly Color Trousers = Color.FromHex("#2C3440");
 
     /// <summary>A person standing at <paramref name="at"/>: body, head, legs; the animator walks them while <paramref name="walkFlag"/> is true.</summary>
     public static GameObject Person(string name, Transform parent, Vector3 at, float yaw, int look, string walkFlag)
@@ -23,11 +18,8 @@ internal static class ParkingProps
         person.transform.localPosition = at;
         person.transform.localRotation = Mathf.Euler(0, yaw, 0);
         var figure = new GameObject("Figure", person.transform);
-        Primitives.Capsule("Legs", figure.transform, 0.34f, 0.9f, Trousers, new Vector3(0, 0.45f, 0));
-        Primitives.Capsule("Body", figure.transform, 0.5f, 0.8f, Shirts[look % Shirts.Length], new Vector3(0, 1.15f, 0));
-        Primitives.Sphere("Head", figure.transform, 0.3f, Skin, new Vector3(0, 1.72f, 0));
-        var animator = person.AddComponent<Animator>().AddBool(walkFlag);
-        AnimationRecipes.Gait(animator, walkFlag, figure.transform);
+        PersonModels.Standing(figure.transform, PersonModels.Look(look * 7 + 2), look, waves: look % 3 == 0, name: "Person");
+        person.AddComponent<Animator>().AddBool(walkFlag);
         return person;
     }
 

@@ -45,6 +45,7 @@ public static class ParkingSceneBuilder
         ctx.pm.busReset = busReset;
         ctx.pm.parkingPoints = ctx.levels.Select(l => ParkingLevelBuilder.Template(l, busReset)).ToList();
         ctx.ui.hte = ctx.levels.Select(l => l.reward).ToArray();
+        ctx.pm.levelRules = ctx.levels.Select(l => l.rules).ToList();
         // a soft fill light that some bus models want for their livery
         var fill = new GameObject("BusLights").AddComponent<Light>();
         fill.type = LightType.Directional;

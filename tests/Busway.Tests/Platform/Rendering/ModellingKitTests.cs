@@ -21,7 +21,7 @@ public sealed class ModellingKitTests
             case "plain box": b.Box(new Vector3(2, 3, 4), c, new Vector3(5, 0, 0)); return (b, 24f);
             case "bevelled extrusion": b.Extrude(outline, -3, 3, c, bevel: 0.1f); return (b, float.NaN);
             case "side extrusion": b.Extrude(outline, -0.5f, 0.5f, c, axes: Axes.ZYX); return (b, (4f - roundedCorners) * 1f);
-            case "cylinder": b.Cylinder(1, 2, c, segments: 48, alongX: true); return (b, MathF.PI * 0.25f * 2f);
+            case "cylinder": b.Cylinder(1, 2, c, segments: 48, axis: Vector3.UnitX); return (b, MathF.PI * 0.25f * 2f);
             case "sphere": b.Sphere(new Vector3(1), c, segments: 48); return (b, 4f / 3f * MathF.PI);
             default:
                 using (b.At(Matrix4x4.CreateScale(-1, 1, 1))) b.Box(new Vector3(2, 3, 4), c);

@@ -32,37 +32,66 @@ public sealed class LevelEventsTests
     [Theory]
     [InlineData(7)]
     [InlineData(8)]
-    public void TheBeachTogglesOnEverySwitchAndAfterARefuelAlsoOpensThatStationsSet(int level)
+    public void TheBeachShowsOnlyTheBeachAlsoAfterARefuel(int level)
     {
         var (_, gm, hud) = Started(level);
         var cut = hud.cuttingLoading!.GetComponent<CutLoading>()!;
         var beach = gm.R!.GetChild(3).gameObject;
         bool AnyStationShown() => Enumerable.Range(0, 4).Any(k => Station(gm, k).cam!.activeSelf);
 
-        // before any refuel no station set matches: the beach alone
+        // a refuel at station 2 left that station's layer behind; the beach opens no station set
+        gm.layerName = Station(gm, 1).layerNameGet;
+        cut.Play(CutScene.Beach);
         cut.startBeachMood();
         Assert.True(beach.activeSelf);
-        Assert.True(cut.isBeach && cut.isActiveScene);
-        Assert.False(AnyStationShown());
-        Assert.True(Frozen(gm));
-        Assert.True(gm.Vehicle!.activeSelf);
+        Assert.True(cut.isBeach);
+        Assert.False(cut.isActiveScene || AnyStationShown());
+        Assert.True(Frozen(gm) && gm.Vehicle!.activeSelf);
+        cut.Leave(CutScene.Beach);
         cut.startBeachMood();
         Assert.False(beach.activeSelf);
-        Assert.False(cut.isBeach || cut.isActiveScene);
+        Assert.False(cut.isBeach || cut.isActiveScene || AnyStationShown());
         Assert.True(gm.DropBox!.activeSelf);
         Assert.False(Frozen(gm));
+    }
 
-        // after a refuel at station 2 the stop left that station's layer behind
-        gm.layerName = Station(gm, 1).layerNameGet;
-        cut.startBeachMood();
-        Assert.True(beach.activeSelf);
-        Assert.True(Station(gm, 1).cam!.activeSelf && Station(gm, 1).pumpMan!.activeSelf);
-        Assert.False(gm.Vehicle.activeSelf);
-        cut.startBeachMood();
-        Assert.False(beach.activeSelf);
-        Assert.False(AnyStationShown());
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void ABeachReachedDuringARefuelWaitsForTheRefuelToEndAndNeitherCutsTheOtherShort(int level)
+    {
+        var (e, gm, hud) = Started(level);
+        var beach = gm.R!.GetChild(3).gameObject;
+        var set = Station(gm, 1);
+        e.RunFor(13.5f); // the passengers board as the engine starts
+        hud.fuel.fillAmount = 0.5f;
+        Place(gm, gm.refuelingPanels!.transform.GetChild(1).GetChild(0));
+        RunUntil(e, () => set.cam!.activeSelf, 5f, "the station cut-scene starts");
+
+        // the shore zone is touched while the attendant pumps
+        var shore = e.AllObjects.First(o => o.tag == "Accident").GetComponent<Collider>()!;
+        gm.Vehicle!.GetComponent<VDX_CameraConfig>()!.OnTriggerEnter(shore);
+        int stationShows = 0, refuels = 0;
+        bool camWas = true, refuelWas = false, overlapped = false, beachSeen = false;
+        for (int frame = 0; frame < 60 * 40 && !(beachSeen && !beach.activeSelf); frame++)
+        {
+            e.Step();
+            beachSeen |= beach.activeSelf;
+            bool cam = set.cam!.activeSelf;
+            if (cam && !camWas) stationShows++;
+            if (hud.isRefueling && !refuelWas) refuels++;
+            overlapped |= cam && beach.activeSelf;
+            camWas = cam;
+            refuelWas = hud.isRefueling;
+        }
+        Assert.False(overlapped, "the beach set showed during the refuel");
+        Assert.Equal(0, stationShows);
+        Assert.Equal(1, refuels);
+        Assert.True(beachSeen && !beach.activeSelf, "the beach played after the refuel and handed back by itself");
+        Assert.True(gm.DropBox!.activeSelf);
+        Assert.True(hud.fuel.fillAmount > 0.95f);
+        Assert.False(Frozen(gm));
         Assert.True(gm.Vehicle.activeSelf);
-        Assert.False(cut.isBeach || cut.isActiveScene);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class LevelsDriveTests
         drive.Run();
         Assert.True(drive.OnResults, drive.Report());
         Assert.Equal("Complete", drive.engine.Prefs.GetString("GameOver"));
-        Assert.Equal(GamePlaySceneBuilder.LevelRewards[level - 1], drive.engine.Prefs.GetInt("Earning"));
+        Assert.Equal(drive.data.rules.reward, drive.engine.Prefs.GetInt("Earning"));
         Assert.True(drive.engine.FaultCount == 0, drive.Report());
     }
 }

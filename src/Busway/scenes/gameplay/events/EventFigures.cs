@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Scenes.People;
 using Busway.Route;
 
 namespace Busway.Scenes.Gameplay.Events;
@@ -7,12 +8,6 @@ namespace Busway.Scenes.Gameplay.Events;
 /// <summary>What the event sets are made of: people, a camel, camera dollies and the set's own timeline.</summary>
 internal static class EventFigures
 {
-    private static readonly Color[] Coats =
-    {
-        Color.FromHex("#E4572E"), Color.FromHex("#29335C"), Color.FromHex("#F3A712"), Color.FromHex("#669BBC"),
-        Color.FromHex("#A8C686"), Color.FromHex("#8E5572"), Color.FromHex("#FF7AA2"), Color.FromHex("#3DB2A6"),
-    };
-
     /// <summary>A person (no body, no tag: set dressing only), walking while "Walk" is on.</summary>
     public static GameObject Person(string name, Transform parent, Vector3 local, float yaw, int seed, bool walking = false)
     {
@@ -20,15 +15,8 @@ internal static class EventFigures
         p.transform.localPosition = local;
         p.transform.localRotation = Mathf.Euler(0, yaw, 0);
         var body = new GameObject("Body", p.transform);
-        Primitives.Capsule("Torso", body.transform, 0.5f, 1.1f, Coats[seed % Coats.Length], new Vector3(0, 1.0f, 0));
-        Primitives.Box("Legs", body.transform, new Vector3(0.36f, 0.6f, 0.24f), Color.FromHex("#2E3440"), new Vector3(0, 0.32f, 0));
-        Primitives.Sphere("Head", body.transform, 0.32f, seed % 3 == 0 ? Color.FromHex("#8D5524") : Color.FromHex("#F1C27D"), new Vector3(0, 1.72f, 0));
-        if (walking)
-        {
-            var a = p.AddComponent<Animator>();
-            AnimationRecipes.Gait(a, "Walk", body.transform);
-            a.AddBool("Walk", true);
-        }
+        PersonModels.Standing(body.transform, PersonModels.Look(seed), seed, waves: !walking && seed % 2 == 0);
+        if (walking) p.AddComponent<Animator>().AddBool("Walk", true);
         return p;
     }
 
