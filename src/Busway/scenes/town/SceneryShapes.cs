@@ -107,7 +107,7 @@ public static class SceneryShapes
 
     /// <summary>A round bale of hay lying on its side.</summary>
     public static MeshBuilder Bale(this MeshBuilder b) =>
-        b.Cylinder(1.5f, 1.3f, Color.FromHex("#E0C066"), new Vector3(0, 0.75f, 0), segments: 8, alongX: true);
+        b.Cylinder(1.5f, 1.3f, Color.FromHex("#E0C066"), new Vector3(0, 0.75f, 0), segments: 8, axis: Vector3.UnitX);
 
     /// <summary>A broad low hill: a faceted dome <paramref name="radius"/> across and <paramref name="height"/> high.</summary>
     public static MeshBuilder Hill(this MeshBuilder b, float radius, float height, Color color)

@@ -235,7 +235,7 @@ public sealed class TownBlocks
                 var n = Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0, k * 90f, 0));
                 using (d.At(n * 3.3f + new Vector3(0, shaft - 3f, 0), Mathf.Euler(0, k * 90f, 0)))
                 {
-                    using (d.At(Vector3.Zero, Mathf.Euler(0, 90f, 0))) d.Cylinder(3.4f, 0.12f, Color.FromHex("#F7F3E8"), segments: 16, alongX: true);
+                    d.Cylinder(3.4f, 0.12f, Color.FromHex("#F7F3E8"), segments: 16, axis: Vector3.UnitZ);
                     d.Box(new Vector3(0.16f, 1.3f, 0.06f), Color.FromHex("#2E3440"), new Vector3(0, 0.55f, 0.09f));
                     using (d.At(new Vector3(0.35f, 0.2f, 0.1f), Mathf.Euler(0, 0, 60f))) d.Box(new Vector3(0.14f, 0.95f, 0.06f), Color.FromHex("#2E3440"));
                 }
