@@ -18,12 +18,6 @@ public static class TownBuilder
     private static readonly Color Pavement = Color.FromHex("#C9C5BD");
     private static readonly Color Sand = Color.FromHex("#F1DC9F");
     private static readonly Color Sea = Color.FromHex("#3C9AD6");
-    private static readonly Color[] Facades =
-    {
-        Color.FromHex("#F4E3C1"), Color.FromHex("#E9B98F"), Color.FromHex("#D9D4CC"), Color.FromHex("#9FC6D9"),
-        Color.FromHex("#F2C5C5"), Color.FromHex("#C8D9A5"), Color.FromHex("#E0CDE8"), Color.FromHex("#F7F1E3"),
-    };
-
     public static GameObject Build(TownMap map)
     {
         var town = new GameObject("Town");
@@ -61,8 +55,7 @@ public static class TownBuilder
         });
 
         TownBlocks.Build(map, blocks.transform);
-        foreach (var (col, row) in map.CellsOf('P'))
-            if ((col + row) % 2 == 0) Trees(map, nature.transform, col, row, 1);
+        StreetFurniture.Build(map, blocks.transform);
 
         CountrysideBuilder.Build(map, town.transform);
         NavMesh.Of(town.Engine).Build(map.Roads());
@@ -96,18 +89,4 @@ public static class TownBuilder
         return r.gameObject;
     }
 
-    private static int Hash(int col, int row) => (int)((uint)(col * 73856093 ^ row * 19349663) % 10007);
-
-    private static void Trees(TownMap map, Transform parent, int col, int row, int count)
-    {
-        int h = Hash(col, row);
-        for (int i = 0; i < count; i++)
-        {
-            var at = map.Cell(col, row) + new Vector3((h * (i + 3) % 9) - 4f, 0, (h * (i + 7) % 9) - 4f);
-            var tree = new GameObject("Tree", parent);
-            tree.transform.localPosition = at;
-            Primitives.Cylinder("Trunk", tree.transform, 0.5f, 2.4f, Color.FromHex("#7A5230"), new Vector3(0, 1.2f, 0));
-            Primitives.Cone("Crown", tree.transform, 3.6f, 5f, Color.FromHex("#3E8E41"), new Vector3(0, 4.6f, 0));
-        }
-    }
 }
