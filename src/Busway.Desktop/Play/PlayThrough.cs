@@ -72,8 +72,8 @@ public sealed class PlayThrough
             if (player.stuck != null) endedBecause = "the player is stuck: " + player.stuck;
             else if (player.level is { } lv && (lv.gameSeconds > LevelTimeLimit || player.secondsSinceLastObjective > EndLimit))
             {
-                Print(lv.Report("timeout"));
-                results[(lv.mode, lv.level)] = lv.Report("timeout");
+                Print(lv.Report("timeout", player.waits));
+                results[(lv.mode, lv.level)] = lv.Report("timeout", player.waits);
                 endedBecause = lv.gameSeconds > LevelTimeLimit
                     ? $"{Name(lv.mode)} level {lv.level} did not end within {LevelTimeLimit:0} s"
                     : $"{Name(lv.mode)} level {lv.level} did not end within {EndLimit:0} s of reaching its last objective";

@@ -267,6 +267,23 @@ internal sealed class IconPainter : IDisposable
             case Icons.Circle:
                 Raylib.DrawCircleV(C, 124, White);
                 break;
+            case Icons.Handbrake:
+                Arc(C, 72, 90, 0, 360, White);
+                Arc(C, 104, 120, 125, 235, White);
+                Arc(C, 104, 120, 305, 415, White);
+                Round(100, 78, 22, 102, 6, White);
+                Arc(V(128, 106), 14, 32, -90, 90, White);
+                Raylib.DrawRectangle(108, 74, 22, 22, White);
+                Raylib.DrawRectangle(108, 116, 22, 22, White);
+                break;
+            case Icons.Gift:
+                Round(36, 104, 184, 124, 14, White);
+                Round(24, 74, 208, 44, 12, White);
+                Raylib.DrawRectangle(114, 74, 28, 154, Ink);
+                Raylib.DrawEllipse(96, 56, 34, 22, White);
+                Raylib.DrawEllipse(160, 56, 34, 22, White);
+                Raylib.DrawCircleV(V(128, 66), 14, Ink);
+                break;
         }
     }
 

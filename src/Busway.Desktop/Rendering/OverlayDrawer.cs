@@ -28,14 +28,66 @@ internal sealed class OverlayDrawer
     private void Banner(AdBannerOverlay b, float k)
     {
         var r = Px(b.rect, k);
-        Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, new Color(250, 250, 252, 255), new Color(226, 236, 250, 255));
-        Raylib.DrawRectangleLinesEx(r, MathF.Max(1f, k), new Color(180, 190, 205, 255));
-        float h = r.Height;
-        var mark = new Rectangle(r.X + 4 * k, r.Y + 4 * k, MathF.Min(34 * k, h * 0.5f), MathF.Min(20 * k, h * 0.35f));
-        Raylib.DrawRectangleRec(mark, new Color(255, 184, 0, 255));
+        var ad = AdCreative.For(b.unitId, Raylib.GetTime());
+        Raylib.DrawRectangleRec(r, new Color(255, 255, 255, 255));
+        if (b.size.height >= 200) Rectangle(r, ad);
+        else Strip(r, ad);
+        Raylib.DrawRectangleLinesEx(r, MathF.Max(1f, k * 0.75f), new Color(200, 206, 216, 255));
+        AdMark(r, k);
+    }
+
+    // A 320×50 banner: the picture tile, the advertiser and its line, the call to action.
+    private void Strip(Rectangle r, AdCreative ad)
+    {
+        float h = r.Height, pad = h * 0.14f;
+        var tile = new Rectangle(r.X + pad, r.Y + pad, h - 2 * pad, h - 2 * pad);
+        Picture(tile, ad, h * 0.18f);
+        var cta = new Rectangle(r.X + r.Width - h * 1.9f - pad, r.Y + h * 0.24f, h * 1.9f, h * 0.52f);
+        Button(cta, ad);
+        float textX = tile.X + tile.Width + pad * 1.2f, textW = cta.X - textX - pad;
+        ui.LabelLeft(ad.advertiser, new Vector2(textX, r.Y + h * 0.36f), h * 0.30f, new Color(28, 32, 44, 255), textW);
+        ui.LabelLeft(ad.line, new Vector2(textX, r.Y + h * 0.68f), h * 0.22f, new Color(96, 104, 120, 255), textW, bold: false);
+    }
+
+    // A 300×250 rectangle: a large picture, the advertiser and its line, a full-width call to action.
+    private void Rectangle(Rectangle r, AdCreative ad)
+    {
+        float u = r.Width / 300f;
+        var picture = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.56f);
+        Raylib.DrawRectangleGradientV((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, ad.from, ad.to);
+        float s = picture.Height * 0.62f;
+        ui.Icon(ad.picture, new Rectangle(picture.X + (picture.Width - s) / 2, picture.Y + (picture.Height - s) / 2, s, s), new Color(255, 255, 255, 235));
+        float x = r.X + 16 * u;
+        ui.LabelLeft(ad.advertiser, new Vector2(x, picture.Y + picture.Height + 24 * u), 21 * u, new Color(28, 32, 44, 255), r.Width - 32 * u);
+        ui.LabelLeft(ad.line, new Vector2(x, picture.Y + picture.Height + 50 * u), 15 * u, new Color(96, 104, 120, 255), r.Width - 32 * u, bold: false);
+        Button(new Rectangle(x, r.Y + r.Height - 48 * u, r.Width - 32 * u, 34 * u), ad);
+    }
+
+    private void Picture(Rectangle tile, AdCreative ad, float radius)
+    {
+        Raylib.DrawRectangleGradientV((int)tile.X, (int)tile.Y, (int)tile.Width, (int)tile.Height, ad.from, ad.to);
+        float inset = tile.Width * 0.2f;
+        ui.Icon(ad.picture, new Rectangle(tile.X + inset, tile.Y + inset, tile.Width - 2 * inset, tile.Height - 2 * inset), new Color(255, 255, 255, 240));
+    }
+
+    private void Button(Rectangle r, AdCreative ad)
+    {
+        UiRenderer.RoundedRect(r, r.Height / 2f, ad.from);
+        ui.Label(ad.action, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Height * 0.5f, Color.White);
+    }
+
+    // The networks' marks: the yellow "Ad" tag top left and the choices triangle top right.
+    private void AdMark(Rectangle r, float k)
+    {
+        var mark = new Rectangle(r.X, r.Y, 22 * k, 14 * k);
+        Raylib.DrawRectangleRec(mark, new Color(255, 196, 0, 255));
         ui.Label("Ad", new Vector2(mark.X + mark.Width / 2, mark.Y + mark.Height / 2), mark.Height * 0.8f, new Color(40, 40, 40, 255));
-        float size = MathF.Min(h * 0.34f, 22f * k);
-        ui.Label($"{b.network} banner", new Vector2(r.X + r.Width / 2, r.Y + h / 2), size, new Color(40, 60, 90, 255));
+        float t = 12 * k;
+        var a = new Vector2(r.X + r.Width - t - 3 * k, r.Y + 3 * k);
+        var (b, c) = (a + new Vector2(t * 0.5f, t * 0.9f), a + new Vector2(t, 0));
+        Raylib.DrawTriangle(a, b, c, new Color(0, 170, 210, 255));
+        Raylib.DrawTriangle(a, c, b, new Color(0, 170, 210, 255)); // one of the two windings is culled
+
     }
 
     private void FullScreen(FullScreenAdOverlay ad, float k)

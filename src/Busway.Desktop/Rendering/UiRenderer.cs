@@ -65,6 +65,7 @@ internal sealed class UiRenderer : IDisposable
             alpha *= group.alpha;
             interactable &= group.interactable;
         }
+        if (go.GetComponent<UiFade>() is { } fade) alpha *= fade.alpha;
         if (alpha <= 0.002f) return;
         foreach (var c in go.Components)
         {
@@ -106,6 +107,15 @@ internal sealed class UiRenderer : IDisposable
         return c;
     }
 
+    // A gold ring, gently pulsing, around the button that Enter or A presses.
+    private void FocusRing(Rectangle px, float radius, float alpha)
+    {
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        float grow = 5f * scale;
+        var ring = new Rectangle(px.X - grow, px.Y - grow, px.Width + 2 * grow, px.Height + 2 * grow);
+        RoundedRect(ring, radius + grow, new Raylib_cs.Color(255, 210, 63, (int)(235 * alpha * pulse)));
+    }
+
     private void DrawImage(PImage img, PRect rect, float groupAlpha, bool interactable)
     {
         var c = Tinted(img, img.color, interactable);
@@ -120,6 +130,8 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         float radius = MathF.Min(img.cornerRadius * scale, MathF.Min(px.Width, px.Height) / 2f);
+        if (interactable && engine.UI.focused is { interactable: true } focused && ReferenceEquals(focused, img.GetComponent<Selectable>()))
+            FocusRing(px, radius, a);
         if (img.GetComponent<Selectable>() != null && radius > 0)
             RoundedRect(new Rectangle(px.X, px.Y + 4f * scale, px.Width, px.Height), radius, new Raylib_cs.Color(0, 0, 0, (int)(70 * a)));
         var col = RaylibConversion.ToRl(c, groupAlpha);
@@ -283,6 +295,19 @@ internal sealed class UiRenderer : IDisposable
         var p = centre - m / 2f;
         Raylib.DrawTextEx(f, s, p + new Vector2(0, sizePx * 0.06f), sizePx, 0f, new Raylib_cs.Color(0, 0, 0, (int)(col.A * 0.35f)));
         Raylib.DrawTextEx(f, s, p, sizePx, 0f, col);
+    }
+
+    /// <summary>A line of text for the overlays starting at <paramref name="leftMiddle"/>, cut with an ellipsis to <paramref name="maxWidth"/>.</summary>
+    internal void LabelLeft(string s, Vector2 leftMiddle, float sizePx, Raylib_cs.Color col, float maxWidth, bool bold = true)
+    {
+        var f = fonts.Of(bold);
+        var m = FontSet.Measure(f, s, sizePx);
+        while (m.X > maxWidth && s.Length > 2)
+        {
+            s = s[..^2].TrimEnd() + "…";
+            m = FontSet.Measure(f, s, sizePx);
+        }
+        Raylib.DrawTextEx(f, s, new Vector2(leftMiddle.X, leftMiddle.Y - m.Y / 2f), sizePx, 0f, col);
     }
 
     internal bool Icon(string name, Rectangle dst, Raylib_cs.Color col)

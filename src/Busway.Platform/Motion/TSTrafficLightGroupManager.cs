@@ -4,8 +4,8 @@ namespace Busway.Platform;
 public sealed class TSTrafficLightGroupManager : Component
 {
     /// <summary>Seconds each approach shows green.</summary>
-    public float greenLightTime = 25f;
+    public float greenLightTime = 15f;
 
     /// <summary>Seconds of yellow between an approach's green and its red.</summary>
-    public float yellowLightTime = 5f;
+    public float yellowLightTime = 3f;
 }

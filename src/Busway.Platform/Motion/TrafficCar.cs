@@ -5,7 +5,8 @@ namespace Busway.Platform;
 /// <summary>
 /// One traffic car's driving state. Its <see cref="TrafficSpawner"/> drives it along the lanes; a
 /// collision with a moving body (the player's bus) stops it for <see cref="recoverSeconds"/>, after which it
-/// drives on from where it was put back on its lane.
+/// drives on from where it was put back on its lane. It signals its turns, gives way at junctions, and
+/// when something holds it for long it backs off, passes or turns round (<see cref="manoeuvre"/>).
 /// </summary>
 public sealed class TrafficCar : Component
 {
@@ -45,8 +46,23 @@ public sealed class TrafficCar : Component
     /// <summary>True while it stands behind a car that waits (at a light, after a hit) or behind the player's bus.</summary>
     public bool queued { get; internal set; }
 
+    /// <summary>True while it stands in the queue of a red light (waiting its turn, not held up).</summary>
+    public bool queuedAtLight { get; internal set; }
+
     /// <summary>Seconds left before a hit car drives on.</summary>
     public float hitTimer { get; internal set; }
+
+    /// <summary>The turn it signals: the way it leaves the junction ahead, while it is near or in it.</summary>
+    public TurnIndicator indicator { get; internal set; }
+
+    /// <summary>What the car is doing besides following its lane.</summary>
+    public TrafficManoeuvre manoeuvre { get; internal set; }
+
+    /// <summary>True while it waits at the stop line to give way at a junction.</summary>
+    public bool givingWay { get; internal set; }
+
+    /// <summary>Seconds the car has stood without a break so far (0 while it moves).</summary>
+    public float stoppedSeconds { get; internal set; }
 
     /// <summary>Hits taken so far.</summary>
     public int hits { get; private set; }
@@ -56,10 +72,25 @@ public sealed class TrafficCar : Component
 
     internal readonly List<Renderer> brakeLights = new();
     internal Rigidbody? body;
-    internal float stuckTime;
-    internal float ghostTime;
+    internal readonly List<Renderer> leftLamps = new(), rightLamps = new();
+    // Held up (by the bus, a stuck car, a junction that will not clear): seconds, and what holds it.
+    internal int order;
+    internal float blockedSeconds;
+    internal bool blockedByBus;
+    internal float hootedSeconds;
+    // At the junction ahead: when the car got there (−1 not yet), and whether it may go in.
+    internal float arrivedAt = -1f;
+    internal bool cleared;
+    internal float givingWaySeconds;
+    // Sideways from the lane's line while passing (metres to the left), where it heads, and where the pass ends.
+    internal float sideOffset, sideTarget, passEnd;
+    internal float backLeft;
+    // Seconds it stays where it backed off to, for the pass or the turn it made room for.
+    internal float holdSeconds;
     internal Vector3 crossA, crossB, crossC;
     internal float crossLength;
+    // Metres along the next lane where the curve across ends (0 at a junction, mid-lane for a turn round).
+    internal float crossExit;
 
     // Only a moving body counts as a hit: resting on the road or touching another car does not.
     public override void OnCollisionEnter(Collision collision)

@@ -6,7 +6,7 @@ namespace Busway.Platform;
 /// The traffic lights of one junction. The junction's phases take turns: the lanes of one phase see
 /// green for <see cref="TSTrafficLightGroupManager.greenLightTime"/> seconds, then yellow for
 /// <see cref="TSTrafficLightGroupManager.yellowLightTime"/>, while all the others see red; then the
-/// next phase's turn. Timings come from the manager on the same object (25 s and 5 s without one).
+/// next phase's turn. Timings come from the manager on the same object (15 s and 3 s without one).
 /// The cycle runs in physics steps, so it stops while the lights are hidden.
 /// </summary>
 public sealed class TrafficLightGroup : Component
@@ -22,8 +22,8 @@ public sealed class TrafficLightGroup : Component
 
     private TSTrafficLightGroupManager? timings;
 
-    private float Green => Timings()?.greenLightTime ?? 25f;
-    private float Yellow => Timings()?.yellowLightTime ?? 5f;
+    private float Green => Timings()?.greenLightTime ?? 15f;
+    private float Yellow => Timings()?.yellowLightTime ?? 3f;
 
     // Every car asks the lights every step: keep the manager once found.
     private TSTrafficLightGroupManager? Timings()

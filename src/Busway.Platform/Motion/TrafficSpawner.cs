@@ -5,17 +5,22 @@ namespace Busway.Platform;
 /// <summary>
 /// Keeps <see cref="carCount"/> traffic cars driving the lanes of the level's roads, under a root
 /// object named "TrafficCarsContainer". Cars follow the speed limits and brake zones, keep their
-/// distance to the car ahead and to the player's bus (tag "Player"), stop at red and at yellow when
-/// they still can, and stand a moment after a hit. It all runs in this component's physics steps:
+/// distance to the car ahead and to the player's bus (tag "Player"), signal and slow down for their
+/// turns, stop at red and at yellow when they still can, give way at junctions (see
+/// <see cref="MayEnter"/>), and stand a moment after a hit. A car held up for long backs off, passes
+/// the bus where the road allows, turns round or takes another way; the bus's horn
+/// (<see cref="Hoot"/>) hurries that along. It all runs in this component's physics steps:
 /// hiding the spawner stops the traffic, hiding the container stops (and hides) the cars.
 /// </summary>
-public sealed class TrafficSpawner : Component
+public sealed partial class TrafficSpawner : Component
 {
     public const string ContainerName = "TrafficCarsContainer";
     public const string PlayerTag = "Player";
 
     // Car following (intelligent driver model): comfortable acceleration and braking, time gap, standstill gap.
     private const float Accel = 2.2f, Brake = 3.5f, TimeGap = 1.2f, StandGap = 2.5f, LookAhead = 45f;
+    // Below this a car counts as standing (m/s).
+    private const float StandingSpeed = 0.3f;
 
     private readonly List<TrafficCar> cars = new();
     private readonly Dictionary<RoadJunction, TrafficLightGroup> lights = new();
@@ -29,6 +34,8 @@ public sealed class TrafficSpawner : Component
     private float refreshIn;
     private float respawnIn;
     private int made;
+    // Game seconds the traffic has run: junction arrivals are ordered by it.
+    private float clock;
 
     /// <summary>How many cars the traffic keeps.</summary>
     public int carCount { get; set; } = 20;
@@ -48,6 +55,9 @@ public sealed class TrafficSpawner : Component
 
     /// <summary>The object holding the cars.</summary>
     public GameObject container { get; private set; } = null!;
+
+    /// <summary>Cars taken out of the traffic by something else (destroyed) since it started.</summary>
+    public int removed { get; private set; }
 
     /// <summary>The cars driving now.</summary>
     public IReadOnlyList<TrafficCar> Cars => cars;
@@ -70,7 +80,8 @@ public sealed class TrafficSpawner : Component
         float dt = Time.deltaTime;
         var roads = network ??= NavMesh.Of(gameObject.Engine).network;
         if (roads == null || roads.lanes.Count == 0 || dt <= 0f) return;
-        cars.RemoveAll(c => c.destroyed || c.gameObject.destroyed);
+        clock += dt;
+        removed += cars.RemoveAll(c => c.destroyed || c.gameObject.destroyed);
         if ((refreshIn -= dt) <= 0f) Refresh();
         if (cars.Count < carCount && container.activeInHierarchy && (respawnIn -= dt) <= 0f)
         {
@@ -166,8 +177,13 @@ public sealed class TrafficSpawner : Component
             go.GetComponent<BoxCollider>()!.center = new Vector3(0, 0.9f, 0);
             car = go.AddComponent<TrafficCar>();
             car.body = body;
+            car.order = made;
             car.length = len;
-            car.brakeLights.AddRange(go.GetComponentsInChildren<Renderer>(includeInactive: true).Where(r => r.name == TrafficCarModels.TailLightName));
+            var renderers = go.GetComponentsInChildren<Renderer>(includeInactive: true);
+            car.brakeLights.AddRange(renderers.Where(r => r.name == TrafficCarModels.TailLightName));
+            car.leftLamps.AddRange(renderers.Where(r => r.name == VehicleController.LeftLampName));
+            car.rightLamps.AddRange(renderers.Where(r => r.name == VehicleController.RightLampName));
+            foreach (var lamp in car.leftLamps.Concat(car.rightLamps)) lamp.gameObject.SetActive(false);
             car.speedFactor = 0.75f + 0.25f * (float)rng.NextDouble();
             car.lane = lane;
             car.distance = distance;
@@ -196,38 +212,52 @@ public sealed class TrafficSpawner : Component
     private void Drive(TrafficCar car, float dt)
     {
         if (car.lane == null) return;
+        car.hootedSeconds = MathF.Max(0f, car.hootedSeconds - dt);
         if (car.hitTimer > 0f)
         {
             car.hitTimer = MathF.Max(0f, car.hitTimer - dt);
             car.speed = 0f;
+            car.stoppedSeconds += dt;
             car.SetBraking(true);
             return;
         }
+        if (car.manoeuvre == TrafficManoeuvre.BackingOff)
+        {
+            BackOff(car, dt);
+            Place(car, 0f);
+            return;
+        }
         var lane = car.lane;
-        float limit = lane.speedKmh / 3.6f * car.speedFactor;
+        // Hooted at, a car keeps up with the limit instead of dawdling.
+        float limit = lane.speedKmh / 3.6f * (car.hootedSeconds > 0f ? 1f : car.speedFactor);
         // Slow down for a brake zone in time: check where the car would be once braked.
         var braked = car.position + car.heading * (car.speed * car.speed / (2f * Brake) + 2f);
         foreach (var z in zones)
             if (z.isActiveAndEnabled && (z.Contains(car.position) || z.Contains(braked))) limit = MathF.Min(limit, z.targetSpeed / 3.6f);
-
-        var (gap, leaderSpeed, leader) = Leader(car);
-        car.queued = leader == null ? gap < float.PositiveInfinity : leader.waitingAtLight || leader.queued || leader.hitTimer > 0f;
-        car.waitingAtLight = false;
-        if (!car.inJunction && lane.to.junction != null && lights.TryGetValue(lane.to.junction, out var group) && group.isActiveAndEnabled)
+        limit = MathF.Min(limit, TurnSpeed(car));
+        if (car.holdSeconds > 0f)
         {
-            var signal = group.SignalFor(lane);
-            float toStop = lane.length - car.distance;
-            bool canStop = toStop > car.speed * car.speed / (2f * Brake) + 0.5f;
-            if (signal == TrafficSignal.Red || (signal == TrafficSignal.Yellow && canStop))
+            car.holdSeconds -= dt;
+            limit = 0f;
+        }
+        if (car.manoeuvre == TrafficManoeuvre.Passing) limit = MathF.Min(limit, PassSpeed);
+
+        var (gap, leaderSpeed, leader, byBus) = Leader(car);
+        car.queued = leader == null ? gap < float.PositiveInfinity : leader.waitingAtLight || leader.queued || leader.hitTimer > 0f || leader.givingWay;
+        bool lightQueue = leader != null && (leader.waitingAtLight || leader.queuedAtLight);
+        car.waitingAtLight = car.givingWay = false;
+        if (!car.inJunction)
+        {
+            var (stopGap, atLight) = StopLine(car);
+            if (stopGap < gap)
             {
-                float stopGap = toStop - car.length / 2f;
-                if (stopGap < gap)
-                {
-                    (gap, leaderSpeed) = (stopGap, 0f);
-                    car.waitingAtLight = true;
-                }
+                (gap, leaderSpeed, byBus) = (stopGap, 0f, false);
+                car.waitingAtLight = atLight;
+                car.givingWay = !atLight;
+                lightQueue = false;
             }
         }
+        car.queuedAtLight = lightQueue;
 
         float v = car.speed;
         float free = 1f - MathF.Pow(v / MathF.Max(limit, 0.5f), 4f);
@@ -238,62 +268,19 @@ public sealed class TrafficSpawner : Component
             a -= Accel * MathF.Pow(wanted / MathF.Max(gap, 0.1f), 2f);
         }
         v = Math.Clamp(v + MathF.Max(a, -9f) * dt, 0f, MathF.Max(limit, v));
+        if (limit <= 0f) v = 0f;
         if (gap <= 0.3f) v = 0f;
         car.SetBraking(a < -0.8f || v < 0.2f);
         car.speed = v;
 
-        Unstick(car, dt);
-        Advance(car, v * dt);
-        Place(car);
-    }
-
-    // A car that has stood for long for no reason (a knot of cars in a junction) ignores other cars for a moment.
-    private static void Unstick(TrafficCar car, float dt)
-    {
-        if (car.ghostTime > 0f) car.ghostTime -= dt;
-        if (car.speed < 0.1f && !car.waitingAtLight && !car.queued) car.stuckTime += dt;
-        else car.stuckTime = 0f;
-        if (car.stuckTime > 8f)
-        {
-            car.stuckTime = 0f;
-            car.ghostTime = 2.5f;
-        }
-    }
-
-    // The nearest car or bus ahead in the car's way: the gap to it, its speed, and the car (null for the bus).
-    private (float gap, float speed, TrafficCar? car) Leader(TrafficCar car)
-    {
-        float best = float.PositiveInfinity, speed = 0f;
-        TrafficCar? front = null;
-        var h = car.heading;
-        var right = new Vector3(h.Z, 0f, -h.X);
-        if (car.ghostTime <= 0f)
-            for (int i = 0; i < cars.Count; i++)
-            {
-                var o = cars[i];
-                if (o == car || !driving[i]) continue;
-                var rel = o.position - car.position;
-                float ahead = Vector3.Dot(rel, h);
-                if (ahead <= 0f || ahead > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.8f || Vector3.Dot(o.heading, h) < 0.3f) continue;
-                float gap = ahead - (car.length + o.length) / 2f;
-                if (gap < best) (best, speed, front) = (gap, MathF.Max(0f, o.speed * Vector3.Dot(o.heading, h)), o);
-            }
-        foreach (var (middle, axis, velocity, halfLength, halfWidth) in outlines)
-        {
-            float extent = halfWidth + halfLength * 0.25f * MathF.Abs(Vector3.Dot(axis, h));
-            float corridor = 0.95f + halfWidth + 0.4f;
-            float pv = MathF.Max(0f, Vector3.Dot(velocity, h));
-            for (int k = -2; k <= 2; k++)
-            {
-                var rel = middle + axis * (halfLength * k / 2f) - car.position;
-                rel.Y = 0f;
-                float ahead = Vector3.Dot(rel, h);
-                if (ahead <= -extent || ahead > LookAhead + extent || MathF.Abs(Vector3.Dot(rel, right)) > corridor) continue;
-                float gap = ahead - car.length / 2f - extent - playerMargin;
-                if (gap < best) (best, speed, front) = (gap, pv, null);
-            }
-        }
-        return (best, speed, front);
+        car.stoppedSeconds = v < StandingSpeed ? car.stoppedSeconds + dt : 0f;
+        Signal(car);
+        Unblock(car, dt, gap, byBus, lightQueue);
+        float step = car.speed * dt;
+        float before = car.sideOffset;
+        Advance(car, step);
+        SideStep(car, step);
+        Place(car, step > 1e-4f ? (car.sideOffset - before) / step : 0f);
     }
 
     private void Advance(TrafficCar car, float step)
@@ -318,8 +305,12 @@ public sealed class TrafficSpawner : Component
                 if (car.distance < car.crossLength) return;
                 car.distance -= car.crossLength;
                 car.lane = car.nextLane!;
+                car.distance += car.crossExit;
                 car.nextLane = NextLane(car.lane);
-                car.inJunction = false;
+                car.inJunction = car.cleared = false;
+                car.arrivedAt = -1f;
+                car.givingWaySeconds = 0f;
+                if (car.manoeuvre == TrafficManoeuvre.TurningRound) car.manoeuvre = TrafficManoeuvre.None;
             }
         }
     }
@@ -327,23 +318,16 @@ public sealed class TrafficSpawner : Component
     // The way across a junction: a curve from the end of one lane to the start of the next.
     private void BeginCrossing(TrafficCar car)
     {
-        var from = car.lane!;
-        var to = car.nextLane!;
-        var a = from.end;
-        var c = to.start;
-        var d1 = from.direction;
-        var d2 = to.direction;
-        float cross = d1.X * d2.Z - d1.Z * d2.X;
-        Vector3 b;
-        if (MathF.Abs(cross) > 0.1f)
-        {
-            var diff = c - a;
-            float s = (diff.X * d2.Z - diff.Z * d2.X) / cross;
-            b = a + d1 * s;
-        }
-        else if (Vector3.Dot(d1, d2) > 0f) b = (a + c) / 2f;
-        else b = (a + c) / 2f + d1 * (network?.junctionRadius ?? 4f) * 1.5f;
-        (car.crossA, car.crossB, car.crossC) = (a, b, c);
+        var curve = CurveOf(car.lane!, car.nextLane!);
+        (car.crossA, car.crossB, car.crossC, car.crossLength) = (curve.a, curve.b, curve.c, curve.length);
+        car.crossExit = 0f;
+        car.inJunction = true;
+    }
+
+    private static Vector3 Bezier(Vector3 a, Vector3 b, Vector3 c, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * b + t * t * c;
+
+    private static float CurveLength(Vector3 a, Vector3 b, Vector3 c)
+    {
         float len = 0f;
         var prev = a;
         for (int i = 1; i <= 8; i++)
@@ -352,13 +336,11 @@ public sealed class TrafficSpawner : Component
             len += Vector3.Distance(prev, p);
             prev = p;
         }
-        car.crossLength = MathF.Max(0.1f, len);
-        car.inJunction = true;
+        return MathF.Max(0.1f, len);
     }
 
-    private static Vector3 Bezier(Vector3 a, Vector3 b, Vector3 c, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * b + t * t * c;
-
-    private static void Place(TrafficCar car)
+    // Puts the car where its lane (or curve) and its sideways offset say; slope is the offset's change per metre driven.
+    private static void Place(TrafficCar car, float slope)
     {
         if (car.inJunction)
         {
@@ -370,8 +352,9 @@ public sealed class TrafficSpawner : Component
         }
         else
         {
-            car.position = car.lane!.PointAt(car.distance);
-            car.heading = car.lane.direction;
+            var lane = car.lane!;
+            car.position = lane.PointAt(car.distance) - lane.right * car.sideOffset;
+            car.heading = Vector3.Normalize(lane.direction - lane.right * Math.Clamp(slope, -1f, 1f));
         }
         var rot = Mathf.LookRotation(car.heading);
         if (car.body == null || car.body.destroyed) car.body = car.GetComponent<Rigidbody>();

@@ -32,12 +32,16 @@ public static class Icons
     public const string Music = "music";
     public const string Close = "close";
     public const string Check = "check";
+    /// <summary>The parking-brake sign: a P in a ring between two arcs.</summary>
+    public const string Handbrake = "handbrake";
+    /// <summary>A wrapped present (free rewards).</summary>
+    public const string Gift = "gift";
     /// <summary>A soft white disc (glows, dots).</summary>
     public const string Circle = "circle";
 
     public static readonly IReadOnlyList<string> All =
     [
         Coin, Fuel, Heart, Steering, Pedals, Brake, Accelerator, ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Lock, Star, Happy, Sad,
-        Pause, Horn, Radio, Camera, Gear, Video, Play, Home, Restart, Settings, Sound, Music, Close, Check, Circle,
+        Pause, Horn, Radio, Camera, Gear, Video, Play, Home, Restart, Settings, Sound, Music, Close, Check, Circle, Handbrake, Gift,
     ];
 }

@@ -24,6 +24,9 @@ public sealed class EventSystem : IPointerDispatcher
     /// <summary>The selectable under the pointer (for the hover tint), if any.</summary>
     public Selectable? hovered { get; private set; }
 
+    /// <summary>The button that Enter or the pad's A would press now (keyboard shortcuts set it); the window rings it.</summary>
+    public Selectable? focused { get; set; }
+
     /// <summary>The object the pointer was last pressed on.</summary>
     public GameObject? lastPressed { get; private set; }
 
@@ -127,6 +130,7 @@ public sealed class EventSystem : IPointerDispatcher
         if (!go.activeSelf) return;
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && !group.blocksRaycasts) return;
+        if (go.GetComponent<UiFade>() is { hidden: true }) return;
         foreach (var c in go.Components)
         {
             if (c is Graphic { raycastTarget: true, enabled: true } g && !g.destroyed)

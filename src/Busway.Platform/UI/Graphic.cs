@@ -20,6 +20,8 @@ public abstract class Graphic : Component
             {
                 var g = t.gameObject.GetComponent<CanvasGroup>();
                 if (g != null) a *= g.alpha;
+                var f = t.gameObject.GetComponent<UiFade>();
+                if (f != null) a *= f.alpha;
             }
             return a;
         }

@@ -89,6 +89,14 @@ public sealed partial class Autopilot : Component
         if (car != null) car.driver = this;
     }
 
+    /// <summary>Backs off for <paramref name="seconds"/> (steering the other way), then drives on: room for whatever stands in the way.</summary>
+    public void BackOff(float seconds = 3f)
+    {
+        if (recoverClock > 0f || finished || waiting) return;
+        recoverClock = seconds;
+        recoveries++;
+    }
+
     /// <summary>Leaves a stop that waits to be told (a wait of −1), or cuts any wait short.</summary>
     public void Continue()
     {

@@ -36,6 +36,8 @@ public sealed class CarefulPlayer
     private LevelWatch? watch;
     private ILevelPilot? pilot;
     private bool engineStarted;
+    // What the player saw at its last look: one scan of the screen serves every decision of that look.
+    private List<UiTarget>? seen;
 
     public CarefulPlayer(Engine engine, PlayerHand hand)
     {
@@ -64,6 +66,9 @@ public sealed class CarefulPlayer
     /// <summary>Game seconds since the autopilot reached the level's last objective (0 until then).</summary>
     public float secondsSinceLastObjective => pilot?.secondsSinceDone ?? 0f;
 
+    /// <summary>The waits for traffic in the level being played so far.</summary>
+    public TrafficWaits waits => pilot?.waits ?? default;
+
     /// <summary>The level being played, while in a level scene.</summary>
     public LevelWatch? level => watch;
 
@@ -79,9 +84,27 @@ public sealed class CarefulPlayer
         idle += Clock.FrameTime;
         sinceProgress += Clock.FrameTime;
         if (idle < LookSeconds || engine.Suspended || engine.Scenes.HasPendingLoad) return;
-        if (Decide()) idle = sinceProgress = 0f;
+        // One look: the screen is scanned once, and the next look comes a look interval later
+        // (or as soon as the scene changes), not every frame.
+        idle = 0f;
+        looks++;
+        seen = UiTargets.Pressable(engine);
+        bool pressed = Decide();
+        if (pressed) sinceProgress = 0f;
         else if (sinceProgress > StuckSeconds && !IsLevel(scene) && stuck == null)
-            stuck = $"{scene}: nothing to press toward level {Goal().level} of mode {Goal().mode} (can press: {string.Join(", ", UiTargets.Pressable(engine).Select(t => t.path))})";
+            stuck = $"{scene}: nothing to press toward level {Goal().level} of mode {Goal().mode} (can press: {string.Join(", ", seen.Select(t => t.path))})";
+        seen = null;
+    }
+
+    /// <summary>Looks at the screen so far: scans of the whole UI for what can be pressed.</summary>
+    public int looks { get; private set; }
+
+    private UiTarget? Seen(string name)
+    {
+        seen ??= UiTargets.Pressable(engine);
+        foreach (var t in seen)
+            if (t.name == name) return t;
+        return null;
     }
 
     /// <summary>Call after every frame.</summary>
@@ -103,7 +126,7 @@ public sealed class CarefulPlayer
         if (watch != null)
         {
             var outcome = next == SceneNames.GameOver ? engine.Prefs.GetString(PrefKeys.GameOver) : "left";
-            LevelEnded?.Invoke(watch.Report(outcome));
+            LevelEnded?.Invoke(watch.Report(outcome, pilot?.waits ?? default));
             watch = null;
         }
         scene = next;
@@ -147,6 +170,13 @@ public sealed class CarefulPlayer
         if (Press("Revive") || Press("TryAgain")) return true;
         if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= 250 ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
         if (Press("Ok")) return true;
+        // Held up by a car that does not move: hoot, as often as the pilot asks.
+        if (pilot != null && pilot.TakeHornRequest() && Seen("Horn") is { } horn)
+        {
+            hand.Tap(horn);
+            Trace?.WriteLine($"{scene}: press {horn.path}");
+            return true;
+        }
         if (!engineStarted && Press("StartEngine"))
         {
             engineStarted = true;
@@ -156,7 +186,7 @@ public sealed class CarefulPlayer
         // answers the pedals. An engine left running by an earlier level is not enough; a parking
         // level shows its button only after the intro, and the fuel runs only once it is pressed.
         if (!engineStarted && Bus() is { } bus && bus.GetComponent<VehicleController>() is { engineRunning: true }
-            && bus.GetComponent<VehicleInput>() is { enabled: true } && UiTargets.Find(engine, "StartEngine") == null)
+            && bus.GetComponent<VehicleInput>() is { enabled: true } && Seen("StartEngine") == null)
             engineStarted = true;
         return false;
     }
@@ -195,7 +225,7 @@ public sealed class CarefulPlayer
 
     private bool Press(string name)
     {
-        var target = UiTargets.Find(engine, name);
+        var target = Seen(name);
         if (target == null) return false;
         if (presses.TryGetValue(name, out var n) && n >= PressesPerButton) return false;
         presses[name] = n + 1;

@@ -10,7 +10,9 @@ namespace Busway.Autoplay;
 /// Drives a route level's bus along its authored legs with the autopilot, the way a careful driver
 /// would: one leg to the next objective, onto it facing its way. Whenever the level takes the bus
 /// (a stop, a refuel, a scripted scene) the autopilot lets go; once the bus is free again it picks
-/// the line up, with the next leg when the hold began at this leg's objective.
+/// the line up, with the next leg when the hold began at this leg's objective. Held up by traffic it
+/// waits, hoots after a few seconds and again now and then, and drives on once the way is clear;
+/// it never takes a car away.
 /// </summary>
 public sealed class LevelPilot : ILevelPilot
 {
@@ -59,7 +61,7 @@ public sealed class LevelPilot : ILevelPilot
         }
         if (!held)
         {
-            WatchForBlockingCar(bus, body);
+            WatchTraffic(body);
             return;
         }
         if ((free += Time.deltaTime) < FreeBeforeDriving) return;
@@ -109,28 +111,49 @@ public sealed class LevelPilot : ILevelPilot
         return line;
     }
 
-    /// <summary>Traffic cars that stood in the bus's way and were sent off the road.</summary>
-    public int carsCleared { get; private set; }
+    /// <summary>Seconds held up before the first hoot, and between hoots while it lasts.</summary>
+    public const float HootAfter = 3f, HootAgain = 6f;
 
-    // A car that waits for the bus while the bus waits for it would hold both for ever. A player
-    // would hoot and squeeze by, which the autopilot cannot; after 3 s the car turns off the road.
-    private void WatchForBlockingCar(GameObject bus, Rigidbody body)
+    /// <summary>Seconds held up before the bus backs off to give the way room, as a player would to get round.</summary>
+    public const float BackOffAfter = 14f;
+
+    public TrafficWaits waits => new(waitCount, waitSeconds, hoots);
+
+    private int waitCount, hoots;
+    private float waitSeconds, blockedFor, nextHoot;
+    private bool hornWanted;
+
+    public bool TakeHornRequest()
     {
-        bool blocked = pilot!.obstacleDistance < 8f && body.velocity.Length() < 0.5f;
-        blockedFor = blocked ? blockedFor + Time.deltaTime : 0f;
-        if (blockedFor < 3f) return;
-        blockedFor = 0f;
-        var at = bus.transform.position;
-        var ahead = bus.transform.forward;
-        var car = bus.Engine.FindAll<TrafficCar>()
-            .Where(c => c.gameObject.activeInHierarchy && Vector3.Dot(c.transform.position - at, ahead) > 0f)
-            .OrderBy(c => Vector3.Distance(c.transform.position, at)).FirstOrDefault();
-        if (car == null || Vector3.Distance(car.transform.position, at) > 16f) return;
-        GameObject.Destroy(car.gameObject);
-        carsCleared++;
+        if (!hornWanted) return false;
+        hornWanted = false;
+        hoots++;
+        return true;
     }
 
-    private float blockedFor;
+    // Standing with something close in the way is a wait; a long one calls for the horn.
+    private void WatchTraffic(Rigidbody body)
+    {
+        bool blocked = pilot!.obstacleDistance < 12f && body.velocity.Length() < 0.5f && !pilot.waiting && !pilot.finished;
+        if (!blocked)
+        {
+            blockedFor = 0f;
+            return;
+        }
+        if (blockedFor == 0f)
+        {
+            waitCount++;
+            nextHoot = HootAfter;
+        }
+        blockedFor += Time.deltaTime;
+        waitSeconds += Time.deltaTime;
+        if (blockedFor >= nextHoot)
+        {
+            hornWanted = true;
+            nextHoot += HootAgain;
+        }
+        if (blockedFor >= BackOffAfter) pilot.BackOff();
+    }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
@@ -141,6 +164,6 @@ public sealed class LevelPilot : ILevelPilot
         var car = pilot.GetComponent<VehicleController>();
         var target = done ? "-" : data.legs[leg].target;
         return string.Create(CultureInfo.InvariantCulture,
-            $"leg {leg} to {target}: at ({p.X:0}, {p.Z:0}) {car?.speed ?? 0f:0} km/h, point {pilot.target}, {(held ? "held" : pilot.waiting ? "waiting" : pilot.finished ? "finished" : pilot.recovering ? "backing off" : "driving")}, obstacle {pilot.obstacleDistance:0} m, {pilot.recoveries} recoveries, {carsCleared} cars cleared");
+            $"leg {leg} to {target}: at ({p.X:0}, {p.Z:0}) {car?.speed ?? 0f:0} km/h, point {pilot.target}, {(held ? "held" : pilot.waiting ? "waiting" : pilot.finished ? "finished" : pilot.recovering ? "backing off" : "driving")}, obstacle {pilot.obstacleDistance:0} m, {pilot.recoveries} recoveries, {waits}");
     }
 }

@@ -34,6 +34,11 @@ public sealed class ParkingPilot : ILevelPilot
         if (driver.next >= driver.points.Count) secondsSinceDone += Time.deltaTime;
     }
 
+    // The parking grounds have no traffic to wait for.
+    public TrafficWaits waits => default;
+
+    public bool TakeHornRequest() => false;
+
     public string Describe()
     {
         if (driver == null) return "no line driver yet";

@@ -202,9 +202,11 @@ internal static class LevelHud
         RemoteValues.Instance?.LogGamePauseRestart();
     }
 
-    /// <summary>One of the first three horn clips (as many as there are), at full volume.</summary>
+    /// <summary>One of the first three horn clips (as many as there are), at full volume; cars in front of the bus move on.</summary>
     public static void PlayHorn(AudioSource? source, AudioClip[] horns)
     {
+        // The traffic hears it even when the sound is off.
+        TrafficSpawner.HootFromPlayers(Engine.Current);
         if (source == null || horns.Length == 0) return;
         source.PlayOneShot(horns[RandomValues.Range(0, Math.Min(3, horns.Length))], 1f);
     }

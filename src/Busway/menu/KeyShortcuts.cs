@@ -9,10 +9,14 @@ namespace Busway.Menu;
 /// </summary>
 public sealed class KeyShortcuts : Component
 {
-    private sealed record Binding(Button target, KeyCode[] keys, string[] pads);
+    /// <summary>A button with the keys and pad buttons that press it.</summary>
+    public sealed record Binding(Button target, KeyCode[] keys, string[] pads);
 
     private readonly List<Binding> bindings = new();
     private readonly HashSet<string> padBefore = new();
+    private Button? focusClaim;
+
+    public IReadOnlyList<Binding> Bindings => bindings;
 
     public KeyShortcuts Bind(Button target, KeyCode[] keys, params string[] pads)
     {
@@ -22,6 +26,7 @@ public sealed class KeyShortcuts : Component
 
     public override void Update()
     {
+        ShowFocus();
         var input = gameObject.Engine.Input;
         foreach (var b in bindings.ToArray())
         {
@@ -34,6 +39,29 @@ public sealed class KeyShortcuts : Component
         }
         padBefore.Clear();
         padBefore.UnionWith(input.gamepadButtons);
+    }
+
+    // Rings the button that Enter (or A) would press, so keyboard and pad players see it.
+    private void ShowFocus()
+    {
+        var ui = gameObject.Engine.UI;
+        var target = bindings.FirstOrDefault(b => (b.keys.Contains(KeyCode.Enter) || b.pads.Contains("A")) && Clickable(b.target))?.target;
+        if (target != null)
+        {
+            ui.focused = target;
+            focusClaim = target;
+        }
+        else if (focusClaim != null && ReferenceEquals(ui.focused, focusClaim))
+        {
+            ui.focused = null;
+            focusClaim = null;
+        }
+    }
+
+    public override void OnDisable()
+    {
+        if (focusClaim != null && ReferenceEquals(gameObject.Engine.UI.focused, focusClaim)) gameObject.Engine.UI.focused = null;
+        focusClaim = null;
     }
 
     private bool Clickable(Button b)

@@ -17,7 +17,7 @@ internal static class RewardPanelsBuilder
         UiKit.Label("Text", c, "You drove far enough to earn a new bus.", UiKit.Top, new Vector2(600, 40), new Vector2(0, 90), 24,
             color: UiTheme.TextSoft);
         s.panelBusRenderer = ResultsUi.BusPictures(c, "Bus", UiKit.Center, new Vector2(340, 180), new Vector2(0, -10));
-        ResultsUi.Action("Claim", c, "Drive it", Icons.Video, UiKit.Bottom, new Vector2(300, 74), new Vector2(0, -120), UiTheme.Accept, s.OnClaimNow);
+        ResultsUi.Action("Claim", c, "Drive it", Icons.Gift, UiKit.Bottom, new Vector2(300, 74), new Vector2(0, -120), UiTheme.Accept, s.OnClaimNow);
         UiKit.Button("Later", c, "Later", UiKit.Bottom, new Vector2(180, 50), new Vector2(0, -54), UiTheme.PanelLight, s.NoThanksMegaReward, 24);
         var offline = UiKit.Label("NoConnection", c, "No internet connection", UiKit.Bottom, new Vector2(500, 34), new Vector2(0, -14), 22,
             color: UiTheme.Danger);

@@ -64,11 +64,12 @@ internal static class DrivingControlsBuilder
         wheel.raycastTarget = true;
         UiKit.Group(wheel.gameObject);
         wheel.gameObject.AddComponent<VDX_UISteeringWheelController>();
-        Pedal(controls.transform, "Left", Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(110, 110), new Vector2(300, -150));
-        Pedal(controls.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(110, 110), new Vector2(420, -150));
+        // the steering buttons take the wheel's place (only one of them shows); the pedals sit bottom right, the handbrake beside the brake
+        Pedal(controls.transform, "Left", Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(120, 120), new Vector2(40, -40));
+        Pedal(controls.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(120, 120), new Vector2(180, -40));
         Pedal(controls.transform, "Brake", Icons.Brake, UiKit.BottomRight, new Vector2(120, 150), new Vector2(-190, -30));
         Pedal(controls.transform, "Gas", Icons.Accelerator, UiKit.BottomRight, new Vector2(120, 190), new Vector2(-40, -30));
-        Pedal(controls.transform, "Handbrake", Icons.Pause, UiKit.BottomRight, new Vector2(90, 90), new Vector2(-200, -200));
+        Pedal(controls.transform, "Handbrake", Icons.Handbrake, UiKit.BottomRight, new Vector2(96, 96), new Vector2(-330, -30));
         return controls;
     }
 

@@ -66,8 +66,11 @@ public static class GamePlaySceneBuilder
         CameraRigBuilder.Build(ctx);
         SoundsBuilder.Build(ctx);
         HudBuilder.Build(ctx);
+        HudBannersBuilder.Build(ctx);
         DrivingControlsBuilder.Build(ctx);
         HudPanelsBuilder.Build(ctx);
+        HudKeysBuilder.Build(ctx);
+        HudKeysBuilder.CutScenes(ctx);
         FadePanelsBuilder.Build(ctx);
         SettingsRigBuilder.Build(ctx);
         ctx.hud.loading = LoadingPanelBuilder.Build();

@@ -43,18 +43,19 @@ internal static class HudBannersBuilder
         boarding.gameObject.SetActive(false);
         hud.enterPassengerSound = boarding.gameObject;
 
-        var objectives = UiKit.Node("Objectives", c, UiKit.Top, new Vector2(520, 90), new Vector2(0, 70));
+        // clear of the top-left banner's slot and of the level caption
+        var objectives = UiKit.Node("Objectives", c, UiKit.Top, new Vector2(520, 90), new Vector2(0, 90));
         UiKit.Group(objectives, blocks: false);
         gm.pickUpBox = Objective(objectives.transform, "PickUp", "Pick up the passengers at the stop", Icons.Happy, "IsPickUp", nameof(EventCalling.AnimationFalsePick));
         gm.refillingBox = Objective(objectives.transform, "Refuel", "Drive to the fuel station", Icons.Fuel, "IsRefueling", nameof(EventCalling.AnimationFalse));
         gm.DropBox = Objective(objectives.transform, "DropOff", "Take the passengers to the end stop", Icons.Star, "IsDrop", nameof(EventCalling.AnimationFalseDrop));
 
-        var start = UiKit.Button("StartEngine", c, "START ENGINE", UiKit.Bottom, new Vector2(320, 84), new Vector2(0, -190), UiTheme.Accept, gm.OnStartEngine, 32);
+        var start = UiKit.Button("StartEngine", c, "START ENGINE", UiKit.Bottom, new Vector2(320, 84), new Vector2(0, -200), UiTheme.Accept, gm.OnStartEngine, 32);
         start.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse();
         start.gameObject.SetActive(false);
         hud.startEngine = start.gameObject;
 
-        var hints = UiKit.Node("Hints", c, UiKit.Center, new Vector2(600, 70), new Vector2(0, -150));
+        var hints = UiKit.Node("Hints", c, UiKit.Top, new Vector2(600, 70), new Vector2(0, 266));
         UiKit.Group(hints, blocks: false);
         string[] texts = { "Start your route!", "Take the exit on the right", "Go straight on", "Turn left ahead", "Turn right ahead" };
         foreach (var text in texts)
@@ -81,7 +82,8 @@ internal static class HudBannersBuilder
 
     private static GameObject Warning(Transform c, string name, string text, Color color, AnimationClip? loop)
     {
-        var panel = UiKit.Panel(name, c, UiKit.Top, new Vector2(560, 70), new Vector2(0, 170), color.WithAlpha(0.9f));
+        // below the objective, above the hints
+        var panel = UiKit.Panel(name, c, UiKit.Top, new Vector2(560, 64), new Vector2(0, 190), color.WithAlpha(0.9f));
         UiKit.FillLabel("Text", panel.transform, text, 30);
         var animator = panel.gameObject.AddComponent<Animator>();
         if (loop != null)

@@ -72,7 +72,8 @@ internal static class HudBuilder
 
     private static GameObject Face(string name, Transform c, string icon, Color color, string[] voices)
     {
-        var face = UiKit.Panel(name, c, UiKit.Left, new Vector2(120, 120), new Vector2(24, -40), color.WithAlpha(0.85f), 60f);
+        // between the gauges above and the steering wheel below
+        var face = UiKit.Panel(name, c, UiKit.Left, new Vector2(110, 110), new Vector2(24, 0), color.WithAlpha(0.85f), 55f);
         UiKit.Icon("Face", face.transform, icon, UiKit.Center, new Vector2(96, 96));
         var voice = face.gameObject.AddComponent<AudioSource>();
         voice.playOnAwake = false;
@@ -85,14 +86,15 @@ internal static class HudBuilder
     {
         var dial = UiKit.Panel("Speedometer", c, UiKit.Bottom, new Vector2(190, 150), new Vector2(0, -14), UiTheme.Panel, 24f);
         dial.raycastTarget = false;
-        var ring = UiKit.Bar("Ring", dial.transform, UiKit.Top, new Vector2(150, 14), new Vector2(0, 16), UiTheme.Primary, 0f);
+        // top to bottom: the speed bar, the speed, its unit, then the gear between the indicators
+        var ring = UiKit.Bar("Ring", dial.transform, UiKit.Top, new Vector2(150, 12), new Vector2(0, 14), UiTheme.Primary, 0f);
         var dash = dial.gameObject.AddComponent<BusDashboard>();
         dash.needle = ring;
-        dash.speedText = UiKit.Label("Speed", dial.transform, "0", UiKit.Center, new Vector2(150, 56), new Vector2(0, -4), 48, bold: true);
-        UiKit.Label("Unit", dial.transform, "km/h", UiKit.Center, new Vector2(100, 24), new Vector2(0, 32), 18, color: UiTheme.TextSoft);
-        dash.gearText = UiKit.Label("Gear", dial.transform, "N", UiKit.Bottom, new Vector2(44, 32), new Vector2(0, -10), 24, bold: true, color: UiTheme.Gold);
-        dash.leftIndicator = UiKit.Icon("IndicatorLeft", dial.transform, Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(34, 34), new Vector2(14, -10));
-        dash.rightIndicator = UiKit.Icon("IndicatorRight", dial.transform, Icons.ArrowRight, UiKit.BottomRight, new Vector2(34, 34), new Vector2(-14, -10));
+        dash.speedText = UiKit.Label("Speed", dial.transform, "0", UiKit.Top, new Vector2(150, 48), new Vector2(0, 32), 44, bold: true);
+        UiKit.Label("Unit", dial.transform, "km/h", UiKit.Top, new Vector2(100, 20), new Vector2(0, 82), 16, color: UiTheme.TextSoft);
+        dash.gearText = UiKit.Label("Gear", dial.transform, "N", UiKit.Bottom, new Vector2(44, 30), new Vector2(0, -10), 24, bold: true, color: UiTheme.Gold);
+        dash.leftIndicator = UiKit.Icon("IndicatorLeft", dial.transform, Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(32, 32), new Vector2(18, -10));
+        dash.rightIndicator = UiKit.Icon("IndicatorRight", dial.transform, Icons.ArrowRight, UiKit.BottomRight, new Vector2(32, 32), new Vector2(-18, -10));
         return dial;
     }
 }

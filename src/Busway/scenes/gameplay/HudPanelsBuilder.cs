@@ -15,12 +15,11 @@ namespace Busway.Scenes.Gameplay;
 internal static class HudPanelsBuilder
 {
     /// <summary>
-    /// The banners, then the dialogs: the dialogs freeze the bus, so they draw above the rest of the
-    /// HUD and take every press. Built after the driving controls for the same reason.
+    /// The dialogs: they freeze the bus, so they are built after the driving controls and the banners
+    /// (which come first to keep the driving groups' order) to draw above the rest of the HUD and take every press.
     /// </summary>
     public static void Build(GamePlayContext ctx)
     {
-        HudBannersBuilder.Build(ctx);
         RefillDialog(ctx);
         DamagePanel(ctx);
         PauseMenu(ctx);
@@ -38,16 +37,17 @@ internal static class HudPanelsBuilder
     {
         var hud = ctx.hud;
         var b = Dialog(ctx, "RefillDialog", out var root);
-        UiKit.Label("Title", b, "Refuel", UiKit.Top, new Vector2(500, 56), new Vector2(0, 18), UiTheme.TitleSize, bold: true);
-        UiKit.Icon("Icon", b, Icons.Fuel, UiKit.Top, new Vector2(80, 80), new Vector2(0, 80), UiTheme.Warning);
-        UiKit.Label("Text", b, "Fill the tank and drive on.", UiKit.Top, new Vector2(500, 36), new Vector2(0, 168));
-        UiKit.Button("Pay", b, "250  Fill up", UiKit.BottomLeft, new Vector2(240, 70), new Vector2(24, -84), UiTheme.Gold, hud.SpendDoller);
-        UiKit.Label("OutOfFuel", b, "Out of fuel!", UiKit.Top, new Vector2(500, 36), new Vector2(0, 206), UiTheme.BodySize, color: UiTheme.Danger, bold: true).gameObject.SetActive(false);
-        UiKit.Button("Video", b, "Free by video", UiKit.BottomRight, new Vector2(240, 70), new Vector2(-24, -84), UiTheme.Accept, hud.WatchAdForFuel);
-        UiKit.Label("CoinsShort", b, "Not enough coins: a refill costs 250.", UiKit.Top, new Vector2(520, 30), new Vector2(0, 240), 22, color: UiTheme.Warning).gameObject.SetActive(false);
-        UiKit.Label("NoConnection", b, "Videos need an internet connection.", UiKit.Top, new Vector2(520, 30), new Vector2(0, 268), 22, color: UiTheme.TextSoft).gameObject.SetActive(false);
-        UiKit.Label("LowFuel", b, "Your tank is running low.", UiKit.Top, new Vector2(500, 36), new Vector2(0, 206));
-        UiKit.Button("NoThanks", b, "No thanks", UiKit.Bottom, new Vector2(200, 50), new Vector2(0, -16), UiTheme.PanelLight, hud.NOThanks, 24);
+        UiKit.Stack(b.gameObject);
+        UiKit.Row(UiKit.Label("Title", b, "Refuel", UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true), 0);
+        UiKit.Row(UiKit.Icon("Icon", b, Icons.Fuel, UiKit.Top, new Vector2(72, 72), Vector2.Zero, UiTheme.Warning), 1);
+        UiKit.Row(UiKit.Label("Text", b, "Fill the tank and drive on.", UiKit.Top, new Vector2(500, 34)), 2);
+        UiKit.Row(UiKit.Button("Pay", b, "250  Fill up", UiKit.TopLeft, new Vector2(240, 70), new Vector2(24, 0), UiTheme.Gold, hud.SpendDoller), 6, 10f);
+        UiKit.Row(UiKit.Label("OutOfFuel", b, "Out of fuel!", UiKit.Top, new Vector2(500, 34), Vector2.Zero, UiTheme.BodySize, color: UiTheme.Danger, bold: true), 3).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Button("Video", b, "Free by video", UiKit.TopRight, new Vector2(240, 70), new Vector2(-24, 0), UiTheme.Accept, hud.WatchAdForFuel), 6, 10f);
+        UiKit.Row(UiKit.Label("CoinsShort", b, "Not enough coins: a refill costs 250.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 4).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("NoConnection", b, "Videos need an internet connection.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.TextSoft), 5).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("LowFuel", b, "Your tank is running low.", UiKit.Top, new Vector2(500, 34)), 3);
+        UiKit.Row(UiKit.Button("NoThanks", b, "No thanks", UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.NOThanks, 24), 7);
         root.SetActive(false);
         hud.refilTankDlg = root;
     }
@@ -56,13 +56,14 @@ internal static class HudPanelsBuilder
     {
         var hud = ctx.hud;
         var b = Dialog(ctx, "DamagePanel", out var root);
-        UiKit.Label("Title", b, "Bus damaged!", UiKit.Top, new Vector2(500, 56), new Vector2(0, 18), UiTheme.TitleSize, bold: true, color: UiTheme.Danger);
-        UiKit.Icon("Icon", b, Icons.Heart, UiKit.Top, new Vector2(80, 80), new Vector2(0, 80), UiTheme.Danger);
-        UiKit.Label("Text", b, "Five crashes. Repair the bus to keep driving.", UiKit.Top, new Vector2(520, 36), new Vector2(0, 168), 24);
-        UiKit.Button("Revive", b, "Repair by video", UiKit.Bottom, new Vector2(300, 70), new Vector2(0, -110), UiTheme.Accept, hud.WatchAdForRevive);
-        UiKit.Button("GiveUp", b, "Give up", UiKit.Bottom, new Vector2(200, 50), new Vector2(0, -30), UiTheme.PanelLight, hud.MissionFailed, 24);
+        UiKit.Stack(b.gameObject);
+        UiKit.Row(UiKit.Label("Title", b, "Bus damaged!", UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true, color: UiTheme.Danger), 0);
+        UiKit.Row(UiKit.Icon("Icon", b, Icons.Heart, UiKit.Top, new Vector2(72, 72), Vector2.Zero, UiTheme.Danger), 1);
+        UiKit.Row(UiKit.Label("Text", b, "Five crashes. Repair the bus to keep driving.", UiKit.Top, new Vector2(520, 34), Vector2.Zero, 24), 2);
+        UiKit.Row(UiKit.Button("Revive", b, "Repair by video", UiKit.Top, new Vector2(300, 70), Vector2.Zero, UiTheme.Accept, hud.WatchAdForRevive), 4, 10f);
+        UiKit.Row(UiKit.Button("GiveUp", b, "Give up", UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.MissionFailed, 24), 5);
         UiKit.Node("Spare", b, UiKit.Center, Vector2.Zero);
-        UiKit.Label("NoConnection", b, "No internet connection: try again online.", UiKit.Top, new Vector2(520, 30), new Vector2(0, 212), 22, color: UiTheme.Warning).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("NoConnection", b, "No internet connection: try again online.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 3).gameObject.SetActive(false);
         root.SetActive(false);
         hud.damagePanel = root;
     }

@@ -23,7 +23,8 @@ internal static class GarageUiBuilder
         TopBar(t, menu);
         StatsCard(t, g);
 
-        g.leftButton = UiKit.IconButton("Left", t, Icons.ArrowLeft, UiKit.Left, new Vector2(96, 96), new Vector2(24, 40), onClick: g.LeftFun);
+        // the step buttons flank the bus on the turntable, right of the stats card
+        g.leftButton = UiKit.IconButton("Left", t, Icons.ArrowLeft, UiKit.Left, new Vector2(96, 96), new Vector2(546, 40), onClick: g.LeftFun);
         g.rightButton = UiKit.IconButton("Right", t, Icons.ArrowRight, UiKit.Right, new Vector2(96, 96), new Vector2(-24, 40), onClick: g.RightFun);
         g.SetFalse();
 
@@ -47,15 +48,16 @@ internal static class GarageUiBuilder
 
     private static void StatsCard(Transform t, CarChange g)
     {
-        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 480), new Vector2(140, 40), UiTheme.Panel, 26f);
+        // top to bottom: the owned or locked badge, the portrait with its name, the four stat rows
+        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 500), new Vector2(140, 40), UiTheme.Panel, 26f);
         card.raycastTarget = false;
         var c = card.transform;
-        var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 160), new Vector2(0, 44));
+        var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 150), new Vector2(0, 64));
         g.carArray = new Image[ShowroomBuses.Count];
         for (int i = 0; i < ShowroomBuses.Count; i++)
         {
-            var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(240, 160), new Vector2(0, -16));
-            UiKit.Label("Name", img.transform, ShowroomBuses.Entry(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 34), 24, bold: true);
+            var img = UiKit.Icon("Bus" + (i + 1), portraits.transform, ShowroomBuses.Portrait(i), UiKit.Center, new Vector2(225, 150));
+            UiKit.Label("Name", img.transform, ShowroomBuses.Entry(i).name, UiKit.Bottom, new Vector2(300, 34), new Vector2(0, 36), 24, bold: true);
             img.gameObject.SetActive(i == 0);
             g.carArray[i] = img;
         }
@@ -72,7 +74,7 @@ internal static class GarageUiBuilder
 
     private static GameObject Badge(Transform c, string name, string caption, string icon, Color color)
     {
-        var chip = UiKit.Panel(name, c, UiKit.TopRight, new Vector2(130, 40), new Vector2(-16, 16), color, 20f);
+        var chip = UiKit.Panel(name, c, UiKit.TopLeft, new Vector2(130, 40), new Vector2(16, 16), color, 20f);
         chip.raycastTarget = false;
         UiKit.Icon("Icon", chip.transform, icon, UiKit.Left, new Vector2(26, 26), new Vector2(12, 0));
         UiKit.Label("Text", chip.transform, caption, UiKit.Center, new Vector2(90, 34), new Vector2(14, 0), 20, bold: true);
@@ -81,7 +83,7 @@ internal static class GarageUiBuilder
 
     private static (Image[], Text[]) StatRow(Transform c, string caption, int row)
     {
-        var y = 236f + row * 58f;
+        var y = 262f + row * 56f;
         var r = UiKit.Node(caption, c, UiKit.Top, new Vector2(340, 54), new Vector2(0, y));
         UiKit.Label("Caption", r.transform, caption, UiKit.TopLeft, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleLeft, UiTheme.TextSoft);
         var number = UiKit.Label("Value", r.transform, "0.00", UiKit.TopRight, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleRight,

@@ -31,9 +31,7 @@ internal static class ParkingControlsBuilder
         Pedal(steerButtons.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(120, 120), new Vector2(180, -40));
         Pedal(controls.transform, "Brake", Icons.Brake, UiKit.BottomRight, new Vector2(120, 150), new Vector2(-190, -30));
         Pedal(controls.transform, "Gas", Icons.Accelerator, UiKit.BottomRight, new Vector2(120, 190), new Vector2(-40, -30));
-        var handbrake = UiKit.Panel("Handbrake", controls.transform, UiKit.BottomRight, new Vector2(90, 90), new Vector2(-200, -200), UiTheme.PanelLight, 22f);
-        UiKit.FillLabel("P", handbrake.transform, "P", 44);
-        handbrake.gameObject.AddComponent<VDX_UIController>();
+        Pedal(controls.transform, "Handbrake", Icons.Handbrake, UiKit.BottomRight, new Vector2(96, 96), new Vector2(-330, -30));
         controls.SetActive(false);
         pm.mainControl = controls;
 
@@ -51,7 +49,7 @@ internal static class ParkingControlsBuilder
         radioSource.SetActive(false);
         pm.raidoEffect = ClipLibrary.RadioStations;
 
-        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 256));
+        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 236));
         string[] limits = { "100", "120", "150" };
         pm.multipleX = new Text[3];
         pm.multipleXHover = new GameObject[3];
@@ -75,11 +73,12 @@ internal static class ParkingControlsBuilder
     private static void Chooser(ParkingContext ctx, GameObject wheel, GameObject buttons, GameObject tilt)
     {
         var c = ctx.canvas;
-        var panel = UiKit.Panel("ControlChooser", c, UiKit.Left, new Vector2(300, 110), new Vector2(-290, 90));
+        // closed, the drawer waits wholly off the left edge with only its tab showing; open, it slides in beside the tab
+        var panel = UiKit.Panel("ControlChooser", c, UiKit.Left, new Vector2(300, 110), new Vector2(-300, 90));
         var anim = panel.gameObject.AddComponent<Animator>().AddBool("IsControl");
-        AnimationRecipes.SlideIn(anim, "IsControl", panel.GetComponent<RectTransform>()!, new Vector2(0, 90));
+        AnimationRecipes.SlideIn(anim, "IsControl", panel.GetComponent<RectTransform>()!, new Vector2(8, 90));
         var chooser = panel.gameObject.AddComponent<ControlSystemScipt>();
-        UiKit.IconButton("Toggle", panel.transform, Icons.Steering, UiKit.Right, new Vector2(64, 64), new Vector2(54, 0), onClick: ctx.ui.OnControlAnimation);
+        UiKit.IconButton("Toggle", panel.transform, Icons.Steering, UiKit.Right, new Vector2(64, 64), new Vector2(74, 0), onClick: ctx.ui.OnControlAnimation);
         string[] icons = { Icons.Steering, Icons.ArrowRight, Icons.Settings };
         var marks = new GameObject[3];
         for (int i = 0; i < 3; i++)

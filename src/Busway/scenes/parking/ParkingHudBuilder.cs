@@ -34,21 +34,23 @@ internal static class ParkingHudBuilder
         ui.mainFuel = gauge.gameObject;
         gauge.gameObject.SetActive(false);
 
-        // health
-        var frame = UiKit.Panel("HealthFrame", c, UiKit.TopLeft, new Vector2(300, 40), new Vector2(16, 164), UiTheme.PanelLight, 20f);
-        var health = UiKit.Full("Health", frame.transform, 4f).AddComponent<Image>();
+        // health: one card with the heart, the bar and the five hit markers under it
+        var status = UiKit.Panel("Status", c, UiKit.TopLeft, new Vector2(300, 62), new Vector2(16, 164));
+        UiKit.Icon("Heart", status.transform, Icons.Heart, UiKit.TopLeft, new Vector2(34, 34), new Vector2(14, 6));
+        var frame = UiKit.Panel("HealthFrame", status.transform, UiKit.TopLeft, new Vector2(226, 24), new Vector2(58, 11), new Color(0, 0, 0, 0.45f), 12f);
+        var health = UiKit.Full("Health", frame.transform, 3f).AddComponent<Image>();
         health.color = UiTheme.Accept;
         health.type = ImageType.Filled;
         health.fillMethod = FillMethod.Horizontal;
-        health.cornerRadius = 16f;
+        health.cornerRadius = 9f;
         health.fillAmount = 1f;
         health.raycastTarget = false;
         ui._busHealthBar = health;
         // The bar draws in plain colours; its sad and happy pictures stay empty so the frame never vanishes.
-        var markers = UiKit.Node("HitPoints", c, UiKit.TopLeft, new Vector2(300, 36), new Vector2(16, 210));
+        var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 16), new Vector2(166, 41));
         markers.AddComponent<Animator>().AddBool("IsHealth");
         for (int i = 0; i < 5; i++)
-            UiKit.Icon("Hit" + i, markers.transform, Icons.Heart, UiKit.Left, new Vector2(32, 32), new Vector2(i * 40, 0));
+            UiKit.Panel("Hit" + i, markers.transform, UiKit.Left, new Vector2(18, 12), new Vector2(i * 24, 0), Color.white, 6f);
         ui.hitPoints = markers;
 
         ui.happyEmoji = Face("HappyFace", c, Icons.Happy, UiTheme.Accept, ClipLibrary.VoiceHappy);

@@ -21,29 +21,29 @@ internal static class ParkingPanelsBuilder
         var c = ctx.canvas;
 
         var refill = Dialog("RefillTank", c, "OUT OF FUEL", out var box);
-        UiKit.Label("Text", box, "Fill the tank to keep driving.", UiKit.Top, new Vector2(520, 50), new Vector2(0, 90), color: UiTheme.TextSoft);
-        UiKit.Button("Pay", box, "250 COINS", UiKit.Center, new Vector2(230, 80), new Vector2(-130, 20), UiTheme.Gold, ui.SpendDoller);
-        UiKit.Button("Video", box, "FREE VIDEO", UiKit.Center, new Vector2(230, 80), new Vector2(130, 20), UiTheme.Accept, ui.WatchAdForFuel);
-        Notice("EmptyTank", box, "The tank is empty.", UiTheme.Danger, new Vector2(0, 140), false);
-        UiKit.Button("NoThanks", box, "NO THANKS", UiKit.Bottom, new Vector2(200, 56), new Vector2(0, -20), UiTheme.PanelLight, ui.NOThanks, 24);
-        Notice("NotEnoughCoins", box, "Not enough coins.", UiTheme.Warning, new Vector2(0, -110), false);
-        Notice("VideoNeedsInternet", box, "A free video needs an internet connection.", UiTheme.Warning, new Vector2(0, -70), false);
-        Notice("LowFuel", box, "Fuel is running low.", UiTheme.Warning, new Vector2(0, 140), false);
+        UiKit.Row(UiKit.Label("Text", box, "Fill the tank to keep driving.", UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
+        UiKit.Row(UiKit.Button("Pay", box, "250 COINS", UiKit.Top, new Vector2(230, 80), new Vector2(-130, 0), UiTheme.Gold, ui.SpendDoller), 5, 10f);
+        UiKit.Row(UiKit.Button("Video", box, "FREE VIDEO", UiKit.Top, new Vector2(230, 80), new Vector2(130, 0), UiTheme.Accept, ui.WatchAdForFuel), 5, 10f);
+        Notice("EmptyTank", box, "The tank is empty.", UiTheme.Danger, 2);
+        UiKit.Row(UiKit.Button("NoThanks", box, "NO THANKS", UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.NOThanks, 24), 6);
+        Notice("NotEnoughCoins", box, "Not enough coins.", UiTheme.Warning, 3);
+        Notice("VideoNeedsInternet", box, "A free video needs an internet connection.", UiTheme.Warning, 4);
+        Notice("LowFuel", box, "Fuel is running low.", UiTheme.Warning, 2);
         ui.refilTankDlg = refill;
 
         var damage = Dialog("Damage", c, "BUS DAMAGED", out box);
-        UiKit.Label("Text", box, "Watch a video to repair the bus.", UiKit.Top, new Vector2(520, 50), new Vector2(0, 90), color: UiTheme.TextSoft);
-        UiKit.Button("Video", box, "REPAIR (VIDEO)", UiKit.Center, new Vector2(300, 84), new Vector2(0, 30), UiTheme.Accept, ui.WatchAdForRevive);
+        UiKit.Row(UiKit.Label("Text", box, "Watch a video to repair the bus.", UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
+        UiKit.Row(UiKit.Button("Video", box, "REPAIR (VIDEO)", UiKit.Top, new Vector2(300, 84), Vector2.Zero, UiTheme.Accept, ui.WatchAdForRevive), 3, 10f);
         UiKit.Icon("Icon", box, Icons.Heart, UiKit.TopLeft, new Vector2(60, 60), new Vector2(24, 20), UiTheme.Danger);
-        UiKit.Button("Restart", box, "RESTART", UiKit.Bottom, new Vector2(200, 56), new Vector2(0, -20), UiTheme.PanelLight, ui.RestartFun, 24);
+        UiKit.Row(UiKit.Button("Restart", box, "RESTART", UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.RestartFun, 24), 4);
         new GameObject("Spare", box).AddComponent<RectTransform>();
-        Notice("NoConnection", box, "No internet connection.", UiTheme.Warning, new Vector2(0, -90), false);
+        Notice("NoConnection", box, "No internet connection.", UiTheme.Warning, 2);
         ui.damagePanel = damage;
 
         var pause = Dialog("PauseMenu", c, "PAUSED", out box);
-        UiKit.Button("Resume", box, "RESUME", UiKit.Center, new Vector2(300, 76), new Vector2(0, -40), UiTheme.Accept, ui.ResumeFun);
-        UiKit.Button("Restart", box, "RESTART", UiKit.Center, new Vector2(300, 76), new Vector2(0, 50), UiTheme.Primary, ui.RestartFun);
-        UiKit.Button("Home", box, "GARAGE", UiKit.Center, new Vector2(300, 76), new Vector2(0, 140), UiTheme.PanelLight, ui.MenuFun);
+        UiKit.Row(UiKit.Button("Resume", box, "RESUME", UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.Accept, ui.ResumeFun), 1, 8f);
+        UiKit.Row(UiKit.Button("Restart", box, "RESTART", UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.Primary, ui.RestartFun), 2);
+        UiKit.Row(UiKit.Button("Home", box, "GARAGE", UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.PanelLight, ui.MenuFun), 3);
         ui.pauseMenu = pause;
 
         ui.gameComplete = Banner("LevelComplete", c, "PARKED!", UiTheme.Accept);
@@ -55,27 +55,29 @@ internal static class ParkingPanelsBuilder
         ui.endReward = reward;
 
         var hint = Dialog("HurdleHint", c, "CAREFUL", out box);
-        var typed = UiKit.Label("Text", box, "", UiKit.Center, new Vector2(560, 80), new Vector2(0, -10), fontSize: 34, bold: true, color: UiTheme.Gold);
+        var typed = UiKit.Row(UiKit.Label("Text", box, "", UiKit.Top, new Vector2(560, 80), Vector2.Zero, fontSize: 34, bold: true, color: UiTheme.Gold), 1);
         typed.gameObject.AddComponent<Typing1>().text = typed;
-        UiKit.Button("TryAgain", box, "TRY AGAIN", UiKit.Bottom, new Vector2(260, 76), new Vector2(0, -28), UiTheme.Accept, pm.Hurdle);
+        UiKit.Row(UiKit.Button("TryAgain", box, "TRY AGAIN", UiKit.Top, new Vector2(260, 76), Vector2.Zero, UiTheme.Accept, pm.Hurdle), 2, 8f);
         pm.hurdleHInt = hint;
     }
 
-    /// <summary>A hidden dialog: a dimmer over the screen with its box as child 0, whose first child is the title.</summary>
+    /// <summary>A hidden dialog: a dimmer over the screen with its box as child 0, whose first child is the title; the box fits its shown rows.</summary>
     private static GameObject Dialog(string name, Transform c, string title, out Transform box)
     {
         var dialog = UiKit.Dimmer(name, c).gameObject;
         var b = UiKit.Panel("Box", dialog.transform, UiKit.Center, new Vector2(640, 400));
-        UiKit.Label("Title", b.transform, title, UiKit.Top, new Vector2(600, 70), new Vector2(0, 20), fontSize: UiTheme.TitleSize, bold: true);
+        UiKit.Stack(b.gameObject, padding: 24f).minHeight = 220f;
+        UiKit.Row(UiKit.Label("Title", b.transform, title, UiKit.Top, new Vector2(600, 60), Vector2.Zero, fontSize: UiTheme.TitleSize, bold: true), 0);
         dialog.SetActive(false);
         box = b.transform;
         return dialog;
     }
 
-    private static void Notice(string name, Transform box, string text, Color color, Vector2 offset, bool shown)
+    // A notice line, hidden until the HUD shows it; it takes room only while shown.
+    private static void Notice(string name, Transform box, string text, Color color, int row)
     {
-        var t = UiKit.Label(name, box, text, UiKit.Center, new Vector2(560, 40), offset, fontSize: 24, color: color, bold: true);
-        t.gameObject.SetActive(shown);
+        var t = UiKit.Row(UiKit.Label(name, box, text, UiKit.Top, new Vector2(560, 32), Vector2.Zero, fontSize: 24, color: color, bold: true), row);
+        t.gameObject.SetActive(false);
     }
 
     /// <summary>A hidden banner across the screen: child 0 the band with its caption.</summary>

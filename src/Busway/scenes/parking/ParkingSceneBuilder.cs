@@ -1,3 +1,4 @@
+using Busway.Level;
 using Busway.Menu;
 using Busway.Parking;
 using Busway.Platform;
@@ -68,7 +69,7 @@ public static class ParkingSceneBuilder
     {
         var c = ctx.canvas;
         Button B(string path) => c.Find(path)!.gameObject.GetComponent<Button>()!;
-        c.gameObject.AddComponent<KeyShortcuts>()
+        var keys = c.gameObject.AddComponent<KeyShortcuts>()
             .Bind(B("Pause"), [KeyCode.Escape, KeyCode.P], "Start")
             .Bind(B("PauseMenu/Box/Resume"), [KeyCode.Enter], "A", "B")
             .Bind(B("PauseMenu/Box/Restart"), [KeyCode.R], "X")
@@ -83,5 +84,12 @@ public static class ParkingSceneBuilder
             .Bind(B("BusButtons/Horn"), [KeyCode.H])
             .Bind(B("BusButtons/Radio"), [KeyCode.R])
             .Bind(B("BusButtons/ResetBus"), [KeyCode.Backspace]);
+        KeyHints.Show(keys);
+
+        // the driving HUD steps aside in the fly-over and the pick-up and end cut-scenes; the fuel gauge stays
+        var cut = c.gameObject.AddComponent<CutSceneHud>();
+        cut.cameraRig = ctx.ui.rrcCam;
+        foreach (var name in new[] { "LevelBadge", "Status", "Pause", "BusButtons", "SpeedLimits", "Controls", "ControlChooser" })
+            cut.parts.Add(c.Find(name)!.gameObject);
     }
 }

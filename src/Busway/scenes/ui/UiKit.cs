@@ -150,4 +150,22 @@ public static class UiKit
         g.blocksRaycasts = blocks;
         return g;
     }
+
+    /// <summary>Makes a panel lay itself out from its shown content (see <see cref="StackLayout"/>).</summary>
+    public static StackLayout Stack(GameObject panel, float padding = 22f, float spacing = 12f)
+    {
+        var stack = panel.GetComponent<StackLayout>() ?? panel.AddComponent<StackLayout>();
+        stack.padding = padding;
+        stack.spacing = spacing;
+        return stack;
+    }
+
+    /// <summary>Puts a child of a stacked panel in row <paramref name="row"/>; returns the child.</summary>
+    public static T Row<T>(T child, int row, float spaceBefore = 0f) where T : Component
+    {
+        var r = child.gameObject.GetComponent<StackRow>() ?? child.gameObject.AddComponent<StackRow>();
+        r.row = row;
+        r.spaceBefore = spaceBefore;
+        return child;
+    }
 }

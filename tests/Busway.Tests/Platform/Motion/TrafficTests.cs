@@ -39,7 +39,7 @@ public sealed class TrafficTests
     }
 
     // One road west to east through a junction at the origin, crossed by a road from the south.
-    private static (RoadNetwork roads, RoadLane eastbound) Crossing(float speedKmh = 50f)
+    private static (RoadNetwork roads, RoadLane eastbound) Crossing(float speedKmh = 50f, bool twoWayWest = false)
     {
         var roads = new RoadNetwork();
         roads.AddNode(new Vector3(-120, 0, 0));
@@ -51,6 +51,7 @@ public sealed class TrafficTests
         roads.AddLane(3, 1, speedKmh);
         roads.AddLane(2, 0, speedKmh); // a way back round so cars never run out of road
         roads.AddLane(1, 3, speedKmh);
+        if (twoWayWest) roads.AddLane(1, 0, speedKmh); // a lane back west: room to pass and to turn round
         roads.AddJunction(1);
         return (roads, east);
     }
@@ -81,17 +82,17 @@ public sealed class TrafficTests
         var f = Build(roads, 2);
         var car = f.spawner.SpawnAt(east, 30f);
         var queued = f.spawner.SpawnAt(east, 10f);
-        // the eastbound lanes are phase 0; start the cycle at the other phase's green: red for 30 s
+        // the eastbound lanes are phase 0; start the cycle at the other phase's green: red for 18 s
         f.engine.RunFrames(1);
-        f.lights.GetComponentInChildren<TrafficLightGroup>()!.cycleTime = 30f;
-        // 28 s: waiting just before the stop line; the second car, standing since 13 s, still queued behind
-        f.engine.RunFor(28f);
+        f.lights.GetComponentInChildren<TrafficLightGroup>()!.cycleTime = 18f;
+        // 16 s: waiting just before the stop line; the second car, standing since about 13 s, still queued behind
+        f.engine.RunFor(16f);
         Assert.True(car.waitingAtLight);
         Assert.Equal(0f, car.speed, 1);
         Assert.InRange(car.position.X, east.end.X - 8f, east.end.X);
         Assert.True(queued.queued);
         Assert.InRange(car.position.X - queued.position.X, (car.length + queued.length) / 2f + 1f, 15f);
-        // 40 s: green since 30 s, the car is over the junction
+        // 28 s: green since 18 s, the car is over the junction
         f.engine.RunFor(12f);
         Assert.True(car.position.X > 10f || car.lane != east, $"the car is still at {car.position}");
     }
@@ -110,6 +111,7 @@ public sealed class TrafficTests
         f.engine.RunFor(15f);
         float busGap = Vector3.Distance(bus.transform.position, leader.position);
         float carGap = Vector3.Distance(leader.position, follower.position) - (leader.length + follower.length) / 2f;
+
         Assert.InRange(busGap, f.spawner.playerHalfLength + leader.length / 2f, 30f);
         Assert.InRange(carGap, 1.5f, 10f);
         // the bus drives off; the leader is hit and stands its 3 s, the follower waits behind it
@@ -186,9 +188,9 @@ public sealed class TrafficTests
     [Theory]
     // seconds into the cycle, what the eastbound approach shows, how far its lit lamp sits above the middle slot
     [InlineData(1f, TrafficSignal.Green, -0.35f)]
-    [InlineData(27f, TrafficSignal.Yellow, 0f)]
-    [InlineData(40f, TrafficSignal.Red, 0.35f)]
-    [InlineData(61f, TrafficSignal.Green, -0.35f)]
+    [InlineData(16f, TrafficSignal.Yellow, 0f)]
+    [InlineData(25f, TrafficSignal.Red, 0.35f)]
+    [InlineData(37f, TrafficSignal.Green, -0.35f)]
     public void LitLampShowsTheSignalOfItsApproach(float cycle, TrafficSignal expected, float lampOffset)
     {
         var (roads, east) = Crossing();
@@ -209,22 +211,131 @@ public sealed class TrafficTests
     [InlineData(0f)]
     [InlineData(4.5f)]
     [InlineData(-4.5f)]
-    public void CarStopsShortOfABusStandingAcrossItsLane(float offset)
+    public void CarStopsShortOfABusStandingAcrossItsLaneThenTurnsRound(float offset)
     {
-        var (roads, east) = Crossing();
+        var (roads, east) = Crossing(twoWayWest: true);
         var f = Build(roads, 1);
         GameObject.Destroy(f.lights);
+        var bus = StandingBus(east.PointAt(70f) + new Vector3(0, 0, offset), 0f); // facing north, across the road
+        var car = f.spawner.SpawnAt(east, 10f);
+        // 20 s: standing short of the bus
+        f.engine.RunFor(20f);
+        Assert.InRange(car.speed, 0f, 0.3f);
+        float frontOfCar = car.position.X + car.length / 2f;
+        Assert.InRange(bus.transform.position.X - 1.25f - frontOfCar, 0.5f, 12f);
+        // by 32 s: no way past a bus across the road, so it has turned round and drives off the other way
+        var west = east.opposite!;
+        bool away = false;
+        for (int i = 0; i < 60 * 12 && !away; i++)
+        {
+            f.engine.Step();
+            away = car.lane == west && !car.inJunction && car.heading.X < -0.9f && car.speed > 3f;
+        }
+        Assert.True(away, $"the car heads {car.heading} at {car.speed} m/s");
+        Assert.Equal(0, car.hits);
+    }
+
+    [Fact]
+    public void CarWaitsBehindTheBusAtAStopAndPassesItWhenTheOtherLaneIsClear()
+    {
+        var (roads, east) = Crossing(twoWayWest: true);
+        var f = Build(roads, 2);
+        GameObject.Destroy(f.lights);
+        var west = east.opposite!;
+        var bus = StandingBus(east.PointAt(60f), 90f);
+        var car = f.spawner.SpawnAt(east, 20f);
+        var oncoming = f.spawner.SpawnAt(west, 10f);
+        // 12 s: behind the bus, waiting
+        f.engine.RunFor(12f);
+        Assert.True(car.speed < 0.3f || car.manoeuvre == TrafficManoeuvre.Passing);
+        // it passes once the oncoming car has gone by, and is back in its lane beyond the bus
+        float widest = 0f;
+        for (int i = 0; i < 60 * 20 && car.position.X < bus.transform.position.X + 15f; i++)
+        {
+            f.engine.Step();
+            if (car.manoeuvre == TrafficManoeuvre.Passing)
+                Assert.True(oncoming.position.X < car.position.X - 5f || oncoming.lane != west, "it pulls out only with the other lane clear");
+            widest = MathF.Max(widest, MathF.Abs(car.position.Z - east.start.Z));
+        }
+        Assert.True(car.position.X > bus.transform.position.X + 10f, "the car got past the bus");
+        Assert.InRange(widest, 3f, 4f);
+        f.engine.RunFor(3f);
+        Assert.Equal(east.start.Z, car.position.Z, 1);
+        Assert.Equal(0, car.hits);
+    }
+
+    [Fact]
+    public void HornSendsTheCarWaitingBehindTheBusOnAtOnce()
+    {
+        var (roads, east) = Crossing(twoWayWest: true);
+        var f = Build(roads, 1);
+        GameObject.Destroy(f.lights);
+        var bus = StandingBus(east.PointAt(60f), -90f); // the wrong way round, facing the car
+        var car = f.spawner.SpawnAt(east, 30f);
+        f.engine.RunFor(10f);
+        Assert.InRange(car.speed, 0f, 0.3f);
+        f.spawner.Hoot(bus.transform.position, bus.transform.forward);
+        // 1.5 s after the hoot it is on its way (backing off for room or already passing)
+        f.engine.RunFor(1.5f);
+        Assert.NotEqual(TrafficManoeuvre.None, car.manoeuvre);
+        f.engine.RunFor(12f);
+        Assert.True(car.position.X > bus.transform.position.X + 6f || car.heading.X < -0.9f, "the car got on");
+    }
+
+    [Fact]
+    public void AtAJunctionWithoutLightsTheFirstToArriveGoesFirstAndTheOtherWaitsAtItsLine()
+    {
+        var (roads, east) = Crossing();
+        var f = Build(roads, 2);
+        GameObject.Destroy(f.lights);
+        var north = roads.lanes.First(l => l.from.index == 3 && l.to.index == 1);
+        var first = f.spawner.SpawnAt(east, east.length - 30f);
+        var second = f.spawner.SpawnAt(north, north.length - 36f);
+        bool secondWaited = false;
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            f.engine.Step();
+            if (second.givingWay)
+            {
+                secondWaited = true;
+                Assert.True(north.length - second.distance > second.length / 2f - 0.3f, "it stops at its line");
+            }
+            if (first.inJunction && second.inJunction && second.lane == north) Assert.Fail("both cars are in the junction at once");
+        }
+        Assert.True(secondWaited, "the later car gave way");
+        Assert.True(second.lane != north, "and went on afterwards");
+    }
+
+    [Fact]
+    public void CarSignalsAndSlowsForItsTurn()
+    {
+        var (roads, _) = Crossing();
+        var f = Build(roads, 1);
+        GameObject.Destroy(f.lights);
+        var north = roads.lanes.First(l => l.from.index == 3 && l.to.index == 1);
+        var car = f.spawner.SpawnAt(north, 20f);
+        car.nextLane = roads.lanes.First(l => l.from.index == 1 && l.to.index == 2); // north, then right into the eastbound road
+        float slowest = float.MaxValue;
+        bool signalled = false;
+        for (int i = 0; i < 60 * 20 && !(car.lane!.from.index == 1 && !car.inJunction); i++)
+        {
+            f.engine.Step();
+            if (car.lane == north && north.length - car.distance < 20f) signalled |= car.indicator == TurnIndicator.Right;
+            if (car.inJunction) slowest = MathF.Min(slowest, car.speed);
+        }
+        Assert.True(signalled, "the right indicator blinked before the turn");
+        Assert.InRange(slowest * 3.6f, 8f, 20f);
+        f.engine.RunFor(3f);
+        Assert.Equal(TurnIndicator.Off, car.indicator);
+    }
+
+    private static GameObject StandingBus(Vector3 at, float yaw)
+    {
         var bus = new GameObject("bus") { tag = "Player" };
-        var stop = east.PointAt(70f);
-        bus.transform.SetPositionAndRotation(stop + new Vector3(0, 0, offset), Mathf.Euler(0, 0, 0)); // facing north, 12 m long
+        bus.transform.SetPositionAndRotation(at, Mathf.Euler(0, yaw, 0));
         bus.AddComponent<BoxCollider>().size = new Vector3(2.5f, 3f, 12f);
         bus.AddComponent<Rigidbody>().isKinematic = true;
-        var car = f.spawner.SpawnAt(east, 10f);
-        f.engine.RunFor(20f);
-        Assert.Equal(0f, car.speed, 1);
-        float frontOfCar = car.position.X + car.length / 2f;
-        Assert.InRange(stop.X - 1.25f - frontOfCar, 0.5f, 12f);
-        Assert.Equal(0, car.hits);
+        return bus;
     }
 
     [Fact]
