@@ -36,6 +36,12 @@ public sealed class GameSettingsManager : Component
     public GameObject[] crtIcons = Array.Empty<GameObject>();
     public GameObject[] crtIconsColor = Array.Empty<GameObject>();
     public Color grayClr = Color.gray;
+    // The driving aids on the controls tab: the assist's pair of buttons (the chosen look of each) and the sensitivity slider.
+    public GameObject? AssistOffObj;
+    public GameObject? AssistOnObj;
+    public bool assistValue = true;
+    public Slider? steeringSlider;
+    public float steeringValue = 1f;
 
     public override void Awake()
     {
@@ -84,6 +90,7 @@ public sealed class GameSettingsManager : Component
 
         int scheme = Prefs.GetInt(PrefKeys.Controls);
         if (SteeringScheme.Apply(scheme)) OnControlButtons();
+        ShowDrivingAids(DrivingAids.StoredAssist, DrivingAids.StoredSensitivity);
 
         switch (Prefs.GetInt(PrefKeys.Shadow))
         {
@@ -224,6 +231,7 @@ public sealed class GameSettingsManager : Component
         Prefs.SetFloat(PrefKeys.ClickSound, saveSoundValue);
         Prefs.SetFloat(PrefKeys.GameSound, saveMusicValue);
         Prefs.SetInt(PrefKeys.Shadow, ShadowValue);
+        DrivingAids.Store(assistValue, steeringValue);
         CheckBeforeSavingSettings();
         controlButton();
     }
@@ -247,6 +255,28 @@ public sealed class GameSettingsManager : Component
         tempValueofGraphics = gfxValue;
         QualitySettings.SetQualityLevel(Prefs.GetInt(PrefKeys.Graphics));
         if (SteeringScheme.IsKnown(tempValueofCrt, out _)) OnCrt();
+        ShowDrivingAids(DrivingAids.StoredAssist, DrivingAids.StoredSensitivity);
+    }
+
+    /// <summary>Previews the steering assist on or off.</summary>
+    public void AssistOn() => ShowDrivingAids(true, steeringValue);
+    public void AssistOff() => ShowDrivingAids(false, steeringValue);
+
+    /// <summary>Previews the sensitivity on the slider.</summary>
+    public void OnSteeringSlider()
+    {
+        if (steeringSlider != null) ShowDrivingAids(assistValue, steeringSlider.value);
+    }
+
+    // The aids steer as shown at once; save stores them, cancel reloads them.
+    private void ShowDrivingAids(bool assist, float sensitivity)
+    {
+        assistValue = assist;
+        steeringValue = Math.Clamp(sensitivity, DrivingAids.MinSensitivity, DrivingAids.MaxSensitivity);
+        DrivingAids.Apply(assistValue, steeringValue);
+        AssistOnObj?.SetActive(assist);
+        AssistOffObj?.SetActive(!assist);
+        if (steeringSlider != null && steeringSlider.value != steeringValue) steeringSlider.value = steeringValue;
     }
 
     /// <summary>Drops every preview. The scheme and shadow choices that save would store are reloaded
