@@ -46,7 +46,13 @@ public sealed class GameSettingsManager : Component
     public override void Awake()
     {
         if (!Instances.IsLive(instance)) instance = this;
+        // these two carry the setting in their own volume; every other source follows it by channel
+        if (sound != null) sound.channel = AudioChannel.Own;
+        if (music != null) music.channel = AudioChannel.Own;
     }
+
+    // The previewed volumes over the whole scene, not only the two sources of this screen.
+    private void PreviewVolumes() => SoundVolumes.Preview(gameObject.Engine, soundsValue, musicValue);
 
     public override void OnDestroy()
     {
@@ -81,6 +87,7 @@ public sealed class GameSettingsManager : Component
         musicValue = Prefs.GetFloat(PrefKeys.GameSound);
         musicSlider.value = musicValue;
         music.volume = musicValue;
+        PreviewVolumes();
         saveMusicValue = newValueMusic = musicValue;
 
         gfxValue = Prefs.GetInt(PrefKeys.Graphics);
@@ -122,6 +129,7 @@ public sealed class GameSettingsManager : Component
     {
         soundsValue = saveSoundValue = soundSlider.value;
         sound.volume = soundsValue;
+        PreviewVolumes();
         if (gameObject.Engine.Scenes.activeSceneName == SceneNames.GamePlay)
         {
             var owner = instance ?? this;
@@ -137,6 +145,7 @@ public sealed class GameSettingsManager : Component
     {
         musicValue = saveMusicValue = musicSlider.value;
         music.volume = musicValue;
+        PreviewVolumes();
     }
 
     /// <summary>Only remembers the level; it is applied on save.</summary>
@@ -250,6 +259,7 @@ public sealed class GameSettingsManager : Component
         musicValue = Prefs.GetFloat(PrefKeys.GameSound);
         musicSlider.value = musicValue;
         music.volume = musicValue;
+        PreviewVolumes();
         gfxValue = Prefs.GetInt(PrefKeys.Graphics);
         graphicSlider.value = gfxValue;
         tempValueofGraphics = gfxValue;
