@@ -26,6 +26,9 @@ public static class GameBoot
         engine.Log.Write($"Busway {BuildInfo.Text} on {BuildInfo.Platform}");
         if (store == null) engine.Prefs = SqlitePreferenceStore.OpenInFolder(options.DataDir, engine.Log.Write, SavedRanges.Of);
         GameSetup.RegisterScenes(engine);
+        // A scenario is checked whole before it runs, so the levels' own commands are known from the start.
+        Route.RouteScenarioCommands.Register(engine);
+        Scenes.Parking.ParkingScenarioCommands.Register(engine);
         return engine;
     }
 

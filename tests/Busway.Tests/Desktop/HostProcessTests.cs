@@ -53,7 +53,7 @@ public sealed class HostProcessTests : IDisposable
     public void APreferenceWrittenJustBeforeTheProcessIsKilledIsThereOnTheNextStart()
     {
         var data = Path.Combine(dir, "data");
-        var writer = Script("write.scenario", "set-int Level 7\nset-string GameOver \"Complete\"\nwait 100000\n");
+        var writer = Script("write.scenario", "set-int Level 7\nset-string GameOver \"Complete\"\nwait 80000\n");
         using (var p = StartHost("--headless", "--data-dir", data, "--script", writer))
         {
             // Wait until the value is in the file as another reader sees it, then kill without warning.
@@ -95,6 +95,9 @@ public sealed class HostProcessTests : IDisposable
     [InlineData("fail.scenario", "expect scene == \"Garage\"\n", 1, "FAIL line 1: expect scene == \"Garage\" (got \"Splash\")")]
     [InlineData("error.scenario", "frames many\n", 2, "ERROR line 1: 'many' is not a number of frames")]
     [InlineData("pass.scenario", "expect scene == \"Splash\"\nquit\n", 0, "PASS 1 checks")]
+    // a level's own command is checked before the script starts, long before that level is loaded
+    [InlineData("level-command.scenario", "expect scene == \"Splash\"\nbus-to nowhere\n", 2, "ERROR line 2: bus-to takes stop, end, station or fuel [K], then an optional turn in degrees")]
+    [InlineData("day.scenario", "wait 90000\n", 2, "ERROR line 1: '90000' seconds is more than a day of game time (86400 s)")]
     public void TheScenarioVerdictIsPrintedAndIsTheExitCode(string name, string text, int code, string verdict)
     {
         var r = RunHost("--headless", "--fresh", "--script", Script(name, text));
