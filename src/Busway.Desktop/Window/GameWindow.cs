@@ -23,7 +23,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly List<string> pendingShots = new();
-    private RenderTexture2D scaled;
+    private readonly PostProcess post;
+    private readonly bool multisampled;
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
 
@@ -35,7 +36,9 @@ internal sealed unsafe class GameWindow : IDisposable
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("No window could be opened: there is no display (DISPLAY is not set).");
         var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
-        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        // A software renderer pays for every sample of every pixel: it gets the post-process smoothing instead.
+        multisampled = msaa > 0 && !GraphicsDriver.SoftwareExpected();
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -48,7 +51,15 @@ internal sealed unsafe class GameWindow : IDisposable
         gpu = new GpuResources(engine.Log.Write);
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
+        post = new PostProcess();
+        var driver = GraphicsDriver.Name();
+        Renderer = driver;
+        if (multisampled && GraphicsDriver.IsSoftware(driver))
+            engine.Log.Write($"The window is multisampled on a software renderer ({driver}); frames will be slower than they need be.");
     }
+
+    /// <summary>The OpenGL renderer's name, as the driver gives it.</summary>
+    public string Renderer { get; }
 
     private static void SetIcon()
     {
@@ -119,24 +130,18 @@ internal sealed unsafe class GameWindow : IDisposable
         if (world.profile is { } prepared) prepared.uiMs += prepared.Lap(finish: false);
 
         Raylib.BeginDrawing();
-        if (level.renderScale < 0.999f)
+        if (multisampled && level.renderScale >= 0.999f)
         {
-            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
-            if (scaled.Texture.Width != sw || scaled.Texture.Height != sh)
-            {
-                if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
-                scaled = Raylib.LoadRenderTexture(sw, sh);
-                Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
-            }
-            Raylib.BeginTextureMode(scaled);
-            world.Render(engine, sw, sh);
-            Raylib.EndTextureMode();
-            // Render textures are stored bottom-up.
-            Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+            // A graphics card smooths the edges itself: the world goes straight to the screen.
+            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         else
         {
-            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
+            post.Begin(sw, sh);
+            world.Render(engine, sw, sh);
+            post.End();
+            post.Present(w, h, smoothEdges: !multisampled, RenderEnvironment.Of(engine), world.time);
         }
         var profile = world.profile;
         if (profile != null) profile.worldMs += profile.Lap();
@@ -204,7 +209,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+        post.Dispose();
         ui.Dispose();
         world.Dispose();
         gpu.Dispose();
