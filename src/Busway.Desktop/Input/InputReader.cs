@@ -30,6 +30,7 @@ internal static class InputReader
             (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
             (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
             (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down), (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right),
+            (KeyCode.Comma, KeyboardKey.Comma), (KeyCode.Period, KeyboardKey.Period),
         };
         for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
@@ -43,6 +44,8 @@ internal static class InputReader
         bool padBack = ReadGamepad(input);
         foreach (var (code, key) in map) input.SetKey(code, Raylib.IsKeyDown(key) || (code == KeyCode.Escape && padBack));
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.secondaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.scrollDelta = Raylib.GetMouseWheelMove();
     }
 
     /// <summary>Reads the first pad; true while its B or Back button (the back key) is held.</summary>
@@ -53,12 +56,14 @@ internal static class InputReader
         input.gamepadButtons.Clear();
         if (!input.gamepadConnected)
         {
-            input.gamepadLeftStick = Vector2.Zero;
+            input.gamepadLeftStick = input.gamepadRightStick = Vector2.Zero;
             input.gamepadLeftTrigger = input.gamepadRightTrigger = 0f;
             return false;
         }
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         input.gamepadLeftStick = stick.Length() < 0.12f ? Vector2.Zero : stick; // dead zone
+        var look = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        input.gamepadRightStick = look.Length() < 0.15f ? Vector2.Zero : look;
         // Triggers rest at −1 and reach 1 fully pressed.
         input.gamepadLeftTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1f) / 2f, 0f, 1f);
         input.gamepadRightTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) / 2f, 0f, 1f);
