@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Controls;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Shell;
 using Busway.Scenes.Ui;
 
 namespace Busway.Scenes.Garage;
@@ -78,8 +79,15 @@ internal static class SettingsPanelBuilder
                 onClick: () => s.OnSelectControls(scheme));
             var img = icon.transform.GetChild(0).gameObject;
             s.crtIconsColor[k] = img;
-            UiKit.Label("Name" + k, t, SchemeNames[k], UiKit.Center, new Vector2(210, 40), new Vector2(x, 110), 22, color: UiTheme.TextSoft);
+            UiKit.Label("Name" + k, t, SchemeNames[k], UiKit.Center, new Vector2(210, 40), new Vector2(x, 104), 22, color: UiTheme.TextSoft);
         }
+        // on the desktop the touch controls fade while keys or a pad drive, unless this keeps them
+        var keep = UiKit.Button("KeepTouchControls", t, "", UiKit.Bottom, new Vector2(340, 36), new Vector2(0, 16), UiTheme.PanelLight, null, 20);
+        var toggle = keep.gameObject.AddComponent<PrefToggle>();
+        toggle.key = PrefKeys.KeepTouchControls;
+        toggle.caption = "Keep touch controls shown";
+        toggle.label = UiKit.FillLabel("Text", keep.transform, "", 20);
+        keep.onClick.AddListener(toggle.Toggle);
         UiKit.IconButton("Previous", t, Icons.ArrowLeft, UiKit.Left, new Vector2(60, 60), new Vector2(10, -10), onClick: s.SetCrtLeft);
         UiKit.IconButton("Next", t, Icons.ArrowRight, UiKit.Right, new Vector2(60, 60), new Vector2(-10, -10), onClick: s.SetCrtRight);
         return page;
