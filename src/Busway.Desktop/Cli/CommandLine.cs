@@ -62,6 +62,7 @@ public static class CommandLine
         ("bench core", "time 10 minutes of game time of 1,000 objects that each run a frame step, headless"),
         ("bench window", "frame times in the window per quality level: 500 shadow-casting objects and a HUD at 1280x720"),
         ("bench scenes", "per scene: build time, headless speed, memory after 1 and 30 loads; with a display, frame times per quality level"),
+        ("bench assets", "per model built in code: triangles, draw calls, build time and its triangle budget, headless"),
         ("bench play", "a level driven by the careful player in the window: frame times, draw calls, triangles and where the time goes, per quality level"),
         ("icon FILE", "write the game's icon as a 256x256 PNG (the picture of the desktop entry)"),
     ];
@@ -74,7 +75,7 @@ public static class CommandLine
             var a = args[i];
             if (i == 0 && a == "bench")
             {
-                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window, bench scenes, bench play");
+                if (args.Count < 2) throw new CommandLineError("bench needs a name: bench core, bench window, bench scenes, bench play, bench assets");
                 o.Bench = args[1];
                 i++;
                 continue;
@@ -106,7 +107,7 @@ public static class CommandLine
             opt.Apply(o, value);
         }
         if (o.Fresh && o.Launch.DataDir.Length > 0) throw new CommandLineError("--fresh and --data-dir cannot be used together");
-        if (o.Bench is not (null or "core" or "window" or "scenes" or "play")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window, bench scenes, bench play)");
+        if (o.Bench is not (null or "core" or "window" or "scenes" or "play" or "assets")) throw new CommandLineError($"unknown benchmark '{o.Bench}' (bench core, bench window, bench scenes, bench play, bench assets)");
         if (o.Bench != "play" && (o.PlayLevel != null || o.PlayMode != null || o.PlayQuality != null || o.PlayShadows != null || o.PlaySeconds != null))
             throw new CommandLineError("--level, --mode, --quality, --shadows and --seconds belong to bench play");
         if ((o.Playthrough ? 1 : 0) + (o.Monkey != null ? 1 : 0) + (o.Autoplay ? 1 : 0) + (o.Script != null ? 1 : 0) > 1)
@@ -120,7 +121,7 @@ public static class CommandLine
         w.WriteLine("Busway: a bus-driving game.");
         w.WriteLine();
         w.WriteLine("Usage: Busway.Desktop [options]");
-        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
+        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes | bench assets | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
         w.WriteLine("       Busway.Desktop icon FILE");
         w.WriteLine();
         w.WriteLine("Options:");

@@ -18,6 +18,7 @@ internal static class InputReader
         ("Y", GamepadButton.RightFaceUp), ("Start", GamepadButton.MiddleRight), ("Back", GamepadButton.MiddleLeft),
         ("LB", GamepadButton.LeftTrigger1), ("RB", GamepadButton.RightTrigger1), ("Up", GamepadButton.LeftFaceUp),
         ("Down", GamepadButton.LeftFaceDown), ("Left", GamepadButton.LeftFaceLeft), ("Right", GamepadButton.LeftFaceRight),
+        ("LS", GamepadButton.LeftThumb), ("RS", GamepadButton.RightThumb),
     ];
 
     private static (KeyCode, KeyboardKey)[] BuildMap()

@@ -11,6 +11,7 @@ public static class PlayCommands
         if (o.Monkey is { } actions) return RunMonkey(o, actions, output);
         if (o.Playthrough) return PlayThrough.Run(o, output);
         if (o.Bench == "scenes") return SceneBenchmark.Run(o, output);
+        if (o.Bench == "assets") return AssetBenchmark.Run(output);
         if (o.Bench == "play")
             return PlayBenchmark.Run(new PlayBenchmark.Request(o.PlayLevel, o.PlayMode, o.PlayQuality, o.PlayShadows ?? true, o.PlaySeconds ?? PlayBenchmark.DefaultSeconds,
                 o.Launch.DataDir.Length > 0 ? o.Launch.DataDir : null), output);

@@ -13,9 +13,13 @@ public sealed partial class ScenarioRunner
         ["offline"] = (1, 1), ["screenshot"] = (1, 1), ["quit"] = (0, 0),
     };
 
-    private static void Validate(ScenarioCommand c)
+    private void Validate(ScenarioCommand c)
     {
-        if (!Arity.TryGetValue(c.verb, out var arity)) return; // maybe a command of a subsystem, asked at run time
+        if (!Arity.TryGetValue(c.verb, out var arity))
+        {
+            ValidateSubsystemCommand(c);
+            return;
+        }
         if (c.args.Count < arity.min || c.args.Count > arity.max)
             throw new ScenarioScriptError(c.line, arity.min == arity.max
                 ? $"{c.verb} takes {arity.min} argument{(arity.min == 1 ? "" : "s")}, not {c.args.Count}"
@@ -35,6 +39,18 @@ public sealed partial class ScenarioRunner
                 throw new ScenarioScriptError(c.line, "offline takes true or false");
             case "expect": ParseOp(c, a[1]); break;
         }
+    }
+
+    private void ValidateSubsystemCommand(ScenarioCommand c)
+    {
+        var rest = c.args.Select(t => t.text).ToArray();
+        foreach (var ext in engine.Services.All<IScenarioCommands>())
+        {
+            if (!ext.TryCheck(c.verb, rest, out var mistake)) continue;
+            if (mistake != null) throw new ScenarioScriptError(c.line, mistake);
+            return;
+        }
+        throw new ScenarioScriptError(c.line, $"unknown command '{c.verb}'");
     }
 
     /// <summary>Runs one command now; a command that needs frames returns an iterator that yields once per frame.</summary>

@@ -117,6 +117,7 @@ public sealed partial class ScenarioRunner
 
     private void Report(int code, string line)
     {
+        line = Escaped(line);
         ExitCode = code;
         Verdict = line;
         running = null;
@@ -124,18 +125,42 @@ public sealed partial class ScenarioRunner
         Output.Flush();
     }
 
+    /// <summary>The longest a script may wait in one command: a day of game time. Anything longer is a slip of the keyboard.</summary>
+    public const float MaxWaitSeconds = 24 * 60 * 60;
+
     private static float Seconds(ScenarioCommand c, ScenarioToken t)
     {
         if (!float.TryParse(t.text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || float.IsNaN(s) || float.IsInfinity(s))
             throw new ScenarioScriptError(c.line, $"'{t.raw}' is not a number of seconds");
+        if (s > MaxWaitSeconds) throw new ScenarioScriptError(c.line, $"'{t.raw}' seconds is more than a day of game time ({MaxWaitSeconds:0} s)");
         return s;
     }
 
     private static int Count(ScenarioCommand c, ScenarioToken t)
     {
-        if (!int.TryParse(t.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+        if (!long.TryParse(t.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
             throw new ScenarioScriptError(c.line, $"'{t.raw}' is not a number of frames");
-        return n;
+        if (n > FramesFor(MaxWaitSeconds)) throw new ScenarioScriptError(c.line, $"'{t.raw}' frames is more than a day of game time ({FramesFor(MaxWaitSeconds)} frames)");
+        return (int)n;
+    }
+
+    /// <summary>The report shows control characters from a script or the game as escapes, so a terminal never acts on them.</summary>
+    public static string Escaped(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var b = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var ch in text)
+        {
+            b.Append(ch switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(ch) => $"\\x{(int)ch:X2}",
+                _ => ch.ToString(),
+            });
+        }
+        return b.ToString();
     }
 
     private static int FramesFor(float seconds) => (int)MathF.Round(seconds / Clock.FrameTime);

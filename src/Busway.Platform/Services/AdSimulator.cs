@@ -73,19 +73,23 @@ public sealed class AdSimulator : IEngineSystem, IScenarioCommands
 
     void IEngineSystem.LateFrame(float deltaTime) => Overlays.EndFrame();
 
+    private static readonly string[] AdsWords = ["watch", "skip", "fill", "nofill"];
+
+    public bool TryCheck(string verb, IReadOnlyList<string> args, out string? mistake)
+    {
+        mistake = verb != "ads" || (args.Count == 1 && AdsWords.Contains(args[0])) ? null : "ads takes one of: watch, skip, fill, nofill";
+        return verb == "ads";
+    }
+
     public bool TryRun(string verb, IReadOnlyList<string> args, out string? error)
     {
-        error = null;
-        if (verb != "ads") return false;
+        if (!TryCheck(verb, args, out error)) return false;
         switch (args.Count == 1 ? args[0] : "")
         {
             case "watch": Overlays.skipNextVideo = false; break;
             case "skip": Overlays.skipNextVideo = true; break;
             case "fill": noFill = false; break;
             case "nofill": noFill = true; break;
-            default:
-                error = "ads takes one of: watch, skip, fill, nofill";
-                break;
         }
         return true;
     }

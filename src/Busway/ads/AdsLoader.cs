@@ -71,13 +71,23 @@ public sealed class AdsLoader : Component
         ParseSequences();
     }
 
-    /// <summary>Reads the sequence string into the placement sequences. A token that is not a whole
-    /// number stops the parse with a format error; the tokens before it are kept.</summary>
+    /// <summary>
+    /// Reads the sequence string into the placement sequences. The string comes from outside (the
+    /// remote configuration), so it is checked whole first: a token that is not a 32-bit whole
+    /// number (text, an empty token, a number too large) gets one log line naming the key and the
+    /// bad value, and the built-in sequence is used instead.
+    /// </summary>
     public void ParseSequences()
     {
         GameLog.Write("sequence got from remote setting: " + RemoteSettingSequence);
         splitstr = RemoteSettingSequence.Split(',');
         GameLog.Write("key got from remote setting: " + string.Join(" | ", splitstr));
+        var bad = splitstr.FirstOrDefault(t => !int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
+        if (bad != null)
+        {
+            GameLog.Write($"Ads: the remote value \"AdsSequence\" has the token \"{bad}\", which is not a network code; using the built-in sequence.");
+            splitstr = DefaultAdsSequenceTemplete.Split(',');
+        }
         intSequence = new int[splitstr.Length];
         var sequences = Sequences;
         for (int i = 0; i < splitstr.Length; i++)

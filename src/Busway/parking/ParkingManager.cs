@@ -11,39 +11,14 @@ namespace Busway.Parking;
 /// start point, tunes the chase camera and lights for the bus model, and works the driving-time
 /// buttons (engine start, speed selector, radio, bus reset, the short shop freeze and the hurdle-hint restart).
 /// </summary>
-public sealed class ParkingManager : Component
+public sealed class ParkingManager : LevelControllerBase
 {
     public static ParkingManager? instance { get => PerWorld<ParkingManager>.Value; set => PerWorld<ParkingManager>.Value = value; }
 
-    public VehicleController? CarController;
     public Transform? busReset;
-    public List<Template> vehicles = new();
-    public GameObject? Vehicle;
-    public GameObject spawnPoint = null!;
-    public List<Template> parkingPoints = new();
-    public List<GameObject> spawnPoints = new();
-    public AudioClip[] raidoEffect = Array.Empty<AudioClip>();
-    public GameObject? offRadio;
-    public AudioSource? sound;
-    public AudioSource? bubbleSound;
-    public Text[] multipleX = Array.Empty<Text>();
-    public GameObject[] multipleXHover = Array.Empty<GameObject>();
-    public Color newClr = Color.yellow;
-    public GameObject? mainControl;
     public GameObject? hurdleHInt;
-    public GameObject? lights;
-    public Text? levelDecider;
-    public GameObject? currentLevel;
-    public int levelpref;
-    public int modeCount;
     public UIManager hoodManager = null!;
-    public int radioCount;
 
-    /// <summary>The rules of each level, in level order (from the level files).</summary>
-    public List<LevelRules> levelRules = new();
-
-    /// <summary>The rules of the level in play.</summary>
-    internal LevelRules Rules => LevelRules.Of(levelRules, levelpref);
 
     /// <summary>
     /// This run is the restart the hurdle hint asked for: its first hurdle touch fails it. Read from
@@ -136,9 +111,6 @@ public sealed class ParkingManager : Component
         referee.height = height;
     }
 
-    /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
-    internal void SetBusFrozen(bool frozen) => LevelBusKit.SetFrozen(Vehicle, frozen);
-
     /// <summary>The on-screen controls' opacity and touches together; <paramref name="interactable"/> also sets their buttons.</summary>
     internal void SetControls(bool on, bool? interactable = null)
     {
@@ -149,17 +121,7 @@ public sealed class ParkingManager : Component
         if (interactable is { } i) group.interactable = i;
     }
 
-    /// <summary>Lets the player's keys, pad and pedals drive the bus, or holds them off.</summary>
-    private void SetPlayerInput(bool on) => LevelBusKit.SetPlayerInput(Vehicle, on);
-
-    public void OnStartEngine()
-    {
-        SetPlayerInput(true);
-        CarController?.StartEngine();
-        Invoke(nameof(OnDelayCalling), 0.5f);
-    }
-
-    public void OnDelayCalling()
+    public override void OnDelayCalling()
     {
         CancelInvoke(nameof(OnDelayCalling));
         hoodManager.isFuel = false;
@@ -170,48 +132,11 @@ public sealed class ParkingManager : Component
         RemoteValues.Instance?.ShowBannerTopLeft();
     }
 
-    public void OnMultipleX(int index) => LevelBusKit.SelectSpeed(CarController, multipleX, multipleXHover, newClr, index);
-
-    public void OnRadio()
-    {
-        if (sound == null) return;
-        int r = radioCount++;
-        if (r == 0)
-        {
-            sound.gameObject.SetActive(true);
-            offRadio?.SetActive(false);
-        }
-        if (r <= 4)
-        {
-            if (r < raidoEffect.Length)
-            {
-                sound.clip = raidoEffect[r];
-                sound.Play();
-            }
-            return;
-        }
-        sound.gameObject.SetActive(false);
-        offRadio?.SetActive(true);
-        radioCount = 0;
-    }
-
     public void OnResetBus()
     {
         if (modeCount != 1) return;
         levelpref = ChosenLevel();
         PlaceBusAtStart();
-    }
-
-    public void OnGamePlayShop()
-    {
-        SetBusFrozen(true);
-        Invoke(nameof(KinematicFalse), 1f);
-    }
-
-    public void KinematicFalse()
-    {
-        CancelInvoke(nameof(KinematicFalse));
-        SetBusFrozen(false);
     }
 
     /// <summary>The hurdle hint's button: restart the level with the hint remembered.</summary>

@@ -9,29 +9,14 @@ namespace Busway.Route;
 /// The route level's controller: spawns the chosen bus and level, starts the engine and hands the
 /// run to the player, and works the speed buttons, the radio and the short shop freeze.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : LevelControllerBase
 {
     public static GameManager? instance { get => PerWorld<GameManager>.Value; set => PerWorld<GameManager>.Value = value; }
 
-    public VehicleController? CarController;
     public List<GameObject> gamePlayControls = new();
-    public List<Template> vehicles = new();
-    public GameObject? Vehicle;
-    public GameObject spawnPoint = null!;
-    public List<Template> parkingPoints = new();
-    public List<GameObject> spawnPoints = new();
-    public AudioClip[] raidoEffect = Array.Empty<AudioClip>();
     public AudioClip[] soundChange = Array.Empty<AudioClip>();
     public List<GameObject> hintSounds = new();
-    public GameObject? offRadio;
-    public AudioSource? sound;
-    public AudioSource? bubbleSound;
-    public Text[] multipleX = Array.Empty<Text>();
-    public GameObject[] multipleXHover = Array.Empty<GameObject>();
-    public Color newClr = Color.yellow;
-    public GameObject? mainControl;
     public GameObject lineRenderer = null!;
-    public GameObject? lights;
     public GameObject? refuelingPanels;
     public GameObject? refillingBox;
     public GameObject? pickUpBox;
@@ -42,21 +27,11 @@ public sealed class GameManager : Component
     public GameObject? trafficLights;
     public GameObject? trafficCars;
     public GameObject? busDemo;
-    public Text? levelDecider;
     public List<GameObject> childPassengers = new();
     public int tempNum;
-    public GameObject? currentLevel;
-    public int levelpref;
-    public int modeCount;
     public int layerName;
     public HoodScript hoodManager = null!;
-    public int radioCount;
 
-    /// <summary>The rules of each level, in level order (from the level files).</summary>
-    public List<LevelRules> levelRules = new();
-
-    /// <summary>The rules of the level in play.</summary>
-    internal LevelRules Rules => LevelRules.Of(levelRules, levelpref);
 
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static GameManager? Live => Busway.Ads.Live.Of(instance);
@@ -174,20 +149,7 @@ public sealed class GameManager : Component
         sound?.Play();
     }
 
-    /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
-    internal void SetBusFrozen(bool frozen) => LevelBusKit.SetFrozen(Vehicle, frozen);
-
-    /// <summary>Lets the player's keys, pad and on-screen pedals drive the bus, or holds them off.</summary>
-    private void SetPlayerInput(bool on) => LevelBusKit.SetPlayerInput(Vehicle, on);
-
-    public void OnStartEngine()
-    {
-        SetPlayerInput(true);
-        CarController?.StartEngine();
-        Invoke(nameof(OnDelayCalling), 0.5f);
-    }
-
-    public void OnDelayCalling()
+    public override void OnDelayCalling()
     {
         CancelInvoke(nameof(OnDelayCalling));
         hoodManager.isFuel = false;
@@ -235,50 +197,6 @@ public sealed class GameManager : Component
     {
         CancelInvoke(nameof(HintSoundFalse));
         if (hintSounds.Count > 0) hintSounds[0].SetActive(false);
-    }
-
-    public void OnMultipleX(int index) => LevelBusKit.SelectSpeed(CarController, multipleX, multipleXHover, newClr, index);
-
-    public void OnRadio()
-    {
-        if (sound == null) return;
-        if (radioCount == 0)
-        {
-            sound.gameObject.SetActive(true);
-            offRadio?.SetActive(false);
-            PlayStation(0);
-            radioCount = 1;
-        }
-        else if (radioCount < 5)
-        {
-            PlayStation(radioCount);
-            radioCount++;
-        }
-        else
-        {
-            sound.gameObject.SetActive(false);
-            offRadio?.SetActive(true);
-            radioCount = 0;
-        }
-    }
-
-    private void PlayStation(int i)
-    {
-        if (sound == null || i >= raidoEffect.Length) return;
-        sound.clip = raidoEffect[i];
-        sound.Play();
-    }
-
-    public void OnGamePlayShop()
-    {
-        SetBusFrozen(true);
-        Invoke(nameof(KinematicFalse), 1f);
-    }
-
-    public void KinematicFalse()
-    {
-        CancelInvoke(nameof(KinematicFalse));
-        SetBusFrozen(false);
     }
 
     public void delayDialogue() => hoodManager.OnObjective();

@@ -12,63 +12,25 @@ namespace Busway.Route;
 /// The route HUD: fuel, the health refill after a revive, pause, the out-of-fuel dialog, the revive
 /// offer and the two ends of a level. The only place that writes the outcome and loads the results.
 /// </summary>
-public sealed class HoodScript : Component
+public sealed class HoodScript : LevelHudBase
 {
     public static HoodScript? instance { get => PerWorld<HoodScript>.Value; set => PerWorld<HoodScript>.Value = value; }
 
-    public GameObject? rrcCam;
-    public GameObject? controlSystem;
     public GameObject? becarefullPanel;
-    public GameObject? startEngine;
-    public GameObject? endReward;
-    public GameObject? damagePanel;
-    public GameObject? pauseMenu;
-    public GameObject? loading;
     public Image fuel = null!;
     public GameObject? trafficHit;
-    public GameObject? gameComplete;
-    public GameObject? gameFailed;
-    public GameObject? refilTankDlg;
     public GameObject? controls;
     public GameObject? wrongWay;
     public GameObject? enterPassengerSound;
-    public Text? RewardTXT;
-    public AudioClip[] hornEffect = Array.Empty<AudioClip>();
-    public Text? fuelPercentage;
     public GameObject? camelLoading;
     public GameObject? busAccidentLoading;
-    public bool isPause;
     public bool gameOver;
     public bool endPosition;
-    public float amount;
     public GameManager? gameManagerObj;
-    public AudioSource? source;
     public bool isTriigerBusCollider;
-    public bool isFuel;
-    public bool isRefueling;
-    public bool isDamage;
-    public GameObject? hitPoints;
-    public Image? _busHealthBar;
-    public GameObject? happyEmoji;
-    public GameObject? sadEmoji;
-    public Sprite? sadSprite;
-    public Sprite? sadFillSprite;
-    public Sprite? happySprite;
-    public Sprite? happyFillSprite;
     public GameObject? cuttingLoading;
-    public int[] hte = new int[15];
-    public bool isfuelAnim;
-    public bool isCont;
     public bool isCheckBool;
     public bool isCoinBuy;
-
-    /// <summary>Why the run is failing (one of <see cref="FailReasons"/>), told to the results screen.</summary>
-    public string failReason = "";
-
-    /// <summary>Gauge colours of the three fuel phases.</summary>
-    public Color fuelGreen = Color.green;
-    public Color fuelYellow = Color.yellow;
-    public Color fuelRed = Color.red;
 
     internal static HoodScript? Live => Busway.Ads.Live.Of(instance);
 
@@ -85,22 +47,27 @@ public sealed class HoodScript : Component
     /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
     internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
 
-    private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt("Level");
+    private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level);
 
     /// <summary>The rules of the level in play.</summary>
     private LevelRules Rules => (gameManagerObj ?? GameManager.Live)?.Rules ?? LevelRules.Default;
 
-    internal int Reward => LevelHud.RewardOf(hte, Level);
+    protected override string LevelScene => SceneNames.GamePlay;
+    protected override int LevelInPlay => Level;
+    protected override string FuelVideoKey => PrefKeys.OutOfFuel;
+    protected override string ReviveVideoKey => PrefKeys.BusRevive;
+    protected override Image FuelGauge => fuel;
+    protected override void SetBusFrozen(bool frozen) => GameManager.Live?.SetBusFrozen(frozen);
 
     public override void Awake() => instance = this;
 
     public override void Start()
     {
-        if (Prefs.GetInt("Mode") == 0 && Prefs.GetInt("FirstAct") == 0)
+        if (Prefs.GetInt(PrefKeys.Mode) == 0 && Prefs.GetInt(PrefKeys.FirstAct) == 0)
         {
-            Prefs.SetInt("TotalEarning", 1000);
-            Prefs.SetInt("FirstAct", 1);
-            Prefs.SetInt("PlayOneLoop", 1);
+            Prefs.SetInt(PrefKeys.TotalEarning, 1000);
+            Prefs.SetInt(PrefKeys.FirstAct, 1);
+            Prefs.SetInt(PrefKeys.PlayOneLoop, 1);
         }
         isFuel = true;
         AudioListener.volume = 1f;
@@ -113,7 +80,7 @@ public sealed class HoodScript : Component
         RemoteValues.Instance?.HideLoadingAd();
         RemoteValues.Instance?.ShowBannerTopLeft();
         var effects = EffectsSource();
-        if (effects != null) effects.mute = Prefs.GetFloat("ClickSound") == 0f;
+        if (effects != null) effects.mute = Prefs.GetFloat(PrefKeys.ClickSound) == 0f;
     }
 
     // The settings manager's second effects source (on the first child of its sound object).
@@ -127,59 +94,22 @@ public sealed class HoodScript : Component
 
     public void gameCalculation()
     {
-        if (!isPause)
-        {
-            if (!isFuel) DrainFuel();
-            if (isRefueling) Refuel();
-            if (isDamage) RefillHealth();
-        }
+        RunGauges();
         if (endPosition && !gameOver)
         {
-            int reward = Reward;
-            RemoteValues.Instance?.LogLevelCompleteSuccessful(Prefs.GetInt("Mode"), Level - 1, reward);
-            isPause = true;
             endPosition = false;
-            LevelOutcome.Won(reward);
-            gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
+            LeaveWon();
         }
         if (gameOver)
         {
-            isPause = true;
             gameOver = false;
-            int earnings = RandomValues.Range(150, 250);
-            RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt("Mode"), Level - 1, earnings);
-            LevelOutcome.Failed(earnings, failReason);
-            gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);
+            LeaveFailed();
         }
     }
 
-    private void DrainFuel()
+    protected override void TankFull()
     {
-        amount = LevelHud.DrainGauge(fuel, fuelPercentage, fuelYellow, fuelRed);
-        if (amount <= 0.35f && !isfuelAnim)
-        {
-            SetGaugeForward(true);
-            isfuelAnim = true;
-            Invoke(nameof(BackAnimationFuel), 5f);
-        }
-        if (amount <= 0f)
-        {
-            LevelHud.OpenOutOfFuel(refilTankDlg);
-            GameManager.Live?.SetBusFrozen(true);
-            Time.timeScale = 0.001f;
-            isFuel = true;
-        }
-    }
-
-    private void Refuel()
-    {
-        amount = LevelHud.FillGauge(fuel, fuelPercentage, fuelGreen, fuelYellow);
-        if (amount != 1f) return;
-
-        Invoke(nameof(BackToPosition), 2f);
         isFuel = false;
-        isRefueling = false;
-        isfuelAnim = false;
         var gm = GameManager.Live;
         if (gm?.refuelingPanels != null)
             for (int k = 0; k < 4 && k < gm.refuelingPanels.transform.childCount; k++)
@@ -189,7 +119,8 @@ public sealed class HoodScript : Component
             }
         if (isCheckBool && Rules.kind == LevelKind.Refuel && gm?.R is { } r)
         {
-            if (r.childCount > 5 && r.GetChild(5).childCount > 0) r.GetChild(5).GetChild(0).gameObject.SetActive(true);
+            // the refuel set's full-tank sign (child 0 is the refuel camera)
+            if (r.childCount > 5 && r.GetChild(5).childCount > 1) r.GetChild(5).GetChild(1).gameObject.SetActive(true);
             if (r.childCount > 4) r.GetChild(4).gameObject.GetComponent<Animator>()?.SetBool("IsFueling", false);
             var effects = EffectsSource();
             if (effects != null) effects.volume = 0.4f;
@@ -197,17 +128,14 @@ public sealed class HoodScript : Component
         }
     }
 
-    private void RefillHealth()
+    protected override void RefuelBought()
     {
-        if (_busHealthBar == null || !LevelHud.RefillHealth(_busHealthBar, hitPoints, happySprite, happyFillSprite)) return;
-        GameManager.Live?.SetBusFrozen(false);
-        isDamage = false;
+        isCheckBool = false;
+        isCoinBuy = true;
     }
 
     /// <summary>The fuel caption: whole percent, at least two digits, halves away from zero.</summary>
     public static string FuelCaption(float fill) => LevelHud.FuelCaption(fill);
-
-    private void SetGaugeForward(bool on) => fuel.transform.parent?.gameObject.GetComponent<Animator>()?.SetBool("IsForward", on);
 
     /// <summary>Hides the on-screen driving controls: no opacity, no touches.</summary>
     public void HideControls() => SetControls(false, false);
@@ -226,9 +154,6 @@ public sealed class HoodScript : Component
 
     /// <summary>Cut-scene camera: the chase camera off and the camera mover gliding to viewpoint <paramref name="num"/>.</summary>
     internal void UseCamLerp(int num, float t) => LevelHud.UseCamLerp(rrcCam, num, t);
-
-    /// <summary>Driving camera: the chase camera on and the camera mover off.</summary>
-    internal void UseChaseCamera() => LevelHud.UseChaseCamera(rrcCam);
 
     /// <summary>The chase camera and the rendering camera (child 0's child 0 of the rig) on or off.</summary>
     internal void SetCameras(bool on)
@@ -254,7 +179,7 @@ public sealed class HoodScript : Component
 
     public void OnObjective()
     {
-        if (Prefs.GetInt("Mode") != 0) return;
+        if (Prefs.GetInt(PrefKeys.Mode) != 0) return;
         var gm = GameManager.Live;
         var r = gm?.R;
         if (gm == null || r == null) return;
@@ -271,62 +196,9 @@ public sealed class HoodScript : Component
         ArrowManager.Live?.setCurrentTarget();
     }
 
-    public void BackAnimationFuel()
-    {
-        CancelInvoke(nameof(BackAnimationFuel));
-        SetGaugeForward(false);
-    }
+    // ---- after a refuel ----
 
-    // ---- out of fuel ----
-
-    public void SpendDoller()
-    {
-        if (LevelHud.PayForFuel(refilTankDlg, fuel, fuelRed)) StartBoughtRefuel();
-    }
-
-    private void StartBoughtRefuel()
-    {
-        SetGaugeForward(true);
-        isfuelAnim = true;
-        isCheckBool = false;
-        isCoinBuy = true;
-        Invoke(nameof(OnRefueling), 1f);
-    }
-
-    public void OnRefueling()
-    {
-        CancelInvoke(nameof(OnRefueling));
-        isRefueling = true;
-        Invoke(nameof(OnRefuelingNew), 1.5f);
-    }
-
-    public void OnRefuelingNew()
-    {
-        CancelInvoke(nameof(OnRefuelingNew));
-        SetGaugeForward(false);
-    }
-
-    public void WatchAdForFuel()
-    {
-        if (!Device.Current.internetReachable)
-        {
-            LevelHud.SetNotice(refilTankDlg, 7, true);
-            return;
-        }
-        Prefs.SetInt("OutOfFuel", 1);
-        RemoteValues.Instance?.ShowRewardedVideo();
-    }
-
-    /// <summary>Paid by the refuel video.</summary>
-    public void OfterWatchAdFuelGet()
-    {
-        Time.timeScale = 1f;
-        refilTankDlg?.SetActive(false);
-        fuel.color = fuelRed;
-        StartBoughtRefuel();
-    }
-
-    public void BackToPosition()
+    public override void BackToPosition()
     {
         CancelInvoke(nameof(BackToPosition));
         var gm = GameManager.Live;
@@ -342,48 +214,6 @@ public sealed class HoodScript : Component
         }
     }
 
-    public void LevelCompleteCoroutine()
-    {
-        CancelInvoke(nameof(LevelCompleteCoroutine));
-        gameComplete?.SetActive(true);
-        Invoke(nameof(rewardDialogue), 2.5f);
-    }
-
-    public void rewardDialogue()
-    {
-        CancelInvoke(nameof(rewardDialogue));
-        LevelHud.ShowReward(endReward, gameComplete, RewardTXT, Reward);
-        Invoke(nameof(WaitForLevelComplete), 2.5f);
-    }
-
-    public void WaitForLevelComplete()
-    {
-        CancelInvoke(nameof(WaitForLevelComplete));
-        endPosition = true;
-        RemoteValues.Instance?.HideBanner();
-    }
-
-    public void NOThanks()
-    {
-        isPause = true;
-        Time.timeScale = 1f;
-        Invoke(nameof(Wait), 1f);
-    }
-
-    public void Wait()
-    {
-        CancelInvoke(nameof(Wait));
-        refilTankDlg?.SetActive(false);
-        gameFailed?.SetActive(true);
-        Invoke(nameof(EndGame), 2f);
-    }
-
-    public void EndGame()
-    {
-        CancelInvoke(nameof(EndGame));
-        FailWith(FailReasons.OutOfFuel);
-    }
-
     /// <summary>The damage panel's give-up button.</summary>
     public void MissionFailed()
     {
@@ -392,7 +222,7 @@ public sealed class HoodScript : Component
     }
 
     /// <summary>Ends the level as failed on the next frame; the first reason given is the one kept.</summary>
-    public void FailWith(string reason)
+    public override void FailWith(string reason)
     {
         if (failReason.Length == 0) failReason = reason;
         gameOver = true;
@@ -400,18 +230,6 @@ public sealed class HoodScript : Component
     }
 
     // ---- revive ----
-
-    public void WatchAdForRevive()
-    {
-        if (!Device.Current.internetReachable)
-        {
-            LevelHud.SetNotice(damagePanel, 6, true);
-            return;
-        }
-        LevelHud.SetNotice(damagePanel, 6, false);
-        Prefs.SetInt("BusRevive", 1);
-        RemoteValues.Instance?.ShowRewardedVideo();
-    }
 
     /// <summary>Paid by the revive video.</summary>
     public void AfterWatchAdGetRepaidBys()
@@ -424,51 +242,11 @@ public sealed class HoodScript : Component
         Invoke(nameof(OnDamage), 0.2f);
     }
 
-    public void OnDamage()
+    /// <summary>The reward panel has been up for 2.5 s: the next frame writes the win.</summary>
+    protected override void RewardShown()
     {
-        CancelInvoke(nameof(OnDamage));
-        isDamage = true;
-    }
-
-    // ---- pause menu and buttons ----
-
-    public void pauseFunction()
-    {
-        isPause = true;
-        LevelHud.OpenPauseMenu(pauseMenu);
-    }
-
-    public void ResumeFun()
-    {
-        isPause = false;
-        LevelHud.ClosePauseMenu(pauseMenu);
-    }
-
-    public void MenuFun()
-    {
-        LevelHud.BeforeHome();
-        LeaveThroughLoading(SceneNames.Garage);
-    }
-
-    public void RestartFun()
-    {
-        LevelHud.BeforeRestart();
-        LeaveThroughLoading(SceneNames.GamePlay);
-    }
-
-    private void LeaveThroughLoading(string scene)
-    {
-        Time.timeScale = 1f;
-        loading?.SetActive(true);
-        if (Busway.Ads.Live.Of(LoadingManager.instance) is { } lm) lm.sceneName = scene;
-    }
-
-    public void HornFun() => LevelHud.PlayHorn(source, hornEffect);
-
-    public void OnControlAnimation()
-    {
-        isCont = !isCont;
-        LevelHud.ShowControlPanel(controlSystem, isCont);
+        endPosition = true;
+        RemoteValues.Instance?.HideBanner();
     }
 
     /// <summary>Hides the shown content child before the current one; kept for scene bindings.</summary>

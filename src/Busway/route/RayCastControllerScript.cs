@@ -399,7 +399,7 @@ public sealed class RayCastControllerScript : Component
         if (hud == null) return;
         hud.endReward?.SetActive(true);
         hud.gameComplete?.SetActive(false);
-        if (hud.RewardTXT != null && hud.Reward > 0) hud.RewardTXT.text = hud.Reward.ToString(CultureInfo.InvariantCulture);
+        if (hud.RewardTXT != null && hud.LevelReward > 0) hud.RewardTXT.text = hud.LevelReward.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(WaitForLevelComplete), 2.5f);
     }
 

@@ -14,6 +14,28 @@ public sealed class RouteScenarioCommands : IScenarioCommands
 {
     public static void Register(Engine engine) => engine.Services.GetOrAdd(() => new RouteScenarioCommands());
 
+    public bool TryCheck(string verb, IReadOnlyList<string> args, out string? mistake)
+    {
+        mistake = null;
+        switch (verb)
+        {
+            case "bus-to":
+                int turnAt = args.Count > 0 && args[0] == "fuel" ? 2 : 1;
+                if (args.Count == 0 || args[0] is not ("stop" or "end" or "station" or "fuel")
+                    || (args[0] == "fuel" && args.Count > 1 && !IsCount(args[1]))
+                    || args.Count > turnAt + 1 || (args.Count == turnAt + 1 && !float.TryParse(args[turnAt], NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+                    mistake = "bus-to takes stop, end, station or fuel [K], then an optional turn in degrees";
+                return true;
+            case "bus-hit":
+                if (args.Count is < 1 or > 2 || (args.Count == 2 && !IsCount(args[1])))
+                    mistake = "bus-hit takes a tag and an optional number of touches";
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsCount(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0;
+
     public bool TryRun(string verb, IReadOnlyList<string> args, out string? error)
     {
         error = null;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Busway.Controls;
 using Busway.Platform;
 
 namespace Busway.Scenes;
@@ -8,6 +9,8 @@ public static class GameSetup
 {
     public static void RegisterScenes(Engine engine)
     {
+        // every scene starts at the player's stored volumes
+        engine.Scenes.SceneLoaded += _ => SoundVolumes.ApplyStored(engine);
         var builders = typeof(GameSetup).Assembly.GetTypes()
             .Select(t => (type: t, attr: t.GetCustomAttribute<SceneBuilderAttribute>()))
             .Where(p => p.attr != null)

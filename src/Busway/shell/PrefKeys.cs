@@ -43,6 +43,9 @@ public static class PrefKeys
     public const string Shadow = "Shadow";
     public const string Controls = "Controls";
     public const string FirstRunSet = "FirstRunSet";
+    // Driving aids: 1 switches the steering assist off (a missing key leaves it on); the steering sensitivity (missing: 1)
+    public const string SteeringAssistOff = "SteeringAssistOff";
+    public const string SteeringSensitivity = "SteeringSensitivity";
 
     // Rewarded-video purpose keys, in the order the reward dispatcher tests them
     public const string FreeCash = "FreeCash";

@@ -51,26 +51,29 @@ public sealed class AdsLoaderTests
     }
 
     [Theory]
-    [InlineData("0,1,x,3", new[] { 0, 1, 0, 0 })]
-    [InlineData("7;1;2;3", new[] { 0, 0, 0, 0 })]
-    [InlineData("", new[] { 0, 0, 0, 0 })]
-    [InlineData("1,2,99999999999", new[] { 1, 2, 0, 0 })]
-    public void AMalformedTokenStopsTheParseAndKeepsTheTokensBeforeIt(string sequence, int[] mainMenu)
+    [InlineData("0,1,x,3", "x")]
+    [InlineData("7;1;2;3", "7;1;2;3")] // no other separator than the comma
+    [InlineData("", "")]
+    [InlineData("1,2,99999999999", "99999999999")] // beyond 32 bits
+    [InlineData("1,,2", "")]
+    public void AMalformedSequenceIsNamedInOneLineAndTheBuiltInSequenceIsUsed(string sequence, string bad)
     {
-        // a bad token is a format error, a too-long one an overflow: either ends the parse
-        Assert.ThrowsAny<SystemException>(() => Parsed(sequence));
-        var l = AdsLoader.instance ?? Engine.Current.FindFirst<AdsLoader>()!;
-        Assert.Equal(mainMenu, l.MainMenuSequence);
+        var l = Parsed(sequence);
+        Assert.Equal(new[] { "0123", "1203", "0123", "2013", "2103", "0123", "2013", "0123", "0213" }, All(l).Select(s => string.Concat(s)));
+        var said = Assert.Single(Engine.Current.Log.Lines, line => line.StartsWith("Ads: ", StringComparison.Ordinal));
+        Assert.Contains($"\"AdsSequence\" has the token \"{bad}\"", said);
+        Assert.Equal(0, Engine.Current.FaultCount);
     }
 
     [Fact]
-    public void AMalformedRemoteSequenceEndsTheStartStepAndIsLoggedNotCrashed()
+    public void AMalformedRemoteSequenceStartsTheLoaderOnTheBuiltInSequenceWithoutAFault()
     {
         using var f = new AdsFixture("""{"origin":"remote","values":{"AdsSequence":"3,3,oops"}}""").Started();
         Assert.Contains("Ads Loader Activated", f.Log);
-        Assert.Equal(1, f.Engine.FaultCount);
-        Assert.Contains(f.Log, l => l.StartsWith("Exception in AdsRoot (AdsLoader).Start: FormatException"));
-        Assert.Equal([3, 3, 0, 0], f.Loader.MainMenuSequence);
+        Assert.Equal(0, f.Engine.FaultCount);
+        Assert.DoesNotContain(f.Log, l => l.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.Contains(f.Log, l => l.Contains("\"AdsSequence\" has the token \"oops\""));
+        Assert.Equal([0, 1, 2, 3], f.Loader.MainMenuSequence);
         // the game goes on
         f.Engine.RunFor(1f);
     }

@@ -15,22 +15,27 @@ public sealed class HostProcessTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    private static Process StartHost(params string[] args) => StartHostIn(null, args);
+    private static Process StartHost(params string[] args) => Process.Start(HostStart(null, args))!;
 
-    private static Process StartHostIn(string? tempDir, params string[] args)
+    // The host run with dotnet, or through a wrapper command given first (such as setpriv and its arguments).
+    private static ProcessStartInfo HostStart(string? tempDir, string[] args, params string[] wrapper)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (tempDir != null) psi.Environment["TMPDIR"] = tempDir;
+        foreach (var w in wrapper.Skip(1)) psi.ArgumentList.Add(w);
+        if (wrapper.Length > 0) psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Busway.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return Process.Start(psi)!;
+        return psi;
     }
 
     private static (int code, string stdout, string stderr) RunHost(params string[] args) => RunHostIn(null, args);
 
-    private static (int code, string stdout, string stderr) RunHostIn(string? tempDir, params string[] args)
+    private static (int code, string stdout, string stderr) RunHostIn(string? tempDir, params string[] args) => Run(HostStart(tempDir, args));
+
+    private static (int code, string stdout, string stderr) Run(ProcessStartInfo psi)
     {
-        using var p = StartHostIn(tempDir, args);
+        using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the host did not finish");
@@ -48,7 +53,7 @@ public sealed class HostProcessTests : IDisposable
     public void APreferenceWrittenJustBeforeTheProcessIsKilledIsThereOnTheNextStart()
     {
         var data = Path.Combine(dir, "data");
-        var writer = Script("write.scenario", "set-int Level 7\nset-string GameOver \"Complete\"\nwait 100000\n");
+        var writer = Script("write.scenario", "set-int Level 7\nset-string GameOver \"Complete\"\nwait 80000\n");
         using (var p = StartHost("--headless", "--data-dir", data, "--script", writer))
         {
             // Wait until the value is in the file as another reader sees it, then kill without warning.
@@ -90,6 +95,9 @@ public sealed class HostProcessTests : IDisposable
     [InlineData("fail.scenario", "expect scene == \"Garage\"\n", 1, "FAIL line 1: expect scene == \"Garage\" (got \"Splash\")")]
     [InlineData("error.scenario", "frames many\n", 2, "ERROR line 1: 'many' is not a number of frames")]
     [InlineData("pass.scenario", "expect scene == \"Splash\"\nquit\n", 0, "PASS 1 checks")]
+    // a level's own command is checked before the script starts, long before that level is loaded
+    [InlineData("level-command.scenario", "expect scene == \"Splash\"\nbus-to nowhere\n", 2, "ERROR line 2: bus-to takes stop, end, station or fuel [K], then an optional turn in degrees")]
+    [InlineData("day.scenario", "wait 90000\n", 2, "ERROR line 1: '90000' seconds is more than a day of game time (86400 s)")]
     public void TheScenarioVerdictIsPrintedAndIsTheExitCode(string name, string text, int code, string verdict)
     {
         var r = RunHost("--headless", "--fresh", "--script", Script(name, text));
@@ -149,6 +157,62 @@ public sealed class HostProcessTests : IDisposable
         var kept = Assert.Single(Directory.GetDirectories(temp));
         Assert.Contains(kept, stderr);
         Assert.True(File.Exists(Path.Combine(kept, SqlitePreferenceStore.FileName)));
+    }
+
+    // A player's account: as root every file is readable and writable, so the host runs as "nobody".
+    private static (int code, string stdout, string stderr) RunHostAsPlayer(string home, params string[] args)
+    {
+        var psi = Environment.UserName == "root" ? HostStart(null, args, "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups") : HostStart(null, args);
+        psi.Environment["HOME"] = home;
+        psi.Environment["DOTNET_CLI_HOME"] = home;
+        return Run(psi);
+    }
+
+    private string SavedGameWith(string folder, int level)
+    {
+        var data = Path.Combine(dir, folder);
+        using (var s = SqlitePreferenceStore.OpenInFolder(data, _ => { })) s.SetInt("Level", level);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        return data;
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")] // file modes, and a player account through setpriv
+    public void AReadOnlyDataFolderPlaysOnWithItsProgressAndSaysItCannotSave()
+    {
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+        var data = SavedGameWith("read-only", 7);
+        var before = Directory.GetFiles(data).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToList();
+        File.SetUnixFileMode(data, (UnixFileMode)0b101_101_101);
+        File.SetUnixFileMode(Path.Combine(data, SqlitePreferenceStore.FileName), (UnixFileMode)0b110_100_100);
+        var script = Script("ro.scenario", "expect int:Level == 7\nexpect log:\"this run's progress cannot be saved\" == true\nset-int Level 8\nexpect int:Level == 8\n");
+
+        var (code, stdout, _) = RunHostAsPlayer(dir, "--headless", "--data-dir", data, "--script", script);
+
+        Assert.Equal("PASS 3 checks", stdout.Trim());
+        Assert.Equal(0, code);
+        File.SetUnixFileMode(data, (UnixFileMode)0b111_101_101);
+        Assert.Equal(before, Directory.GetFiles(data).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToList());
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")] // file modes, and a player account through setpriv
+    public void AnUnreadableSavedGameIsLeftAsItIsAndNotCalledDamaged()
+    {
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+        var data = SavedGameWith("unreadable", 7);
+        File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+        var prefs = Path.Combine(data, SqlitePreferenceStore.FileName);
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var original = File.ReadAllBytes(prefs);
+        var script = Script("locked.scenario", "expect log:\"cannot be read\" == true\nexpect log:\"damaged\" == false\nexpect int:Level == 0\n");
+
+        var (code, stdout, _) = RunHostAsPlayer(dir, "--headless", "--data-dir", data, "--script", script);
+
+        Assert.Equal("PASS 3 checks", stdout.Trim());
+        Assert.Equal(0, code);
+        Assert.Equal(original, File.ReadAllBytes(prefs));
+        Assert.DoesNotContain(Directory.GetFiles(data), f => f.Contains(".corrupt-"));
     }
 
     [Fact]

@@ -277,7 +277,7 @@ internal static class BusBodyModel
             var root = new Vector3(side * (half - 0.05f), top - 0.1f, zf - 0.06f);
             var tip = new Vector3(mirrorX, top - 0.2f, zf + 0.38f);
             b.Limb(root, tip, 0.025f, 0.025f, Rubber, 5);
-            b.RoundedBox(new Vector3(0.08f, 0.38f, 0.22f), 0.04f, Rubber, tip + new Vector3(0, -0.22f, 0), segments: 2);
+            b.RoundedBox(new Vector3(0.08f, 0.38f, 0.22f), 0.04f, Rubber, tip + new Vector3(0, -0.22f, 0), segments: 1);
             b.Box(new Vector3(0.012f, 0.3f, 0.17f), Color.FromHex("#9DB8CC"), tip + new Vector3(-side * 0.045f, -0.22f, 0));
         }
     }
@@ -308,7 +308,7 @@ internal static class BusBodyModel
     {
         var (rearSection, frontSection) = (s.sections[0], s.sections[1]);
         float z0 = rearSection.front, z1 = frontSection.rear;
-        int ribs = 7;
+        int ribs = 5;
         for (int i = 0; i < ribs; i++)
         {
             float z = z0 + (z1 - z0) * (i + 0.5f) / ribs;

@@ -32,12 +32,12 @@ internal static class BusPartsModel
         var turn = Matrix4x4.CreateFromQuaternion(Shapes.RotationFromY(new Vector3(outward, 0, 0)));
         using (b.At(turn))
         {
-            b.Lathe(tyre, 18, Tyre, crease: 40f);
-            b.Lathe(rim, 14, Rim, crease: 35f);
+            b.Lathe(tyre, 16, Tyre, crease: 40f);
+            b.Lathe(rim, 12, Rim, crease: 35f);
             // Wheel nuts round the hub, so a turning wheel shows that it turns.
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < 6; i++)
             {
-                float a = MathF.Tau * i / 8f;
+                float a = MathF.Tau * i / 6f;
                 b.Box(new Vector3(0.035f, 0.03f, 0.035f), Hub, new Vector3(MathF.Cos(a) * 0.17f, w - 0.03f, MathF.Sin(a) * 0.17f));
             }
         }

@@ -31,6 +31,8 @@ internal static class DrivingControlsBuilder
         gm.offRadio = UiKit.Icon("Off", radio.transform, Icons.Close, UiKit.TopRight, new Vector2(28, 28), Vector2.Zero, UiTheme.Danger).gameObject;
         var camera = UiKit.IconButton("CameraView", bar.transform, Icons.Camera, UiKit.Right, new Vector2(76, 76), Vector2.Zero,
             onClick: () => hud.rrcCam?.GetComponent<ChaseCamera>()?.ChangeCamera());
+        // The horn on H, as in the parking level (the pad's left stick button too).
+        bar.AddComponent<Busway.Menu.KeyShortcuts>().Bind(horn, [KeyCode.H], "LS");
         groups.Add(horn.gameObject); // 8
         groups.Add(radio.gameObject); // 9
         groups.Add(camera.gameObject); // 10

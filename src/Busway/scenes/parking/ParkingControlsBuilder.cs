@@ -47,6 +47,7 @@ internal static class ParkingControlsBuilder
         pm.sound = radioSource.AddComponent<AudioSource>();
         pm.sound.loop = true;
         pm.sound.playOnAwake = false;
+        pm.sound.channel = AudioChannel.Music;
         radioSource.SetActive(false);
         pm.raidoEffect = ClipLibrary.RadioStations;
 

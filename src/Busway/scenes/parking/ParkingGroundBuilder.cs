@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Scenes.Props;
 
 namespace Busway.Scenes.Parking;
 
@@ -61,7 +62,7 @@ internal static class ParkingGroundBuilder
                         .transform.localRotation = Mathf.Euler(0, v[3], 0);
                     break;
                 case "cone":
-                    Primitives.Cone("Cone", props.transform, 0.5f, 0.75f, ParkingProps.ConeOrange, new Vector3(v[0], 0.375f, v[1]));
+                    PropModels.Cone("Cone", props.transform, new Vector3(v[0], 0f, v[1]), 0.75f);
                     break;
                 case "barrier":
                     ParkingProps.Barrier("Barrier", props.transform, new Vector3(v[0], 0, v[1]), v[2]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.People;
+using Busway.Scenes.Props;
 
 namespace Busway.Scenes.Parking;
 
@@ -9,7 +10,7 @@ internal static class ParkingProps
 {
     public static readonly Color Paint = Color.FromHex("#F4F1E6");
     public static readonly Color BayPaint = Color.FromHex("#FFD23F");
-    public static readonly Color ConeOrange = Color.FromHex("#FF7A1A");
+    public static readonly Color ConeOrange = PropModels.ConeOrange;
 
     /// <summary>A person standing at <paramref name="at"/>: body, head, legs; the animator walks them while <paramref name="walkFlag"/> is true.</summary>
     public static GameObject Person(string name, Transform parent, Vector3 at, float yaw, int look, string walkFlag)
@@ -28,9 +29,7 @@ internal static class ParkingProps
     {
         var cone = new GameObject(name, parent);
         cone.transform.localPosition = at;
-        Primitives.Cone("Cone", cone.transform, 0.55f, 0.8f, ConeOrange, new Vector3(0, 0.4f, 0));
-        Primitives.Box("Foot", cone.transform, new Vector3(0.6f, 0.06f, 0.6f), ConeOrange, new Vector3(0, 0.03f, 0));
-        Primitives.Cylinder("Band", cone.transform, 0.36f, 0.1f, Paint, new Vector3(0, 0.45f, 0));
+        PropModels.Cone("Cone", cone.transform, Vector3.Zero);
         Solid(cone, new Vector3(0.6f, 0.8f, 0.6f));
         return cone;
     }
@@ -42,11 +41,7 @@ internal static class ParkingProps
         barrier.transform.localPosition = at;
         barrier.transform.localRotation = Mathf.Euler(0, yaw, 0);
         Primitives.Box("Board", barrier.transform, new Vector3(width, 0.45f, 0.12f), Color.white, new Vector3(0, 0.8f, 0), Textures.Hazard);
-        foreach (float x in new[] { -width / 2 + 0.2f, width / 2 - 0.2f })
-        {
-            Primitives.Box("Leg", barrier.transform, new Vector3(0.08f, 1f, 0.08f), Color.FromHex("#3A3F45"), new Vector3(x, 0.5f, 0));
-            Primitives.Box("Foot", barrier.transform, new Vector3(0.12f, 0.06f, 0.7f), Color.FromHex("#3A3F45"), new Vector3(x, 0.03f, 0));
-        }
+        PropModels.BarrierFrame("Frame", barrier.transform, width);
         Solid(barrier, new Vector3(width, 1.1f, 0.5f));
         return barrier;
     }
@@ -58,23 +53,18 @@ internal static class ParkingProps
         gate.transform.localPosition = at;
         gate.transform.localRotation = Mathf.Euler(0, yaw, 0);
         Primitives.Box("Arm", gate.transform, new Vector3(5f, 0.16f, 0.16f), Color.white, new Vector3(0, 1.05f, 0), Textures.Hazard);
-        Primitives.Box("Post", gate.transform, new Vector3(0.45f, 1.2f, 0.45f), Color.FromHex("#D7262E"), new Vector3(-2.7f, 0.6f, 0));
+        PropModels.GatePost("Post", gate.transform, new Vector3(-2.7f, 0f, 0));
         Solid(gate, new Vector3(5.8f, 1.3f, 0.5f), new Vector3(-0.2f, 0.65f, 0));
         return gate;
     }
 
-    /// <summary>A parked car: body, cabin, wheels.</summary>
+    /// <summary>A parked car: the traffic's saloon in <paramref name="color"/>, its collider the size it always had.</summary>
     public static GameObject Car(string name, Transform parent, Vector3 at, float yaw, Color color, bool solid = true)
     {
-        var car = new GameObject(name, parent);
+        var car = TrafficCarModels.Build(name, 0, color);
+        car.transform.SetParent(parent, false);
         car.transform.localPosition = at;
         car.transform.localRotation = Mathf.Euler(0, yaw, 0);
-        Primitives.Box("Body", car.transform, new Vector3(1.8f, 0.7f, 4.3f), color, new Vector3(0, 0.65f, 0));
-        Primitives.Box("Cabin", car.transform, new Vector3(1.6f, 0.6f, 2.2f), Color.Lerp(color, Color.white, 0.2f), new Vector3(0, 1.3f, -0.2f));
-        Primitives.Glass("Windscreen", car.transform, new Vector3(1.5f, 0.5f, 0.04f), new Vector3(0, 1.3f, 0.92f));
-        foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
-            Primitives.Cylinder("Wheel", car.transform, 0.62f, 0.24f, Color.FromHex("#1A1A1A"), new Vector3(x, 0.31f, z))
-                .transform.localRotation = Mathf.Euler(0, 0, 90);
         if (solid) Solid(car, new Vector3(1.8f, 1.6f, 4.3f));
         return car;
     }

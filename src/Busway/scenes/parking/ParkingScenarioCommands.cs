@@ -14,6 +14,18 @@ public sealed class ParkingScenarioCommands : IScenarioCommands
 {
     public static void Register(Engine engine) => engine.Services.GetOrAdd(() => new ParkingScenarioCommands());
 
+    public bool TryCheck(string verb, IReadOnlyList<string> args, out string? mistake)
+    {
+        mistake = verb switch
+        {
+            "park-drive" when args.Count > 0 => "park-drive takes no arguments",
+            "park-at" when args.Count != 1 || args[0] is not ("pickup" or "end" or "finish" or "station") => "park-at takes one of: pickup, end, finish, station",
+            "park-hit" when args.Count != 1 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 => "park-hit takes the number of a hurdle",
+            _ => null,
+        };
+        return verb is "park-drive" or "park-at" or "park-hit";
+    }
+
     public bool TryRun(string verb, IReadOnlyList<string> args, out string? error)
     {
         error = null;

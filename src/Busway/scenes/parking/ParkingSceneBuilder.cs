@@ -81,7 +81,7 @@ public static class ParkingSceneBuilder
             .Bind(B("Damage/Box/Restart"), [KeyCode.R], "X")
             .Bind(ctx.ui.startEngine!.GetComponent<Button>()!, [KeyCode.Enter], "A")
             .Bind(B("HurdleHint/Box/TryAgain"), [KeyCode.Enter], "A")
-            .Bind(B("BusButtons/Horn"), [KeyCode.H])
+            .Bind(B("BusButtons/Horn"), [KeyCode.H], "LS")
             .Bind(B("BusButtons/Radio"), [KeyCode.R])
             .Bind(B("BusButtons/ResetBus"), [KeyCode.Backspace]);
         KeyHints.Show(keys);

@@ -23,7 +23,7 @@ internal static class PersonModels
     private static readonly Material Day = new(Color.white) { name = "person", smoothness = 0.2f };
 
     // At night a faint glow of their own keeps people readable away from the lamps.
-    private static readonly Material Night = new(Color.white) { name = "person (night)", smoothness = 0.2f, emission = new Color(0.16f, 0.16f, 0.18f) };
+    private static readonly Material Night = new(Color.white) { name = "person (night)", smoothness = 0.2f, emission = new Color(0.1f, 0.1f, 0.12f) };
 
     /// <summary>A standing figure named "Figure" under <paramref name="parent"/> that walks, idles and (when asked) waves.</summary>
     public static MeshFlipbook Standing(Transform parent, PersonLook look, int seed = 0, bool waves = false, string name = "Figure")
@@ -88,7 +88,7 @@ internal static class PersonModels
                 b.Limb(kneeAt, ankle, 0.056f * g, 0.042f * g, look.shorts ? look.skin : look.legs, 6);
                 var toe = Dir(90f, hip - knee);
                 var footYaw = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(toe.Y, toe.Z));
-                using (b.At(ankle + new Vector3(0, -0.03f, 0.05f), footYaw)) b.RoundedBox(new Vector3(0.1f, 0.08f, 0.24f), 0.035f, look.shoes, segments: 1);
+                using (b.At(ankle + new Vector3(0, -0.03f, 0.05f), footYaw)) b.BevelBox(new Vector3(0.1f, 0.08f, 0.24f), 0.02f, look.shoes);
             }
             if (look.skirt && !pose.seated)
                 using (b.At(pelvis - new Vector3(0, 0.24f, 0)))
@@ -130,7 +130,7 @@ internal static class PersonModels
             b.Sphere(new Vector3(0.105f, 0.125f, 0.115f), look.skin, head, segments: 10);
             b.Box(new Vector3(0.03f, 0.03f, 0.03f), Color.Lerp(look.skin, Color.black, 0.15f), head + new Vector3(0, -0.01f, 0.115f));
             foreach (float ex in new[] { -0.04f, 0.04f })
-                b.Box(new Vector3(0.022f, 0.022f, 0.01f), Color.FromHex("#1A1A1A"), head + new Vector3(ex, 0.02f, 0.108f));
+                b.Panel(head + new Vector3(ex, 0.02f, 0.113f), Vector3.UnitZ, Vector3.UnitY, 0.024f, 0.024f, Color.FromHex("#1A1A1A"));
             Hair(b, look, head);
         }
         // Feet and legs stand in each other's shade a little; the head stays bright.

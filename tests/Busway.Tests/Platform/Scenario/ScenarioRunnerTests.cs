@@ -50,14 +50,22 @@ public sealed class ScenarioRunnerTests
     {
         public readonly List<string> seen = new();
 
+        public bool TryCheck(string verb, IReadOnlyList<string> args, out string? mistake)
+        {
+            mistake = verb == "ads" && (args.Count == 0 || args[0] is not ("watch" or "skip")) ? "ads watch|skip" : null;
+            return verb == "ads";
+        }
+
         public bool TryRun(string verb, IReadOnlyList<string> args, out string? error)
         {
             error = null;
             if (verb != "ads") return false;
             seen.Add(string.Join(' ', args));
-            if (args.Count == 0 || args[0] is not ("watch" or "skip")) error = "ads watch|skip";
+            if (args[0] == "watch" && Refuse) error = "no video to watch";
             return true;
         }
+
+        public bool Refuse { get; set; }
     }
 
     private sealed class Shots : IScreenshotTaker
@@ -152,11 +160,11 @@ public sealed class ScenarioRunnerTests
     [InlineData("expect ScenarioProbe.stops[3] == 1", "FAIL line 1: expect ScenarioProbe.stops[3] == 1 (got ScenarioProbe.stops[3]: index out of range, count 3)")]
     [InlineData("call ScenarioProbe.Add \"x\"", "FAIL line 1: call ScenarioProbe.Add \"x\" (got ScenarioProbe.Add takes no such arguments (Add(Int32)))")]
     [InlineData("load Nowhere", "FAIL line 1: load Nowhere (got no scene named \"Nowhere\")")]
-    [InlineData("ads", "FAIL line 1: ads (got ads watch|skip)")]
+    [InlineData("ads watch", "FAIL line 1: ads watch (got no video to watch)")]
     public void AFailedCheckOrAMissingTargetNamesTheLineAndWhatWasFound(string script, string verdict)
     {
         var (engine, _) = Fixture();
-        engine.Services.Add(new AdCommands());
+        engine.Services.Add(new AdCommands { Refuse = true });
         var (code, output, _) = Run(engine, script);
         Assert.Equal(verdict, output);
         Assert.Equal(1, code);
@@ -171,12 +179,31 @@ public sealed class ScenarioRunnerTests
     [InlineData("set-int Level three", "ERROR line 1: 'three' is not an integer")]
     [InlineData("offline maybe", "ERROR line 1: offline takes true or false")]
     [InlineData("expect scene == \"Main\"\nteleport home", "ERROR line 2: unknown command 'teleport'")]
+    [InlineData("ads", "ERROR line 1: ads watch|skip")] // a subsystem's command with a bad argument
+    [InlineData("wait 86400.5", "ERROR line 1: '86400.5' seconds is more than a day of game time (86400 s)")]
+    [InlineData("frames 5184001", "ERROR line 1: '5184001' frames is more than a day of game time (5184000 frames)")]
+    [InlineData("frames 99999999999", "ERROR line 1: '99999999999' frames is more than a day of game time (5184000 frames)")]
+    [InlineData("hold Space 1e9", "ERROR line 1: '1e9' seconds is more than a day of game time (86400 s)")]
+    [InlineData("te\u001b[2Jst now", "ERROR line 1: unknown command 'te\\x1B[2Jst'")] // a terminal never sees the escape
     public void AMistakeInTheScriptExitsWithTwo(string script, string verdict)
     {
         var (engine, _) = Fixture();
+        engine.Services.Add(new AdCommands());
         var (code, output, _) = Run(engine, script);
         Assert.Equal(verdict, output);
         Assert.Equal(2, code);
+    }
+
+    [Fact]
+    public void AScriptIsCheckedWholeBeforeItsFirstCommandRuns()
+    {
+        var (engine, probe) = Fixture();
+        int frames = engine.Clock.frameCount;
+        var (code, output, _) = Run(engine, "call ScenarioProbe.Add 2\nwait 1\nteleport home\ncall ScenarioProbe.Add 3");
+        Assert.Equal("ERROR line 3: unknown command 'teleport'", output);
+        Assert.Equal(2, code);
+        Assert.Equal(0, probe.count); // nothing ran
+        Assert.Equal(frames, engine.Clock.frameCount);
     }
 
     [Fact]

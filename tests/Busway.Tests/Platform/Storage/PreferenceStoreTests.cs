@@ -115,13 +115,69 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AStoreThatCannotWriteItsFileKeepsPlayingInMemoryAndSaysSo()
+    public void AFolderWhereTheFileShouldBeIsLeftAloneAndTheLogSaysSoWithoutClaimingAMove()
     {
-        Directory.CreateDirectory(Path.Combine(dir, SqlitePreferenceStore.FileName)); // a folder where the file should be
+        var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
+        Directory.CreateDirectory(path);
         using var store = Open();
         Assert.False(store.IsPersistent);
+        Assert.Null(store.MovedAsideTo);
         store.SetInt("Level", 4);
         Assert.Equal(4, store.GetInt("Level"));
-        Assert.Contains(log, l => l.Contains("will not be saved"));
+        var line = Assert.Single(log);
+        Assert.Contains("is a folder", line);
+        Assert.Contains("cannot be saved", line);
+        Assert.DoesNotContain("moved", line);
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFiles(dir));
+    }
+
+    // What a damaged or hand-edited file may hold in its rows: (key, type column, value column).
+    public static TheoryData<string, int, object, object, string?> StoredValues => new()
+    {
+        { "TotalEarning", 0, 99999999999L, int.MaxValue, "outside 0 to 2147483647" },
+        { "TotalEarning", 0, -5000000000L, 0, "outside 0 to 2147483647" },
+        { "TotalEarning", 0, -5L, 0, "outside 0 to 2147483647" }, // never a negative balance
+        { "unlockedLevel", 0, 99999999999L, 16, "outside 0 to 16" },
+        { "Other", 0, -5000000000L, int.MinValue, "outside -2147483648 to 2147483647" },
+        { "Level", 0, "abc", 0, "not a whole number" },
+        { "Level", 0, " 12 ", 12, "the text \" 12 \"" },
+        { "Level", 0, 3.0, 3, "held 3," },
+        { "Level", 0, 7L, 7, null }, // in range: no word
+        { "ClickSound", 1, "abc", 0f, "not a number" },
+        { "ClickSound", 1, 0.25, 0.25f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void StoredNumbersAreReadBackIntoTheirRangeWithOneLinePerRepairedKey(string key, int type, object stored, object expected, string? said)
+    {
+        using (Open()) { } // the table
+        WriteRaw(key, type, stored);
+        (int, int) Range(string k) => k switch { "TotalEarning" => (0, int.MaxValue), "unlockedLevel" => (0, 16), _ => (int.MinValue, int.MaxValue) };
+
+        using (var store = SqlitePreferenceStore.OpenInFolder(dir, log.Add, Range))
+        {
+            Assert.Equal(expected, type == 0 ? (object)store.GetInt(key) : store.GetFloat(key));
+            if (said == null) Assert.Empty(log);
+            else Assert.Contains(said, Assert.Single(log));
+        }
+        // the repair was written back: the next start reads the same value and says nothing
+        log.Clear();
+        using var again = SqlitePreferenceStore.OpenInFolder(dir, log.Add, Range);
+        Assert.Equal(expected, type == 0 ? (object)again.GetInt(key) : again.GetFloat(key));
+        Assert.Empty(log);
+    }
+
+    private void WriteRaw(string key, int type, object value)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, SqlitePreferenceStore.FileName)};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "INSERT OR REPLACE INTO prefs (key, type, value) VALUES ($k, $t, $v)";
+        cmd.Parameters.AddWithValue("$k", key);
+        cmd.Parameters.AddWithValue("$t", type);
+        cmd.Parameters.AddWithValue("$v", value);
+        cmd.ExecuteNonQuery();
     }
 }

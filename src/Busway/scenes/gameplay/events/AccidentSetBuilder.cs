@@ -82,15 +82,10 @@ internal static class AccidentSetBuilder
     // A tow truck with a beacon on its cab.
     private static void Tow(Transform parent, Vector3 at)
     {
-        var truck = new GameObject("Tow truck", parent);
+        var truck = TrafficCarModels.Build("Tow truck", TrafficCarModels.TowTruck, Color.FromHex("#FFD23F"));
+        truck.transform.SetParent(parent, false);
         truck.transform.localPosition = at;
-        var t = truck.transform;
-        Primitives.Box("Cab", t, new Vector3(2.4f, 2.2f, 2.4f), Color.FromHex("#FFD23F"), new Vector3(0, 1.5f, 2.2f));
-        Primitives.Box("Bed", t, new Vector3(2.4f, 0.6f, 4.6f), Color.FromHex("#2E3440"), new Vector3(0, 0.9f, -1.2f));
-        Primitives.Box("Boom", t, new Vector3(0.3f, 0.3f, 3f), Color.FromHex("#9AA0A6"), new Vector3(0, 2.1f, -2.4f)).transform.localRotation = Mathf.Euler(-25, 0, 0);
-        var beacon = Primitives.Glow("Beacon", t, Mesh.Box(new Vector3(1f, 0.2f, 0.3f)), Color.FromHex("#FF9F0A"), 2f, new Vector3(0, 2.75f, 2.2f));
+        var beacon = Primitives.Glow("Beacon", truck.transform, Mesh.Box(new Vector3(0.8f, 0.12f, 0.2f)), Color.FromHex("#FF9F0A"), 2f, new Vector3(0, 2.5f, 1.1f));
         beacon.gameObject.AddComponent<ARPGFXRotations>().rotateVector = new Vector3(0, 240f, 0);
-        foreach (var (x, z) in new[] { (-1.2f, 2.2f), (1.2f, 2.2f), (-1.2f, -2.4f), (1.2f, -2.4f) })
-            Primitives.Cylinder("Wheel", t, 1f, 0.4f, Color.FromHex("#1C1C1C"), new Vector3(x, 0.5f, z)).transform.localRotation = Mathf.Euler(0, 0, 90);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.People;
+using Busway.Scenes.Props;
 using Busway.Route;
 
 namespace Busway.Scenes.Gameplay.Events;
@@ -80,7 +81,6 @@ internal static class EventFigures
     /// <summary>A traffic cone, set dressing only.</summary>
     public static void Cone(Transform parent, Vector3 local)
     {
-        Primitives.Cone("Cone", parent, 0.5f, 0.8f, Color.FromHex("#FF7A00"), local + new Vector3(0, 0.4f, 0));
-        Primitives.Cylinder("Band", parent, 0.32f, 0.1f, Color.white, local + new Vector3(0, 0.45f, 0));
+        PropModels.Cone("Cone", parent, local);
     }
 }
