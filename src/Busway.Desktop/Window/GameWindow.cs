@@ -27,7 +27,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly bool restorePlacement;
     private WindowPlacement? windowed;
     private bool muteUntilReleased;
-    private RenderTexture2D scaled;
+    private readonly PostProcess post;
+    private readonly bool multisampled;
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
 
@@ -40,7 +41,9 @@ internal sealed unsafe class GameWindow : IDisposable
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("No window could be opened: there is no display (DISPLAY is not set).");
         var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
-        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        // A software renderer pays for every sample of every pixel: it gets the post-process smoothing instead.
+        multisampled = msaa > 0 && !GraphicsDriver.SoftwareExpected();
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -59,7 +62,15 @@ internal sealed unsafe class GameWindow : IDisposable
             windowed = WindowPlacement.Load(engine.Options.DataDir, engine.Log.Write);
             windowed?.Apply();
         }
+        post = new PostProcess();
+        var driver = GraphicsDriver.Name();
+        Renderer = driver;
+        if (multisampled && GraphicsDriver.IsSoftware(driver))
+            engine.Log.Write($"The window is multisampled on a software renderer ({driver}); frames will be slower than they need be.");
     }
+
+    /// <summary>The OpenGL renderer's name, as the driver gives it.</summary>
+    public string Renderer { get; }
 
     private static void SetIcon()
     {
@@ -166,24 +177,18 @@ internal sealed unsafe class GameWindow : IDisposable
         if (world.profile is { } prepared) prepared.uiMs += prepared.Lap(finish: false);
 
         Raylib.BeginDrawing();
-        if (level.renderScale < 0.999f)
+        if (multisampled && level.renderScale >= 0.999f)
         {
-            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
-            if (scaled.Texture.Width != sw || scaled.Texture.Height != sh)
-            {
-                if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
-                scaled = Raylib.LoadRenderTexture(sw, sh);
-                Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
-            }
-            Raylib.BeginTextureMode(scaled);
-            world.Render(engine, sw, sh);
-            Raylib.EndTextureMode();
-            // Render textures are stored bottom-up.
-            Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+            // A graphics card smooths the edges itself: the world goes straight to the screen.
+            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         else
         {
-            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
+            post.Begin(sw, sh);
+            world.Render(engine, sw, sh);
+            post.End();
+            post.Present(w, h, smoothEdges: !multisampled, RenderEnvironment.Of(engine), world.time);
         }
         var profile = world.profile;
         if (profile != null) profile.worldMs += profile.Lap();
@@ -253,7 +258,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public void Dispose()
     {
         if (restorePlacement && !engine.Options.Unattended) WindowPlacement.Current(windowed).Save(engine.Options.DataDir, engine.Log.Write);
-        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+        post.Dispose();
         ui.Dispose();
         world.Dispose();
         gpu.Dispose();

@@ -134,8 +134,9 @@ internal static class SettingsPanelBuilder
     /// <summary>A pair button: a plain button with a highlighted look on top of it (returned) shown when chosen.</summary>
     private static GameObject PairButton(Transform t, string setting, string caption, Vector2 offset, Action onClick)
     {
-        UiKit.Button(setting + caption, t, caption, UiKit.Center, new Vector2(170, 56), offset, UiTheme.PanelLight, onClick, 26);
-        var chosen = UiKit.Panel(setting + caption + "Chosen", t, UiKit.Center, new Vector2(170, 56), offset, UiTheme.Accept, UiTheme.ButtonRadius);
+        // The chosen look lies on its own button, so a click on it still reaches the button.
+        var button = UiKit.Button(setting + caption, t, caption, UiKit.Center, new Vector2(170, 56), offset, UiTheme.PanelLight, onClick, 26);
+        var chosen = UiKit.Panel(setting + caption + "Chosen", button.transform, UiKit.Center, new Vector2(170, 56), Vector2.Zero, UiTheme.Accept, UiTheme.ButtonRadius);
         chosen.raycastTarget = false;
         UiKit.FillLabel("Text", chosen.transform, caption, 26);
         return chosen.gameObject;
