@@ -38,15 +38,33 @@ internal static class InputReader
         return list.ToArray();
     }
 
-    public static void Read(InputState input)
+    /// <summary>Reads keyboard, mouse and pad; <paramref name="muted"/> (an overlay of the window's own is open) passes nothing on but the pointer's place.</summary>
+    public static void Read(InputState input, bool muted = false)
     {
         input.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool padBack = ReadGamepad(input);
-        foreach (var (code, key) in map) input.SetKey(code, Raylib.IsKeyDown(key) || (code == KeyCode.Escape && padBack));
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.secondaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
-        input.scrollDelta = Raylib.GetMouseWheelMove();
+        if (muted)
+        {
+            input.gamepadButtons.Clear();
+            input.gamepadLeftStick = input.gamepadRightStick = Vector2.Zero;
+            input.gamepadLeftTrigger = input.gamepadRightTrigger = 0f;
+        }
+        foreach (var (code, key) in map) input.SetKey(code, !muted && (Raylib.IsKeyDown(key) || (code == KeyCode.Escape && padBack)));
+        input.SetPointer(Raylib.GetMousePosition(), !muted && Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.secondaryPointerHeld = !muted && Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.scrollDelta = muted ? 0f : Raylib.GetMouseWheelMove();
     }
+
+    /// <summary>True while a key that drives the bus is held (the cursor hides for it).</summary>
+    public static bool DrivingKeyDown()
+    {
+        foreach (var k in DrivingKeys)
+            if (Raylib.IsKeyDown(k)) return true;
+        return false;
+    }
+
+    private static readonly KeyboardKey[] DrivingKeys =
+        [KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Space];
 
     /// <summary>Reads the first pad; true while its B or Back button (the back key) is held.</summary>
     private static bool ReadGamepad(InputState input)

@@ -53,6 +53,12 @@ public partial class ChaseCamera : Component
     {
         target = bus;
         snap = true;
+        // A model that knows where its driver sits moves the cab views there.
+        if (bus?.gameObject.GetComponentInChildren<ICabViewpoints>(includeInactive: true) is { } cab)
+        {
+            driverSeat = cab.driverEye;
+            wheelView = cab.wheelEye;
+        }
         var s = bus?.gameObject.GetComponentInChildren<IChaseCameraSettings>(includeInactive: true)
                 ?? bus?.gameObject.GetComponentInParent<IChaseCameraSettings>();
         if (s == null) return;
