@@ -15,7 +15,7 @@ public static class TrafficCityMap
     /// <summary>The map's rows, from assets/levels/trafficcity/map.txt; every row as wide as the first and made of roads and plots only.</summary>
     public static IReadOnlyList<string> Rows => rows.Value;
 
-    private static readonly Lazy<IReadOnlyList<string>> rows = new(() => Check(ContentText.Lines("levels/trafficcity/map.txt")));
+    private static readonly Lazy<IReadOnlyList<string>> rows = new(() => Check(ContentText.AllLines("levels/trafficcity/map.txt")));
 
     private static IReadOnlyList<string> Check(IReadOnlyList<string> lines)
     {
