@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
     /// <summary>0 to 1.</summary>
     public float volume { get => volumeValue; set => volumeValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>Which of the player's volumes this source follows; effects unless said.</summary>
+    public AudioChannel channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>A muted source keeps playing silently.</summary>
     public bool mute { get; set; }
 
@@ -54,13 +57,13 @@ public sealed class AudioSource : Component
     /// <summary>One-shots still sounding.</summary>
     public IReadOnlyList<AudioOneShot> OneShots => oneShots;
 
-    /// <summary>What the speaker gets: volume times the master volume, 0 when muted or the listener is paused.</summary>
+    /// <summary>What the speaker gets: volume times its channel's volume and the master volume, 0 when muted or the listener is paused.</summary>
     public float effectiveVolume
     {
         get
         {
             var sys = AudioSystem.Of(gameObject.Engine);
-            return mute || sys.paused ? 0f : volume * sys.masterVolume;
+            return mute || sys.paused ? 0f : volume * sys.ChannelVolume(channel) * sys.masterVolume;
         }
     }
 

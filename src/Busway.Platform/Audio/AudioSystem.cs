@@ -13,6 +13,7 @@ public sealed class AudioSystem : IEngineSystem
     private readonly List<AudioSource> sources = new();
     private readonly Queue<AudioPlayRecord> history = new();
     private float masterVolumeValue = 1f;
+    private float effectsVolume = 1f, musicVolume = 1f;
     private long nextId;
 
     public AudioSystem(Engine engine)
@@ -27,6 +28,22 @@ public sealed class AudioSystem : IEngineSystem
 
     /// <summary>Master volume, 0 to 1, applied over every source.</summary>
     public float masterVolume { get => masterVolumeValue; set => masterVolumeValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>The volume, 0 to 1, over every source of <paramref name="channel"/>; 1 for <see cref="AudioChannel.Own"/>.</summary>
+    public float ChannelVolume(AudioChannel channel) => channel switch
+    {
+        AudioChannel.Effects => effectsVolume,
+        AudioChannel.Music => musicVolume,
+        _ => 1f,
+    };
+
+    /// <summary>Sets the volume over every source of <paramref name="channel"/> (the player's effects or music volume).</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        float v = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        if (channel == AudioChannel.Effects) effectsVolume = v;
+        else if (channel == AudioChannel.Music) musicVolume = v;
+    }
 
     /// <summary>Silences everything without stopping it.</summary>
     public bool paused { get; set; }

@@ -49,9 +49,14 @@ public partial class VehicleController : Component
             if (indicatorValue == value) return;
             indicatorValue = value;
             indicatorClock = 0f;
+            turnedSinceIndicated = 0f;
+            lastYaw = Yaw();
             SetLamp(value != TurnIndicator.Off);
         }
     }
+
+    /// <summary>The indicator switches itself off once the bus has turned this far (degrees) its way and the wheel is back near straight.</summary>
+    public float indicatorCancelTurn { get; set; } = 25f;
 
     /// <summary>True while the indicator lamp is lit (it blinks at 1.25 Hz).</summary>
     public bool indicatorLampOn { get; private set; }
@@ -194,11 +199,29 @@ public partial class VehicleController : Component
     private float indicatorClock;
     private TurnIndicator indicatorValue;
 
+    private float turnedSinceIndicated, lastYaw;
+
     private void UpdateIndicator(float dt)
     {
         if (indicatorValue == TurnIndicator.Off) return;
         indicatorClock += dt;
         SetLamp(indicatorClock % 0.8f < 0.4f);
+        // Self-cancelling, as on a real bus: after the turn, when the wheel comes back.
+        float yaw = Yaw();
+        float d = (yaw - lastYaw) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        lastYaw = yaw;
+        turnedSinceIndicated += d;
+        float turned = indicatorValue == TurnIndicator.Right ? turnedSinceIndicated : -turnedSinceIndicated;
+        if (indicatorCancelTurn > 0f && turned >= indicatorCancelTurn && MathF.Abs(steerAngle) < 3f) indicator = TurnIndicator.Off;
+    }
+
+    // Heading on the ground, degrees, growing as the bus turns right.
+    private float Yaw()
+    {
+        var f = transform.forward;
+        return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
     }
 
     private void PlaceWheelVisuals()

@@ -10,6 +10,10 @@ namespace Busway.Platform;
 /// by hand) and a gamepad (triggers, stick, X for the handbrake, bumpers to shift), and sets the
 /// vehicle's controls. Which source steers follows the shared wheel and tilt flags; the keyboard and
 /// the gamepad always work. Stands aside while another driver (an autopilot) holds the controls.
+/// Keys steer like a good driving game's: the wheel winds in more slowly the faster the bus goes,
+/// springs back when let go, and a short tap gives a small correction; the pad's stick has a dead
+/// zone and a response curve. With nothing steering, the steering assist (on unless switched off in
+/// the shared settings) gently lines the bus up with the road it drives along.
 /// </summary>
 public sealed class VehicleInput : Component
 {
@@ -38,9 +42,27 @@ public sealed class VehicleInput : Component
     /// <summary>The simulated accelerometer's sideways tilt, −1 to 1.</summary>
     public float tilt { get; private set; }
 
-    /// <summary>How fast the keyboard steering winds in and springs back, per second.</summary>
+    /// <summary>How fast the keyboard steering winds in (at walking pace) and springs back, per second.</summary>
     public float keySteerRate { get; set; } = 2.5f;
     public float keySteerReturn { get; set; } = 4f;
+
+    /// <summary>Speed (m/s) at which the keys wind the steering in at half their walking-pace rate.</summary>
+    public float keySteerHalfRateSpeed { get; set; } = 8f;
+
+    /// <summary>Steering follows the key's wind-up to this power: gentle at first, full lock when held.</summary>
+    public float keySteerCurve { get; set; } = 1.5f;
+
+    /// <summary>The pad stick's dead zone (of full travel) and its response curve (power).</summary>
+    public float padDeadZone { get; set; } = 0.12f;
+    public float padCurve { get; set; } = 1.7f;
+
+    /// <summary>The assist's time to take out a heading error (s), the most it steers, and the largest error it takes on (degrees).</summary>
+    public float assistSeconds { get; set; } = 1.1f;
+    public float assistMaxSteer { get; set; } = 0.3f;
+    public float assistMaxAngle { get; set; } = 15f;
+
+    /// <summary>The steering the assist gave in the last frame (0 when it stood aside).</summary>
+    public float assistSteer { get; private set; }
 
     public override void Awake() =>
         vehicle = GetComponent<VehicleController>() ?? throw new InvalidOperationException($"'{gameObject.name}' needs a VehicleController for its VehicleInput.");
@@ -58,7 +80,10 @@ public sealed class VehicleInput : Component
         bool brakeKey = input.GetKey(KeyCode.S) || input.GetKey(KeyCode.Down);
         float keyTarget = (input.GetKey(KeyCode.D) || input.GetKey(KeyCode.Right) ? 1f : 0f) - (input.GetKey(KeyCode.A) || input.GetKey(KeyCode.Left) ? 1f : 0f);
         bool returning = keyTarget == 0f || MathF.Sign(keyTarget) != MathF.Sign(keySteer);
-        keySteer = Mathf.MoveTowards(keySteer, keyTarget, (returning ? keySteerReturn : keySteerRate) * dt);
+        float metresPerSecond = MathF.Abs(vehicle.speed) / 3.6f;
+        float windIn = keySteerRate * settings.steeringSensitivity / (1f + metresPerSecond / MathF.Max(keySteerHalfRateSpeed, 0.1f));
+        keySteer = Mathf.MoveTowards(keySteer, keyTarget, (returning ? keySteerReturn : windIn) * dt);
+        float keyOut = MathF.Sign(keySteer) * MathF.Pow(MathF.Abs(keySteer), keySteerCurve);
 
         // The simulated accelerometer: the stick when a pad is connected, Q and E otherwise.
         var stick = input.gamepadConnected ? input.gamepadLeftStick : Vector2.Zero;
@@ -69,8 +94,11 @@ public sealed class VehicleInput : Component
         float scheme = settings.useWheelSteering ? steeringWheel?.input ?? 0f
             : settings.useTiltSteering ? tilt
             : (rightButton?.input ?? 0f) - (leftButton?.input ?? 0f);
-        float padSteer = settings.useTiltSteering ? 0f : stick.X;
-        vehicle.steerInput = Math.Clamp(scheme + keySteer + padSteer, -1f, 1f);
+        float padSteer = settings.useTiltSteering ? 0f : PadCurve(stick.X) * MathF.Min(settings.steeringSensitivity, 1.5f);
+        bool steering = keyTarget != 0f || MathF.Abs(keySteer) > 0.02f || MathF.Abs(padSteer) > 0.01f || MathF.Abs(scheme) > 0.01f
+                        || (steeringWheel?.isSteeringWheelPressed() ?? false);
+        assistSteer = settings.steeringAssist && !steering ? Assist() : 0f;
+        vehicle.steerInput = Math.Clamp(scheme + keyOut + padSteer + assistSteer, -1f, 1f);
 
         float padGas = input.gamepadConnected ? input.gamepadRightTrigger : 0f;
         float padBrake = input.gamepadConnected ? input.gamepadLeftTrigger : 0f;
@@ -78,10 +106,61 @@ public sealed class VehicleInput : Component
         vehicle.brakeInput = Math.Clamp(MathF.Max(MathF.Max(brakeButton?.input ?? 0f, brakeKey ? 1f : 0f), padBrake), 0f, 1f);
         vehicle.handbrake = input.GetKey(KeyCode.Space) || (handbrakeButton?.pressing ?? false) || input.gamepadButtons.Contains("X");
 
+        // Indicators: Z and X (or the pad's left and right), pressed again to switch off; they cancel themselves after a turn.
+        if (input.GetKeyDown(KeyCode.Z) || PadPressed(input, "Left")) vehicle.indicator = vehicle.indicator == TurnIndicator.Left ? TurnIndicator.Off : TurnIndicator.Left;
+        if (input.GetKeyDown(KeyCode.X) || PadPressed(input, "Right")) vehicle.indicator = vehicle.indicator == TurnIndicator.Right ? TurnIndicator.Off : TurnIndicator.Right;
         if (input.GetKeyDown(KeyCode.LeftShift) || PadPressed(input, "RB")) vehicle.ShiftUp();
         if (input.GetKeyDown(KeyCode.LeftControl) || PadPressed(input, "LB")) vehicle.ShiftDown();
         padBefore.Clear();
         padBefore.UnionWith(input.gamepadButtons);
+    }
+
+    // The stick's travel past the dead zone, on the response curve: fine near the middle, full at the end.
+    private float PadCurve(float x)
+    {
+        float past = (MathF.Abs(x) - padDeadZone) / MathF.Max(1f - padDeadZone, 0.01f);
+        return past <= 0f ? 0f : MathF.Sign(x) * MathF.Pow(MathF.Min(past, 1f), padCurve);
+    }
+
+    /// <summary>
+    /// The steering that turns the bus toward the direction of the road it drives along, so that the
+    /// heading error dies away in about <see cref="assistSeconds"/>. It stands aside off the road,
+    /// near junctions and bends (where the driver turns), when slow, and for a bus turned well away
+    /// from the road (the driver means it).
+    /// </summary>
+    private float Assist()
+    {
+        var roads = NavMesh.Of(gameObject.Engine).network;
+        float v = MathF.Abs(vehicle!.speed) / 3.6f;
+        if (roads == null || v < 4f || vehicle.reversing) return 0f;
+        var at = transform.position;
+        var (point, lane, off) = roads.Nearest(at);
+        if (lane == null || off > roads.roadHalfWidth + 1f) return 0f;
+        float nearEnd = roads.junctionRadius + 8f;
+        if (Flat(at - lane.from.position).Length() < nearEnd || Flat(at - lane.to.position).Length() < nearEnd) return 0f;
+        var f = Flat(transform.forward);
+        if (f.LengthSquared() < 1e-6f) return 0f;
+        f = Vector3.Normalize(f);
+        var road = Vector3.Dot(f, lane.direction) >= 0f ? lane.direction : -lane.direction;
+        float error = MathF.Atan2(f.X * road.Z - f.Z * road.X, Vector3.Dot(f, road)); // radians, positive when heading right of the road
+        if (MathF.Abs(error) * Mathf.Rad2Deg > assistMaxAngle) return 0f;
+        float yawRate = -error / MathF.Max(assistSeconds, 0.1f);
+        float wheelAngle = MathF.Atan(WheelbaseOf(vehicle) * yawRate / v) * Mathf.Rad2Deg;
+        float steer = wheelAngle / MathF.Max(vehicle.SteerLockAt(v), 1f);
+        return Math.Clamp(steer, -assistMaxSteer, assistMaxSteer);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float WheelbaseOf(VehicleController car)
+    {
+        float front = float.NegativeInfinity, rear = float.PositiveInfinity;
+        foreach (var w in car.wheels)
+        {
+            front = MathF.Max(front, w.mount.Z);
+            rear = MathF.Min(rear, w.mount.Z);
+        }
+        return float.IsFinite(front) && front > rear ? front - rear : 6f;
     }
 
     /// <summary>Show only the steering controls of the scheme in use: the wheel, the two buttons, or neither for tilting.</summary>

@@ -32,4 +32,16 @@ public sealed class VehicleSettings
 
     /// <summary>How fast an on-screen button falls back after release, per second.</summary>
     public float buttonGravity { get; set; } = 5f;
+
+    /// <summary>The steering assist: with no steering input, the bus is gently turned to run along its lane.</summary>
+    public bool steeringAssist { get; set; } = true;
+
+    /// <summary>How quickly the keys and the pad's stick steer, 1 as tuned (kept within 0.25 to 3).</summary>
+    public float steeringSensitivity
+    {
+        get => sensitivity;
+        set => sensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 3f) : 1f;
+    }
+
+    private float sensitivity = 1f;
 }

@@ -19,6 +19,7 @@ public sealed class ControlSystemScipt : Component
     public void SettingsCheck()
     {
         if (SteeringScheme.Apply(Prefs.GetInt(PrefKeys.Controls))) OnControlButtons();
+        DrivingAids.ApplyStored();
     }
 
     public void OnControlButtons()

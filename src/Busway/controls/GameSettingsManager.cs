@@ -36,11 +36,23 @@ public sealed class GameSettingsManager : Component
     public GameObject[] crtIcons = Array.Empty<GameObject>();
     public GameObject[] crtIconsColor = Array.Empty<GameObject>();
     public Color grayClr = Color.gray;
+    // The driving aids on the controls tab: the assist's pair of buttons (the chosen look of each) and the sensitivity slider.
+    public GameObject? AssistOffObj;
+    public GameObject? AssistOnObj;
+    public bool assistValue = true;
+    public Slider? steeringSlider;
+    public float steeringValue = 1f;
 
     public override void Awake()
     {
         if (!Instances.IsLive(instance)) instance = this;
+        // these two carry the setting in their own volume; every other source follows it by channel
+        if (sound != null) sound.channel = AudioChannel.Own;
+        if (music != null) music.channel = AudioChannel.Own;
     }
+
+    // The previewed volumes over the whole scene, not only the two sources of this screen.
+    private void PreviewVolumes() => SoundVolumes.Preview(gameObject.Engine, soundsValue, musicValue);
 
     public override void OnDestroy()
     {
@@ -75,6 +87,7 @@ public sealed class GameSettingsManager : Component
         musicValue = Prefs.GetFloat(PrefKeys.GameSound);
         musicSlider.value = musicValue;
         music.volume = musicValue;
+        PreviewVolumes();
         saveMusicValue = newValueMusic = musicValue;
 
         gfxValue = Prefs.GetInt(PrefKeys.Graphics);
@@ -84,6 +97,7 @@ public sealed class GameSettingsManager : Component
 
         int scheme = Prefs.GetInt(PrefKeys.Controls);
         if (SteeringScheme.Apply(scheme)) OnControlButtons();
+        ShowDrivingAids(DrivingAids.StoredAssist, DrivingAids.StoredSensitivity);
 
         switch (Prefs.GetInt(PrefKeys.Shadow))
         {
@@ -115,6 +129,7 @@ public sealed class GameSettingsManager : Component
     {
         soundsValue = saveSoundValue = soundSlider.value;
         sound.volume = soundsValue;
+        PreviewVolumes();
         if (gameObject.Engine.Scenes.activeSceneName == SceneNames.GamePlay)
         {
             var owner = instance ?? this;
@@ -130,6 +145,7 @@ public sealed class GameSettingsManager : Component
     {
         musicValue = saveMusicValue = musicSlider.value;
         music.volume = musicValue;
+        PreviewVolumes();
     }
 
     /// <summary>Only remembers the level; it is applied on save.</summary>
@@ -224,6 +240,7 @@ public sealed class GameSettingsManager : Component
         Prefs.SetFloat(PrefKeys.ClickSound, saveSoundValue);
         Prefs.SetFloat(PrefKeys.GameSound, saveMusicValue);
         Prefs.SetInt(PrefKeys.Shadow, ShadowValue);
+        DrivingAids.Store(assistValue, steeringValue);
         CheckBeforeSavingSettings();
         controlButton();
     }
@@ -242,11 +259,34 @@ public sealed class GameSettingsManager : Component
         musicValue = Prefs.GetFloat(PrefKeys.GameSound);
         musicSlider.value = musicValue;
         music.volume = musicValue;
+        PreviewVolumes();
         gfxValue = Prefs.GetInt(PrefKeys.Graphics);
         graphicSlider.value = gfxValue;
         tempValueofGraphics = gfxValue;
         QualitySettings.SetQualityLevel(Prefs.GetInt(PrefKeys.Graphics));
         if (SteeringScheme.IsKnown(tempValueofCrt, out _)) OnCrt();
+        ShowDrivingAids(DrivingAids.StoredAssist, DrivingAids.StoredSensitivity);
+    }
+
+    /// <summary>Previews the steering assist on or off.</summary>
+    public void AssistOn() => ShowDrivingAids(true, steeringValue);
+    public void AssistOff() => ShowDrivingAids(false, steeringValue);
+
+    /// <summary>Previews the sensitivity on the slider.</summary>
+    public void OnSteeringSlider()
+    {
+        if (steeringSlider != null) ShowDrivingAids(assistValue, steeringSlider.value);
+    }
+
+    // The aids steer as shown at once; save stores them, cancel reloads them.
+    private void ShowDrivingAids(bool assist, float sensitivity)
+    {
+        assistValue = assist;
+        steeringValue = Math.Clamp(sensitivity, DrivingAids.MinSensitivity, DrivingAids.MaxSensitivity);
+        DrivingAids.Apply(assistValue, steeringValue);
+        AssistOnObj?.SetActive(assist);
+        AssistOffObj?.SetActive(!assist);
+        if (steeringSlider != null && steeringSlider.value != steeringValue) steeringSlider.value = steeringValue;
     }
 
     /// <summary>Drops every preview. The scheme and shadow choices that save would store are reloaded

@@ -14,7 +14,11 @@ public sealed class ButtonClicks : Component
     public override void Start()
     {
         clip ??= ClipLibrary.Get(ClipLibrary.Click);
-        if (volumeKey != null) source.volume = Prefs.GetFloat(volumeKey);
+        if (volumeKey != null)
+        {
+            source.volume = Prefs.GetFloat(volumeKey);
+            source.channel = AudioChannel.Own;
+        }
         foreach (var b in gameObject.Engine.FindAll<Button>()) b.onClick.AddListener(Click);
     }
 

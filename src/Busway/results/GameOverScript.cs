@@ -96,10 +96,13 @@ public sealed partial class GameOverScript : Component
     private void ShowOutcome()
     {
         ClickSound.volume = Prefs.GetFloat(PrefKeys.GameSound);
+        ClickSound.channel = AudioChannel.Own;
         foreach (var panel in new[] { VictoryPanel, FailPanel })
         {
             var src = panel.GetComponent<AudioSource>();
-            if (src != null) src.volume = Prefs.GetFloat(PrefKeys.ClickSound);
+            if (src == null) continue;
+            src.volume = Prefs.GetFloat(PrefKeys.ClickSound);
+            src.channel = AudioChannel.Own;
         }
 
         string outcome = Prefs.GetString(PrefKeys.GameOver);

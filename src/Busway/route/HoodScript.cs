@@ -119,7 +119,8 @@ public sealed class HoodScript : LevelHudBase
             }
         if (isCheckBool && Rules.kind == LevelKind.Refuel && gm?.R is { } r)
         {
-            if (r.childCount > 5 && r.GetChild(5).childCount > 0) r.GetChild(5).GetChild(0).gameObject.SetActive(true);
+            // the refuel set's full-tank sign (child 0 is the refuel camera)
+            if (r.childCount > 5 && r.GetChild(5).childCount > 1) r.GetChild(5).GetChild(1).gameObject.SetActive(true);
             if (r.childCount > 4) r.GetChild(4).gameObject.GetComponent<Animator>()?.SetBool("IsFueling", false);
             var effects = EffectsSource();
             if (effects != null) effects.volume = 0.4f;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Busway.Controls;
 using Busway.Platform;
 
 namespace Busway.Scenes;
@@ -12,6 +13,8 @@ public static class GameSetup
         // start with its file, line and field instead of surfacing in the middle of a level.
         _ = Buses.BusCatalogue.Buses;
         _ = Content.Economy.Current;
+        // every scene starts at the player's stored volumes
+        engine.Scenes.SceneLoaded += _ => SoundVolumes.ApplyStored(engine);
         var builders = typeof(GameSetup).Assembly.GetTypes()
             .Select(t => (type: t, attr: t.GetCustomAttribute<SceneBuilderAttribute>()))
             .Where(p => p.attr != null)

@@ -43,6 +43,9 @@ public static class PrefKeys
     public const string Shadow = "Shadow";
     public const string Controls = "Controls";
     public const string FirstRunSet = "FirstRunSet";
+    // Driving aids: 1 switches the steering assist off (a missing key leaves it on); the steering sensitivity (missing: 1)
+    public const string SteeringAssistOff = "SteeringAssistOff";
+    public const string SteeringSensitivity = "SteeringSensitivity";
 
     // Rewarded-video purpose keys, in the order the reward dispatcher tests them
     public const string FreeCash = "FreeCash";
@@ -62,6 +65,10 @@ public static class PrefKeys
     public const string PlayOneLoop = "PlayOneLoop";
     public const string OpenFirst = "OpenFirst";
     public const string hurdleHint = "hurdleHint";
+
+    // Desktop settings
+    /// <summary>1: the on-screen driving controls stay shown while keys or a pad drive (else they fade).</summary>
+    public const string KeepTouchControls = "KeepTouchControls";
 
     // Outcome values of "GameOver"
     public const string Complete = "Complete";

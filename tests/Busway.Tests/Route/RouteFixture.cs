@@ -284,6 +284,7 @@ internal sealed class RouteFixture
             Node("Attendant", r.transform).AddComponent<Animator>();
             var set = Node("RefuelSet", r.transform, active: false);
             set.AddComponent<Animator>();
+            Node("RefuelCamera", set.transform);
             Node("FullTank", set.transform, active: false);
         }
         if (k >= 6)

@@ -173,7 +173,8 @@ public sealed class StopTests
         Assert.True(f.hud.isRefueling);
         f.engine.RunFrames(101);
         Assert.False(f.hud.isRefueling);
-        Assert.True(f.R.GetChild(5).GetChild(0).gameObject.activeSelf);
+        // the full-tank sign (child 1), not the refuel camera (child 0)
+        Assert.True(f.R.GetChild(5).GetChild(1).gameObject.activeSelf);
         Assert.False(f.R.GetChild(4).gameObject.GetComponent<Animator>()!.GetBool("IsFueling"));
         // 2 s: back to position with no second fade; 5.5 s complete banner; 10.5 s the results
         // the refuel scene's fade is over; going back to position must not fade a second time

@@ -54,7 +54,7 @@ internal static class BusRigBuilder
         sensor.AddComponent<RayCastControllerScript>();
 
         referee.door = model.transform.Find("Door")!.gameObject;
-        referee._doorSound = new[] { new AudioClip("door-open", 1.2f), new AudioClip("door-close", 1.2f) };
+        referee._doorSound = new[] { ClipLibrary.Get(ClipLibrary.DoorOpen), ClipLibrary.Get(ClipLibrary.DoorClose) };
         referee.splineHolder = WalkPaths(s, root.transform);
         referee.parentLerps = Viewpoints(s, root.transform);
         var start = new GameObject("PathStart", root.transform);

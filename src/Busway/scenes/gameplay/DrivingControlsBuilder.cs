@@ -31,6 +31,8 @@ internal static class DrivingControlsBuilder
         gm.offRadio = UiKit.Icon("Off", radio.transform, Icons.Close, UiKit.TopRight, new Vector2(28, 28), Vector2.Zero, UiTheme.Danger).gameObject;
         var camera = UiKit.IconButton("CameraView", bar.transform, Icons.Camera, UiKit.Right, new Vector2(76, 76), Vector2.Zero,
             onClick: () => hud.rrcCam?.GetComponent<ChaseCamera>()?.ChangeCamera());
+        // The horn on H, as in the parking level (the pad's left stick button too).
+        bar.AddComponent<Busway.Menu.KeyShortcuts>().Bind(horn, [KeyCode.H], "LS");
         groups.Add(horn.gameObject); // 8
         groups.Add(radio.gameObject); // 9
         groups.Add(camera.gameObject); // 10
@@ -60,6 +62,7 @@ internal static class DrivingControlsBuilder
     {
         var controls = UiKit.Full("Controls", canvas);
         UiKit.Group(controls);
+        controls.AddComponent<TouchControlsFade>();
         var wheel = UiKit.Icon("SteeringWheel", controls.transform, Icons.Steering, UiKit.BottomLeft, new Vector2(230, 230), new Vector2(40, -30));
         wheel.raycastTarget = true;
         UiKit.Group(wheel.gameObject);

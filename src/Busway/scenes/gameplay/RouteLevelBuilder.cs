@@ -92,6 +92,7 @@ internal static class RouteLevelBuilder
         var attendant = StationBuilder.Attendant("Attendant", r, at.position + side * 3.4f, at.rotation);
         attendant.SetActive(true);
 
+        // children the HUD addresses: 0 the refuel camera, 1 the full-tank sign
         var set = new GameObject("RefuelSet", r);
         set.transform.SetPositionAndRotation(at.position, at.rotation);
         var camera = Primitives.Camera("RefuelCamera", set.transform, side * 7.5f + new Vector3(0, 3.2f, 9f), Quaternion.Identity, 55f);

@@ -12,6 +12,7 @@ internal static class SoundsBuilder
         gm.sound = radio.AddComponent<AudioSource>();
         gm.sound.loop = true;
         gm.sound.volume = 0.6f;
+        gm.sound.channel = AudioChannel.Music;
         var ambience = new GameObject("Ambience", radio.transform).AddComponent<AudioSource>();
         ambience.clip = ClipLibrary.Get(ClipLibrary.CityAmbience);
         ambience.loop = true;

@@ -28,6 +28,7 @@ public static class GarageSceneBuilder
         music.clip = ClipLibrary.Get(ClipLibrary.MenuMusic);
         music.loop = true;
         music.playOnAwake = true;
+        music.channel = AudioChannel.Music;
         var soundObj = new GameObject("ClickSound", manager.transform);
         var sound = soundObj.AddComponent<AudioSource>();
         sound.playOnAwake = false;

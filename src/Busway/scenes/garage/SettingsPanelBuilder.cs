@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Controls;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Shell;
 using Busway.Scenes.Ui;
 
 namespace Busway.Scenes.Garage;
@@ -26,7 +27,7 @@ internal static class SettingsPanelBuilder
         s.music = music;
         s.grayClr = new Color(0.45f, 0.5f, 0.58f);
 
-        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 580), Vector2.Zero, MenuKit.DialogCard, 30f).transform;
+        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 660), Vector2.Zero, MenuKit.DialogCard, 30f).transform;
         UiKit.Label("Title", card, "Settings", UiKit.Top, new Vector2(400, 60), new Vector2(0, 22), UiTheme.TitleSize, bold: true);
         UiKit.IconButton("Back", card, Icons.Close, UiKit.TopRight, new Vector2(64, 64), new Vector2(-20, 20), onClick: menu.OnSettingBack);
 
@@ -66,22 +67,29 @@ internal static class SettingsPanelBuilder
         {
             int scheme = k;
             var x = (k - 1) * 220f;
-            var highlight = UiKit.Panel("Chosen" + k, t, UiKit.Center, new Vector2(200, 200), new Vector2(x, -10), UiTheme.Primary.WithAlpha(0.35f), 30f);
+            var highlight = UiKit.Panel("Chosen" + k, t, UiKit.Center, new Vector2(160, 160), new Vector2(x, -50), UiTheme.Primary.WithAlpha(0.35f), 30f);
             highlight.raycastTarget = false;
-            var ring = UiKit.Panel("Pulse", highlight.transform, UiKit.Center, new Vector2(210, 210), Vector2.Zero, UiTheme.Primary.WithAlpha(0.5f), 34f);
+            var ring = UiKit.Panel("Pulse", highlight.transform, UiKit.Center, new Vector2(170, 170), Vector2.Zero, UiTheme.Primary.WithAlpha(0.5f), 34f);
             ring.raycastTarget = false;
             var anim = ring.gameObject.AddComponent<Animation>();
             anim.clip = MenuKit.PulseClip();
             s.crtIcons[k] = highlight.gameObject;
 
-            var icon = UiKit.IconButton("Scheme" + k, t, SchemeIcons[k], UiKit.Center, new Vector2(160, 160), new Vector2(x, -10),
+            var icon = UiKit.IconButton("Scheme" + k, t, SchemeIcons[k], UiKit.Center, new Vector2(130, 130), new Vector2(x, -50),
                 onClick: () => s.OnSelectControls(scheme));
             var img = icon.transform.GetChild(0).gameObject;
             s.crtIconsColor[k] = img;
-            UiKit.Label("Name" + k, t, SchemeNames[k], UiKit.Center, new Vector2(210, 40), new Vector2(x, 110), 22, color: UiTheme.TextSoft);
+            UiKit.Label("Name" + k, t, SchemeNames[k], UiKit.Center, new Vector2(210, 40), new Vector2(x, 50), 22, color: UiTheme.TextSoft);
         }
-        UiKit.IconButton("Previous", t, Icons.ArrowLeft, UiKit.Left, new Vector2(60, 60), new Vector2(10, -10), onClick: s.SetCrtLeft);
-        UiKit.IconButton("Next", t, Icons.ArrowRight, UiKit.Right, new Vector2(60, 60), new Vector2(-10, -10), onClick: s.SetCrtRight);
+        UiKit.IconButton("Previous", t, Icons.ArrowLeft, UiKit.Left, new Vector2(60, 60), new Vector2(10, -50), onClick: s.SetCrtLeft);
+        UiKit.IconButton("Next", t, Icons.ArrowRight, UiKit.Right, new Vector2(60, 60), new Vector2(-10, -50), onClick: s.SetCrtRight);
+
+        // The driving aids: the steering assist and how quickly the keys and the stick steer.
+        UiKit.Label("Assist", t, "Steering assist", UiKit.Center, new Vector2(260, 40), new Vector2(-230, 112), 26, TextAnchor.MiddleLeft);
+        s.AssistOffObj = PairButton(t, "Assist", "Off", new Vector2(60, 112), s.AssistOff);
+        s.AssistOnObj = PairButton(t, "Assist", "On", new Vector2(250, 112), s.AssistOn);
+        s.steeringSlider = SliderRow(t, "Steering", Icons.Steering, 175, DrivingAids.MinSensitivity, DrivingAids.MaxSensitivity, false);
+        s.steeringSlider.onValueChanged.AddListener(_ => s.OnSteeringSlider());
         return page;
     }
 
@@ -109,17 +117,26 @@ internal static class SettingsPanelBuilder
         });
 
         UiKit.Label("Shadows", t, "Shadows", UiKit.Center, new Vector2(200, 40), new Vector2(-280, 60), 26, TextAnchor.MiddleLeft);
-        s.ShadowOffObj = ShadowButton(t, "Off", new Vector2(0, 60), s.ShadowOff);
-        s.ShadowOnObj = ShadowButton(t, "On", new Vector2(200, 60), s.ShadowOn);
+        s.ShadowOffObj = PairButton(t, "Shadows", "Off", new Vector2(0, 60), s.ShadowOff);
+        s.ShadowOnObj = PairButton(t, "Shadows", "On", new Vector2(200, 60), s.ShadowOn);
+
+        // on the desktop the touch controls fade while keys or a pad drive, unless this keeps them
+        var keep = UiKit.Button("KeepTouchControls", t, "", UiKit.Center, new Vector2(370, 50), new Vector2(0, 130), UiTheme.PanelLight, null, 22);
+        var toggle = keep.gameObject.AddComponent<PrefToggle>();
+        toggle.key = PrefKeys.KeepTouchControls;
+        toggle.caption = "Keep touch controls shown";
+        toggle.label = UiKit.FillLabel("Text", keep.transform, "", 22);
+        keep.onClick.AddListener(toggle.Toggle);
         page.SetActive(false);
         return page;
     }
 
     /// <summary>A pair button: a plain button with a highlighted look on top of it (returned) shown when chosen.</summary>
-    private static GameObject ShadowButton(Transform t, string caption, Vector2 offset, Action onClick)
+    private static GameObject PairButton(Transform t, string setting, string caption, Vector2 offset, Action onClick)
     {
-        UiKit.Button("Shadows" + caption, t, caption, UiKit.Center, new Vector2(170, 60), offset, UiTheme.PanelLight, onClick, 26);
-        var chosen = UiKit.Panel("Shadows" + caption + "Chosen", t, UiKit.Center, new Vector2(170, 60), offset, UiTheme.Accept, UiTheme.ButtonRadius);
+        // The chosen look lies on its own button, so a click on it still reaches the button.
+        var button = UiKit.Button(setting + caption, t, caption, UiKit.Center, new Vector2(170, 56), offset, UiTheme.PanelLight, onClick, 26);
+        var chosen = UiKit.Panel(setting + caption + "Chosen", button.transform, UiKit.Center, new Vector2(170, 56), Vector2.Zero, UiTheme.Accept, UiTheme.ButtonRadius);
         chosen.raycastTarget = false;
         UiKit.FillLabel("Text", chosen.transform, caption, 26);
         return chosen.gameObject;

@@ -81,7 +81,7 @@ public static class ParkingSceneBuilder
             .Bind(B("Damage/Box/Restart"), [KeyCode.R], "X")
             .Bind(ctx.ui.startEngine!.GetComponent<Button>()!, [KeyCode.Enter], "A")
             .Bind(B("HurdleHint/Box/TryAgain"), [KeyCode.Enter], "A")
-            .Bind(B("BusButtons/Horn"), [KeyCode.H])
+            .Bind(B("BusButtons/Horn"), [KeyCode.H], "LS")
             .Bind(B("BusButtons/Radio"), [KeyCode.R])
             .Bind(B("BusButtons/ResetBus"), [KeyCode.Backspace]);
         KeyHints.Show(keys);
@@ -89,7 +89,7 @@ public static class ParkingSceneBuilder
         // the driving HUD steps aside in the fly-over and the pick-up and end cut-scenes; the fuel gauge stays
         var cut = c.gameObject.AddComponent<CutSceneHud>();
         cut.cameraRig = ctx.ui.rrcCam;
-        foreach (var name in new[] { "LevelBadge", "Status", "Pause", "BusButtons", "SpeedLimits", "Controls", "ControlChooser" })
+        foreach (var name in new[] { "LevelBadge", "Status", "Pause", "BusButtons", "SpeedLimits", "ControlChooser" })
             cut.parts.Add(c.Find(name)!.gameObject);
     }
 }

@@ -26,6 +26,8 @@ public static class TownBuilder
     public static GameObject Build(TownMap map)
     {
         var town = new GameObject("Town");
+        // Nothing of the town moves: the window merges it into a few large meshes.
+        town.AddComponent<StaticGeometry>();
         float c = TownMap.CellSize;
         var size = new Vector3(map.width * c, 0, map.height * c);
         var centre = new Vector3((map.width - 1) * c / 2f, 0, (map.height - 1) * c / 2f);
