@@ -374,6 +374,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetVec3(sky, "groundColor", RaylibConversion.Rgb(env.ambientGround));
         SetVec3(sky, "sunDir", sun.dir);
         SetVec3(sky, "sunColor", Vector3.Normalize(sun.color + new Vector3(1e-4f)) * MathF.Min(sun.intensity, 1.2f));
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "cloudCover"), env.cloudCover, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "hills"), env.horizonHills, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "time"), time, ShaderUniformDataType.Float);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);
