@@ -135,6 +135,9 @@ public sealed class ParkingManager : LevelControllerBase
     public void OnResetBus()
     {
         if (modeCount != 1) return;
+        // a cut-scene (pick-up, pump, finish) or a dialog holds the bus: moving it now would tear it
+        // out of the scene under way
+        if (Vehicle?.GetComponent<Rigidbody>() is { isKinematic: true } || hoodManager.DialogHoldsBus) return;
         levelpref = ChosenLevel();
         PlaceBusAtStart();
     }
