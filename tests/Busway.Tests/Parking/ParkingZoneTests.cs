@@ -77,12 +77,15 @@ public sealed class ParkingZoneTests
         f.pm.OnResetBus();
         f.engine.Step();
         Assert.Equal(held, f.Bus.transform.position);
-        // after the pick-up the button puts the bus back on its start point
+        // after the pick-up the button puts the bus back on its start point and holds it still a second
         f.engine.RunFor(8f);
         Assert.False(f.Body.isKinematic);
-        f.pm.OnResetBus();
+        f.engine.FindAll<Button>().First(b => b.gameObject.name == "ResetBus").onClick.Invoke();
         f.engine.Step();
         Assert.True(System.Numerics.Vector3.Distance(start, f.Bus.transform.position) < 1f);
+        Assert.True(f.Body.isKinematic);
+        f.engine.RunFor(1.05f);
+        Assert.False(f.Body.isKinematic);
     }
 
     [Fact]
