@@ -13,7 +13,9 @@ namespace Busway.Desktop.Play;
 /// player starts the engine and drives, and after <see cref="SettleFrames"/> frames the next
 /// frames are timed per quality level: the median, 95th and 99th percentile frame time, what the
 /// world submitted per frame, where the time went (game step, shadow pass, world, UI, present) and
-/// the process's resident memory. With a screenshot folder the first timed frame is saved there. Without a level it plays the busiest route level and the
+/// the processor time of all the process's threads per frame (the renderer's
+/// own threads included, so it barely moves when other programs share the machine), and the
+/// process's resident memory. With a screenshot folder the first timed frame is saved there. Without a level it plays the busiest route level and the
 /// busiest parking level: the ones that show the most meshes once built.
 /// </summary>
 public static class PlayBenchmark
@@ -28,7 +30,7 @@ public static class PlayBenchmark
     public sealed record Request(int? level, int? mode, int? quality, bool shadows, float seconds, string? screenshotDir = null);
 
     private sealed record Row(string level, string quality, double median, double p95, double p99, double draws, double shadowDraws,
-        double triangles, double step, double shadow, double world, double ui, double present, double rssMb, string remark);
+        double triangles, double step, double shadow, double world, double ui, double present, double cpu, double rssMb, string remark);
 
     public static int Run(Request request, TextWriter output)
     {
@@ -47,8 +49,8 @@ public static class PlayBenchmark
                          $"{SettleFrames} frames after the engine start to settle, then {timed} timed; each pass finished before the next is timed; " +
                          $"{Environment.ProcessorCount} processors");
         // Each row is printed as soon as it is measured, so a long run shows its figures as it goes.
-        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | UI ms | present ms | RSS MB |");
-        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | UI ms | present ms | CPU ms | RSS MB |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         output.Flush();
         using var keepAlive = DisplayKeepAlive.Open();
         foreach (var (mode, level) in levels)
@@ -57,7 +59,7 @@ public static class PlayBenchmark
                 var r = Play(mode, level, quality, request.shadows, timed, request.screenshotDir);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {r.level} | {r.quality} | {r.median:0.0} | {r.p95:0.0} | {r.p99:0.0} | {r.draws:0} ({r.shadowDraws:0}) | {r.triangles / 1000:0.0}k | " +
-                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.rssMb:0} |{r.remark}"));
+                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.cpu:0.0} | {r.rssMb:0} |{r.remark}"));
                 output.Flush();
             }
         return 0;
@@ -150,6 +152,8 @@ public static class PlayBenchmark
         double draws = 0, shadowDraws = 0, triangles = 0, step = 0, shadow = 0, world = 0, ui = 0, present = 0;
         var sw = new Stopwatch();
         int played = 0;
+        using var me = Process.GetCurrentProcess();
+        var cpuBefore = me.TotalProcessorTime;
         for (; played < timed && !window.CloseRequested; played++)
         {
             if (engine.Scenes.loadCount != loads)
@@ -174,8 +178,9 @@ public static class PlayBenchmark
         frames.Sort();
         double At(double fraction) => frames.Count == 0 ? 0 : frames[Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * fraction) - 1)];
         double n = Math.Max(1, played);
-        using var me = Process.GetCurrentProcess();
+        me.Refresh();
+        double cpu = (me.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
         return new Row(Name(mode, level), QualitySettings.levels[quality].name, At(0.5), At(0.95), At(0.99), draws / n, shadowDraws / n, triangles / n,
-            step / n, shadow / n, world / n, ui / n, present / n, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
+            step / n, shadow / n, world / n, ui / n, present / n, cpu, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
     }
 }

@@ -49,6 +49,29 @@ internal sealed class MeshData
         Triangle(a, c, d, n, n, n, ua, uc, ud, n);
     }
 
+    /// <summary>
+    /// Adds <paramref name="part"/> placed by <paramref name="world"/>, its colours multiplied by
+    /// <paramref name="tint"/> (opaque). A mirrored placement keeps its faces facing out.
+    /// </summary>
+    public void AppendTransformed(MeshData part, Matrix4x4 world, Color tint)
+    {
+        Matrix4x4.Invert(world, out var inv);
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        bool mirrored = world.GetDeterminant() < 0f;
+        for (int v = 0; v + 2 < part.VertexCount; v += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                int i = v + (mirrored && k > 0 ? 3 - k : k);
+                var n = Vector3.TransformNormal(part.normals[i], normalMatrix);
+                var c = part.colors[i];
+                Vertex(Vector3.Transform(part.positions[i], world), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY, part.uvs[i],
+                    new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, 1f));
+            }
+    }
+
+    /// <summary>These triangles as a mesh built in code (one index per vertex).</summary>
+    public Mesh ToMesh() => Mesh.FromTriangles(positions.ToArray(), Enumerable.Range(0, VertexCount).ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray());
+
     public static MeshData From(Mesh mesh)
     {
         var d = new MeshData();

@@ -18,7 +18,7 @@ internal sealed class PortraitStudio : IDisposable
     private readonly Dictionary<string, RenderTexture2D> done = new();
     private readonly HashSet<string> pending = new();
     private readonly HashSet<string> failed = new();
-    private readonly SceneItems items = new();
+    private readonly SceneItems items = new() { keepStatics = false };
 
     public PortraitStudio(Engine engine, WorldRenderer world)
     {

@@ -69,6 +69,7 @@ internal static class ShaderSources
         uniform float flow;
         uniform float wet;
         uniform float windowGlow;
+        uniform float fade;
         uniform int lampCount;
         uniform vec4 lampPosRange[8];
         uniform vec4 lampColor[8];
@@ -80,20 +81,20 @@ internal static class ShaderSources
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
-            // An n×n box of taps a texel apart around the point. With the driver comparing, each tap
-            // already blends the four nearest texels; otherwise 1 is hard and 2 and up soften the edge.
+            // One, two or four taps half a texel off the point. With the driver comparing, each tap already
+            // blends the four nearest texels, so two taps give a soft edge without stair steps.
+            const vec2 offsets[4] = vec2[4](vec2(-0.5, -0.5), vec2(0.5, 0.5), vec2(-0.5, 0.5), vec2(0.5, -0.5));
+            float spread = shadowTaps == 1 ? 0.0 : shadowTaps == 2 ? 1.0 : 1.5;
             float lit = 0.0;
-            float mid = float(shadowTaps - 1) * 0.5;
-            for (int x = 0; x < shadowTaps; x++)
-                for (int y = 0; y < shadowTaps; y++) {
-                    vec2 o = (vec2(x, y) - mid) * shadowTexel;
-                    #ifdef HARDWARE_COMPARE
-                    lit += texture(shadowMap, vec3(p.xy + o, p.z - bias));
-                    #else
-                    lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
-                    #endif
-                }
-            float count = float(shadowTaps * shadowTaps);
+            for (int i = 0; i < shadowTaps; i++) {
+                vec2 o = offsets[i] * spread * shadowTexel;
+                #ifdef HARDWARE_COMPARE
+                lit += texture(shadowMap, vec3(p.xy + o, p.z - bias));
+                #else
+                lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
+                #endif
+            }
+            float count = float(shadowTaps);
             // Fade out toward the edge of the shadowed area instead of a hard border.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
@@ -151,7 +152,9 @@ internal static class ShaderSources
             float dist = length(camPos - fragPos);
             float fd = fogDensity * dist;
             float fog = 1.0 - exp(-fd * fd);
-            color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
+            // Toward the edge of the draw distance things dissolve into the haze instead of popping
+            // (no discard: it would cost the software renderer its early depth test on every draw).
+            color = mix(color, fogColor, clamp(max(fog, 1.0 - fade), 0.0, 1.0));
             finalColor = vec4(color, albedo.a);
         }
         """;
@@ -189,7 +192,26 @@ internal static class ShaderSources
         uniform vec3 groundColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform float cloudCover;
+        uniform float hills;
+        uniform float time;
         out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p) {
+            vec2 i = floor(p), f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        // The skyline's height (in units of dir.y) at compass angle a: far mountains to the east and
+        // south, where the land runs on, and only low hills over the sea to the north and west.
+        float ridge(float a, float amp, float seed) {
+            float land = smoothstep(-0.2, 0.9, sin(a - 0.9)) * 0.85 + 0.15;
+            float h = 0.5 + 0.3 * sin(a * 3.0 + seed) + 0.18 * sin(a * 7.0 + seed * 2.3) + 0.09 * sin(a * 17.0 + seed * 4.1) + 0.05 * sin(a * 41.0 + seed);
+            return max(h, 0.0) * amp * land * hills;
+        }
+
         void main() {
             vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
             vec4 near = invViewProj * vec4(ndc, -1.0, 1.0);
@@ -199,8 +221,100 @@ internal static class ShaderSources
             vec3 below = mix(skyHorizon, groundColor, clamp(-up * 4.0, 0.0, 1.0));
             vec3 color = up >= 0.0 ? sky : below;
             float sun = max(dot(dir, -sunDir), 0.0);
+            float light = clamp(dot(sunColor, vec3(0.3, 0.5, 0.2)), 0.0, 1.2);
             color += sunColor * (pow(sun, 600.0) * 1.5 + pow(sun, 12.0) * 0.18) * step(-0.02, up);
+
+            // Clouds on a flat layer overhead, thinning toward the horizon.
+            if (up > 0.0 && cloudCover > 0.0) {
+                vec2 p = dir.xz / (up + 0.08) * 1.6 + vec2(time * 0.004, time * 0.0025);
+                float n = noise(p) * 0.55 + noise(p * 2.3 + 5.2) * 0.3 + noise(p * 5.1 + 1.7) * 0.15;
+                float edge = 1.0 - cloudCover;
+                float c = smoothstep(edge - 0.08, edge + 0.22, n) * smoothstep(0.0, 0.18, up);
+                vec3 lit = mix(skyHorizon, vec3(1.0), 0.75) * (0.35 + 0.65 * light) + sunColor * pow(sun, 6.0) * 0.25;
+                vec3 shade = mix(lit, skyTop * 0.6 + skyHorizon * 0.3, 0.45 + cloudCover * 0.3);
+                color = mix(color, mix(lit, shade, smoothstep(edge, edge + 0.5, n)), c * 0.92);
+            }
+
+            // Two rows of hills on the horizon, the far one paler in the haze.
+            float a = atan(dir.x, dir.z);
+            vec3 land = mix(groundColor, vec3(0.28, 0.42, 0.3), 0.5) * (0.45 + 0.55 * light);
+            float farRidge = ridge(a, 0.07, 1.3), nearRidge = ridge(a * 1.7 + 2.0, 0.032, 4.7);
+            if (up < farRidge) color = mix(land, skyHorizon, 0.62);
+            if (up < nearRidge) color = mix(land, skyHorizon, 0.38);
             finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>The finishing pass (see <see cref="PostProcess"/>), under raylib's default vertex shader.</summary>
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform int fxaa;
+        uniform float exposure;
+        uniform float contrast;
+        uniform float saturation;
+        uniform vec3 lift;
+        uniform vec3 gain;
+        uniform float vignette;
+        uniform float rain;
+        uniform float time;
+        uniform float aspect;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        // FXAA in its short form: flat areas leave after five reads, edges blend along their direction.
+        vec3 smoothed(vec2 uv) {
+            vec3 m = texture(texture0, uv).rgb;
+            if (fxaa == 0) return m;
+            float lnw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float lne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
+            float lsw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float lse = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lm = luma(m);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.04, hi * 0.125)) return m;
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * 0.1667).rgb + texture(texture0, uv + dir * 0.1667).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            return (lb < lo || lb > hi) ? a : b;
+        }
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        void main() {
+            vec2 uv = fragTexCoord;
+            float shine = 0.0;
+            if (rain > 0.0) {
+                // Drops on the glass: one per cell at most, sliding down and fading, bending the view behind them.
+                vec2 p = vec2(uv.x * aspect, uv.y) * 9.0;
+                vec2 cell = floor(p);
+                float h = hash(cell);
+                if (h < rain * 0.55) {
+                    float life = fract(time * (0.15 + h * 0.2) + h * 7.0);
+                    vec2 centre = cell + vec2(0.2 + 0.6 * fract(h * 13.0), 0.15 + life * 0.7);
+                    vec2 d = (p - centre) * vec2(1.0, 0.8);
+                    float r = 0.09 + 0.08 * fract(h * 31.0);
+                    float k = 1.0 - smoothstep(r * 0.6, r, length(d));
+                    uv += d * k * 0.05 * (1.0 - life);
+                    shine = k * (1.0 - life) * 0.12;
+                }
+            }
+            vec3 c = smoothed(uv) * exposure;
+            c = (c - 0.5) * contrast + 0.5;
+            c = mix(vec3(luma(c)), c, saturation);
+            c = c * gain + lift * (1.0 - c);
+            vec2 q = fragTexCoord - 0.5;
+            c *= 1.0 - vignette * dot(q, q) * 1.6;
+            c += shine;
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
 }

@@ -16,6 +16,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuResources gpu;
     private readonly SceneItems items = new();
+    private readonly StaticBatcher batcher = new();
+    private readonly MapPicture mapPicture = new();
+    private readonly SceneItems mapItems = new();
+    // The overhead map's own light: a plain noon, whatever the level's weather, so it reads by night and in rain.
+    private readonly RenderEnvironment mapLight = new();
+    private static readonly SunLight MapSun = new(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.25f)), new Vector3(1.05f, 1.02f, 0.97f), 1f);
     private readonly EffectsDrawer effects = new();
     private readonly List<(MeshItem item, float distance)> transparent = new();
     private readonly List<(MeshItem item, float distance)> opaque = new();
@@ -45,6 +51,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var env = RenderEnvironment.Of(engine);
         var (quality, shadows) = QualitySettings.Of(engine);
         items.Collect(engine.Scenes.Roots);
+        int moving = items.meshes.Count;
+        batcher.AddTo(items);
         drawnMeshes = 0;
         var cams = reg.CamerasInOrder();
         if (cams.Length == 0 || !gpu.ShadersOk)
@@ -54,6 +62,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         var sun = SunOf(reg, env);
         var main = reg.MainCamera() ?? cams[0];
+        var map = Array.Find(cams, c => c.GetComponent<OverheadMap>() is { enabled: true });
+        if (map != null && items.statics.Count > 0 && mapPicture.Outdated(items.statics)) MakeMapPicture(map, quality);
         shadowReady = false;
         if (shadows != ShadowQuality.Disable && sun.intensity > 0.05f)
             shadowReady = RenderShadows(main, sun.dir, quality);
@@ -62,7 +72,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         foreach (var cam in cams)
             if ((cam.cullingMask != 0) && cam.rect.width > 0 && cam.rect.height > 0)
-                RenderCamera(engine, cam, width, height, env, quality, shadows, sun);
+                RenderCamera(engine, cam, width, height, env, quality, shadows, sun, moving, main);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         gpu.EndFrame();
@@ -107,9 +117,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var it in items.meshes)
         {
-            var r = it.renderer;
-            if (!r.castShadows || r.material.transparent || r.material.unlit || !frustum.Sees(it.bounds)) continue;
-            var mesh = gpu.Mesh(r.mesh);
+            if (!it.castShadows || it.material.transparent || it.material.unlit || !frustum.Sees(it.bounds)) continue;
+            var mesh = gpu.Mesh(it.mesh);
             if (mesh is not { } m) continue;
             Raylib.DrawMesh(m, gpu.DepthMaterial, RaylibConversion.ToRl(it.world));
             if (profile != null)
@@ -126,38 +135,120 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private void RenderCamera(Engine engine, Camera cam, int width, int height, RenderEnvironment env, QualityLevel q,
-        ShadowQuality shadows, SunLight sun)
+        ShadowQuality shadows, SunLight sun, int moving, Camera main)
     {
+        var overhead = cam.GetComponent<OverheadMap>() is { enabled: true } om ? om : null;
         int vx = (int)MathF.Round(cam.rect.x * width), vy = (int)MathF.Round(cam.rect.y * height);
         int vw = Math.Max(1, (int)MathF.Round(cam.rect.width * width)), vh = Math.Max(1, (int)MathF.Round(cam.rect.height * height));
         int glY = height - (vy + vh);
         float far = MathF.Min(cam.farClipPlane, q.drawDistance * 1.15f);
         float aspect = vw / (float)vh;
         var view = cam.worldToCameraMatrix;
-        if (shake != Vector3.Zero) view *= Matrix4x4.CreateTranslation(shake);
+        if (shake != Vector3.Zero && overhead == null) view *= Matrix4x4.CreateTranslation(shake);
         var proj = cam.orthographic
             ? RaylibConversion.Orthographic(cam.orthographicSize * 2f * aspect, cam.orthographicSize * 2f, cam.nearClipPlane, far)
             : RaylibConversion.Perspective(cam.fieldOfView, aspect, MathF.Max(0.01f, cam.nearClipPlane), far);
         var viewProj = view * proj;
         var camPos = cam.transform.position;
-        if (shake != Vector3.Zero) camPos -= shake;
+        if (shake != Vector3.Zero && overhead == null) camPos -= shake;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, glY, vw, vh);
         Clear(cam, vx, glY, vw, vh, env, viewProj, sun);
+        if (overhead != null)
+        {
+            DrawMap(overhead, cam, view, proj, camPos, q, moving, main);
+            return;
+        }
 
         var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
         DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
     }
 
+    /// <summary>The top-down picture of every static root, under the map's own light.</summary>
+    private void MakeMapPicture(Camera map, QualityLevel q)
+    {
+        mapItems.Clear();
+        Bounds? all = null;
+        foreach (var (root, world) in items.statics)
+            foreach (var it in batcher.ItemsOf(root, world))
+            {
+                mapItems.meshes.Add(it);
+                all = all is { } b ? b.Encapsulate(it.bounds) : it.bounds;
+            }
+        var (view, proj, eye) = mapPicture.Begin(items.statics, all ?? new Bounds(Vector3.Zero, Vector3.One), map.backgroundColor);
+        bool hadShadow = shadowReady;
+        shadowReady = false;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        DrawScene(mapItems, view, proj, eye, -1, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
+        Raylib.EndMode3D();
+        shadowReady = hadShadow;
+        mapPicture.End();
+        mapItems.Clear();
+    }
+
+    /// <summary>The overhead map: its picture on the ground, and what moves drawn over it under the map's light.</summary>
+    private void DrawMap(OverheadMap overhead, Camera cam, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, QualityLevel q, int moving, Camera main)
+    {
+        mapItems.Clear();
+        int count = mapPicture.ready ? moving : items.meshes.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var it = items.meshes[i];
+            if (MathF.Max(it.bounds.size.X, it.bounds.size.Z) >= overhead.smallestShown) mapItems.meshes.Add(it);
+        }
+        mapItems.lines.AddRange(items.lines);
+        Rlgl.SetMatrixProjection(RaylibConversion.ToRl(proj));
+        Rlgl.SetMatrixModelView(RaylibConversion.ToRl(view));
+        if (mapPicture.ready) mapPicture.DrawOnGround(0f);
+        bool hadShadow = shadowReady;
+        shadowReady = false;
+        DrawScene(mapItems, view, proj, camPos, cam.cullingMask, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
+        shadowReady = hadShadow;
+        mapItems.Clear();
+        // The map rides above the bus, so the bus is at its middle; the arrow points the way the player looks.
+        var look = main.transform.forward;
+        DrawMapArrow(new Vector3(camPos.X, camPos.Y - 20f, camPos.Z), new Vector2(look.X, look.Z), cam.orthographicSize * 0.12f);
+    }
+
+    private static void DrawMapArrow(Vector3 at, Vector2 heading, float size)
+    {
+        if (heading.LengthSquared() < 1e-6f) heading = Vector2.UnitY;
+        heading = Vector2.Normalize(heading);
+        var side = new Vector2(heading.Y, -heading.X);
+        Vector3 P(Vector2 p, float scale) => at + new Vector3(p.X, 0, p.Y) * scale;
+        Vector2 tip = heading, left = -heading * 0.7f + side * 0.75f, right = -heading * 0.7f - side * 0.75f, notch = -heading * 0.35f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(4);
+        foreach (var (scale, r, g, b) in new[] { (size * 1.35f, 255, 255, 255), (size, 255, 140, 0) })
+        {
+            Rlgl.Color4ub((byte)r, (byte)g, (byte)b, 255);
+            var t = P(tip, scale);
+            Rlgl.Vertex3f(t.X, t.Y, t.Z); var l = P(left, scale); Rlgl.Vertex3f(l.X, l.Y, l.Z); var n = P(notch, scale); Rlgl.Vertex3f(n.X, n.Y, n.Z);
+            Rlgl.Vertex3f(t.X, t.Y, t.Z); Rlgl.Vertex3f(n.X, n.Y, n.Z); var rr = P(right, scale); Rlgl.Vertex3f(rr.X, rr.Y, rr.Z);
+            at.Y += 0.5f;
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
     /// <summary>Draws <paramref name="scene"/> with the given matrices into the current viewport (already cleared).</summary>
     private void DrawScene(SceneItems scene, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, int mask, float drawDistance,
-        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity, Matrix4x4? skyViewProj = null)
+        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity, Matrix4x4? skyViewProj = null, bool lamps = true)
     {
         Rlgl.SetMatrixProjection(RaylibConversion.ToRl(proj));
         Rlgl.SetMatrixModelView(RaylibConversion.ToRl(view));
         SetFrameUniforms(env, camPos, sun, q, shadows, fogDensity);
-        SetLamps(camPos, drawDistance);
+        if (lamps) SetLamps(camPos, drawDistance);
+        else
+        {
+            frameLampCount = 0;
+            uploadedCount = -1;
+        }
 
         var frustum = new Frustum(view * proj);
         transparent.Clear();
@@ -167,14 +258,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if ((mask & (1 << it.layer)) == 0) continue;
             if (!frustum.Sees(it.bounds)) continue;
             float near = DistanceTo(it.bounds, camPos);
-            if (near > drawDistance) continue;
-            if (it.renderer.material.transparent) transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
+            float reach = ReachOf(it.bounds, drawDistance);
+            if (near > reach) continue;
+            if (it.material.transparent) transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
             else opaque.Add((it, IsGround(it.bounds) ? GroundOrder(it.bounds) : near));
         }
         // Near to far (the ground last), so hidden surfaces fail the depth test before they are shaded.
         opaque.Sort((a, b) => a.distance.CompareTo(b.distance));
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
+        fadeFrom = camPos;
+        fadeDistance = drawDistance;
         foreach (var (it, _) in opaque) DrawItem(it);
         Rlgl.DrawRenderBatchActive();
         // The sky last among the solid things: only the pixels nothing covers are shaded.
@@ -238,6 +332,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Past anything within the draw distance, still fine enough to keep layers 1 cm apart in order.
     private static float GroundOrder(Bounds b) => 1e4f - b.max.Y;
 
+    /// <summary>Things smaller than this (metres across) are drawn only within <see cref="SmallReach"/> of the draw distance.</summary>
+    public const float SmallSize = 3f;
+    public const float SmallReach = 0.4f;
+
+    // How far away a box is still drawn: small things (people, cones, signs) go long before the town does.
+    private static float ReachOf(Bounds b, float drawDistance) =>
+        MathF.Max(b.size.X, MathF.Max(b.size.Y, b.size.Z)) < SmallSize ? drawDistance * SmallReach : drawDistance;
+
+    // 1 well inside the reach, falling to 0 over its last tenth, so things dissolve into the haze instead of popping.
+    private static float FadeOf(float near, float reach) => reach >= float.MaxValue / 2f ? 1f : Math.Clamp((reach - near) / (reach * 0.1f), 0f, 1f);
+
     private static float DistanceTo(Bounds b, Vector3 p) => Vector3.Distance(Vector3.Clamp(p, b.min, b.max), p);
 
     private void Clear(Camera cam, int x, int y, int w, int h, RenderEnvironment env, Matrix4x4 viewProj, SunLight sun)
@@ -269,6 +374,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetVec3(sky, "groundColor", RaylibConversion.Rgb(env.ambientGround));
         SetVec3(sky, "sunDir", sun.dir);
         SetVec3(sky, "sunColor", Vector3.Normalize(sun.color + new Vector3(1e-4f)) * MathF.Min(sun.intensity, 1.2f));
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "cloudCover"), env.cloudCover, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "hills"), env.horizonHills, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "time"), time, ShaderUniformDataType.Float);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);
@@ -302,6 +410,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Set("fogDensity", fogDensity);
         Set("time", time);
         Set("wet", Math.Clamp(env.rain, 0f, 1f));
+        fadeSet = -1f;
         lightsOn = env.lightsOn && fogDensity > 0f;
         bool on = shadowReady && shadow != null;
         Set("shadowsOn", on ? 1 : 0);
@@ -318,57 +427,96 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    // Taps per side of the shadow filter. A compared-and-blended tap is about as soft as two plain
-    // ones a side, so the driver-compared filter takes one tap a side fewer for the same edge.
+    // Taps of the shadow filter: 1 hard, 2 soft, 4 softer. A driver-compared tap blends four texels,
+    // so two of them already hide the texel steps; compared in the shader, it takes four.
     private int ShadowTaps(QualityLevel q, ShadowQuality shadows)
     {
         if (shadows == ShadowQuality.HardOnly) return 1;
-        return gpu.HardwareShadowCompare ? Math.Max(1, q.shadowSoftness - 1) : q.shadowSoftness;
+        return gpu.HardwareShadowCompare && q.shadowSoftness <= 2 ? 2 : 4;
     }
 
+    /// <summary>Lamps a frame may use at most; each draw gets the first <see cref="ShaderSources.MaxLamps"/> of them that reach it.</summary>
+    private const int FrameLamps = 64;
+
+    private readonly List<Light> lampScratch = new();
+    private readonly Vector4[] framePos = new Vector4[FrameLamps];
+    private readonly Vector4[] frameCol = new Vector4[FrameLamps];
+    private readonly Vector4[] frameDir = new Vector4[FrameLamps];
+    private int frameLampCount;
     private readonly Vector4[] lampPos = new Vector4[ShaderSources.MaxLamps];
     private readonly Vector4[] lampCol = new Vector4[ShaderSources.MaxLamps];
     private readonly Vector4[] lampDir = new Vector4[ShaderSources.MaxLamps];
+    private readonly int[] picked = new int[ShaderSources.MaxLamps];
+    private readonly int[] uploaded = new int[ShaderSources.MaxLamps];
+    private int uploadedCount = -1;
 
-    /// <summary>The nearest lamps (point and spot lights) that can reach what this camera sees.</summary>
+    /// <summary>The lamps (point and spot lights) that can reach what this camera sees, nearest first.</summary>
     private void SetLamps(Vector3 camPos, float drawDistance)
     {
-        var lamps = RenderRegistry.Of(Engine.Current).Lights
-            .Where(l => l.type != LightType.Directional && l.intensity > 0f && l.gameObject.activeInHierarchy)
-            .Select(l => (l, d: Vector3.Distance(l.transform.position, camPos) - l.range))
-            .Where(p => p.d < drawDistance * 0.5f)
-            .OrderBy(p => p.d)
-            .Take(ShaderSources.MaxLamps)
-            .Select(p => p.l)
-            .ToArray();
-        for (int i = 0; i < lamps.Length; i++)
+        lampScratch.Clear();
+        foreach (var l in RenderRegistry.Of(Engine.Current).Lights)
+            if (l.type != LightType.Directional && l.intensity > 0f && l.gameObject.activeInHierarchy &&
+                Vector3.Distance(l.transform.position, camPos) - l.range < drawDistance * 0.5f)
+                lampScratch.Add(l);
+        lampScratch.Sort((a, b) => Vector3.DistanceSquared(a.transform.position, camPos).CompareTo(Vector3.DistanceSquared(b.transform.position, camPos)));
+        frameLampCount = Math.Min(FrameLamps, lampScratch.Count);
+        for (int i = 0; i < frameLampCount; i++)
         {
-            var l = lamps[i];
-            lampPos[i] = new Vector4(l.transform.position, MathF.Max(0.1f, l.range));
-            lampCol[i] = new Vector4(l.color.r, l.color.g, l.color.b, l.intensity);
-            lampDir[i] = l.type == LightType.Spot
+            var l = lampScratch[i];
+            framePos[i] = new Vector4(l.transform.position, MathF.Max(0.1f, l.range));
+            frameCol[i] = new Vector4(l.color.r, l.color.g, l.color.b, l.intensity);
+            frameDir[i] = l.type == LightType.Spot
                 ? new Vector4(Vector3.Normalize(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * Mathf.Deg2Rad / 2f))
                 : new Vector4(0, -1, 0, -2f);
         }
-        Set("lampCount", lamps.Length);
-        if (lamps.Length == 0) return;
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampPosRange"), lampPos, ShaderUniformDataType.Vec4, lamps.Length);
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampColor"), lampCol, ShaderUniformDataType.Vec4, lamps.Length);
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampDirCone"), lampDir, ShaderUniformDataType.Vec4, lamps.Length);
+        uploadedCount = -1;
     }
+
+    /// <summary>Gives the next draw only the lamps whose range reaches its box; uploads nothing when they are the last draw's.</summary>
+    private void LampsFor(Bounds b)
+    {
+        int n = 0;
+        for (int i = 0; i < frameLampCount && n < ShaderSources.MaxLamps; i++)
+        {
+            var p = framePos[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, b.min, b.max), centre) < p.W * p.W) picked[n++] = i;
+        }
+        if (n == uploadedCount && picked.AsSpan(0, n).SequenceEqual(uploaded.AsSpan(0, n))) return;
+        uploadedCount = n;
+        picked.AsSpan(0, n).CopyTo(uploaded);
+        Set("lampCount", n);
+        if (n == 0) return;
+        for (int k = 0; k < n; k++)
+        {
+            lampPos[k] = framePos[picked[k]];
+            lampCol[k] = frameCol[picked[k]];
+            lampDir[k] = frameDir[picked[k]];
+        }
+        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampPosRange"), lampPos, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampColor"), lampCol, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampDirCone"), lampDir, ShaderUniformDataType.Vec4, n);
+    }
+
+    private Vector3 fadeFrom;
+    private float fadeDistance = float.MaxValue;
+    private float fadeSet = -1f;
 
     private void DrawItem(MeshItem it)
     {
-        var mesh = gpu.Mesh(it.renderer.mesh);
+        var mesh = gpu.Mesh(it.mesh);
         if (mesh is not { } m) return;
-        PMaterial mat = it.renderer.material;
+        PMaterial mat = it.material;
+        if (!mat.unlit) LampsFor(it.bounds);
+        float fade = IsGround(it.bounds) ? 1f : FadeOf(DistanceTo(it.bounds, fadeFrom), ReachOf(it.bounds, fadeDistance));
+        if (fade != fadeSet) Set("fade", fadeSet = fade);
         gpu.LitMaterial.Maps[0].Color = RaylibConversion.ToRl(mat.color);
         gpu.LitMaterial.Maps[0].Texture = gpu.Texture(mat.texture);
         Set("emission", RaylibConversion.Rgb(mat.emission));
         Set("smoothness", mat.smoothness);
         Set("texScale", mat.textureScale);
         Set("unlit", mat.unlit ? 1 : 0);
-        Set("receiveShadows", it.renderer.receiveShadows ? 1 : 0);
+        Set("receiveShadows", it.receiveShadows ? 1 : 0);
         Set("flow", mat.texture == Busway.Platform.Textures.Water ? 1f : 0f);
         Set("windowGlow", lightsOn && mat.texture == Busway.Platform.Textures.Facade ? 0.9f : 0f);
         Raylib.DrawMesh(m, gpu.LitMaterial, RaylibConversion.ToRl(it.world));
@@ -380,5 +528,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    public void Dispose() => shadow?.Dispose();
+    public void Dispose()
+    {
+        shadow?.Dispose();
+        mapPicture.Dispose();
+    }
 }

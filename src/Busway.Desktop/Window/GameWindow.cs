@@ -22,20 +22,28 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly GpuResources gpu;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly ControlsOverlay controlsOverlay;
     private readonly List<string> pendingShots = new();
-    private RenderTexture2D scaled;
+    private readonly bool restorePlacement;
+    private WindowPlacement? windowed;
+    private bool muteUntilReleased;
+    private readonly PostProcess post;
+    private readonly bool multisampled;
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
 
-    private GameWindow(Engine engine, int msaa, bool vsync)
+    private GameWindow(Engine engine, int msaa, bool vsync, bool restorePlacement)
     {
         this.engine = engine;
+        this.restorePlacement = restorePlacement;
         // raylib crashes instead of failing when Linux has no display at all, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("No window could be opened: there is no display (DISPLAY is not set).");
         var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
-        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        // A software renderer pays for every sample of every pixel: it gets the post-process smoothing instead.
+        multisampled = msaa > 0 && !GraphicsDriver.SoftwareExpected();
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -48,7 +56,21 @@ internal sealed unsafe class GameWindow : IDisposable
         gpu = new GpuResources(engine.Log.Write);
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
+        controlsOverlay = new ControlsOverlay(ui);
+        if (restorePlacement)
+        {
+            windowed = WindowPlacement.Load(engine.Options.DataDir, engine.Log.Write);
+            windowed?.Apply();
+        }
+        post = new PostProcess();
+        var driver = GraphicsDriver.Name();
+        Renderer = driver;
+        if (multisampled && GraphicsDriver.IsSoftware(driver))
+            engine.Log.Write($"The window is multisampled on a software renderer ({driver}); frames will be slower than they need be.");
     }
+
+    /// <summary>The OpenGL renderer's name, as the driver gives it.</summary>
+    public string Renderer { get; }
 
     private static void SetIcon()
     {
@@ -57,11 +79,18 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
-    public static GameWindow Open(Engine engine, bool vsync = true)
+    /// <summary>Opens the window with multisampling as the stored quality level asks, where and as large as it was last time unless told not to.</summary>
+    public static GameWindow Open(Engine engine, bool vsync = true, bool restorePlacement = true)
     {
         var (level, _) = QualitySettings.Of(engine);
-        return new GameWindow(engine, level.msaaSamples, vsync);
+        return new GameWindow(engine, level.msaaSamples, vsync, restorePlacement);
+    }
+
+    /// <summary>The controls overlay (F1) is open.</summary>
+    public bool ControlsShown
+    {
+        get => controlsOverlay.shown;
+        set => controlsOverlay.shown = value;
     }
 
     /// <summary>Where each frame's time goes, while the play benchmark measures it (null otherwise).</summary>
@@ -94,12 +123,41 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) QueueScreenshot(DefaultScreenshotPath());
+        KeepPlacement();
         if (engine.Options.Unattended)
         {
             engine.Input.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             return;
         }
-        InputReader.Read(engine.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F1) || (controlsOverlay.shown && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+        {
+            controlsOverlay.shown = !controlsOverlay.shown;
+            muteUntilReleased = true;
+        }
+        // The key that closed the overlay must not also reach the game as it is let go.
+        if (muteUntilReleased && !Raylib.IsKeyDown(KeyboardKey.Escape) && !Raylib.IsKeyDown(KeyboardKey.F1)) muteUntilReleased = false;
+        InputReader.Read(engine.Input, muted: controlsOverlay.shown || muteUntilReleased);
+        UpdateCursor();
+    }
+
+    // The pointer hides while keys drive the bus and shows again as soon as the mouse moves.
+    private void UpdateCursor()
+    {
+        bool mouse = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool driving = engine.Scenes.activeSceneName is Busway.Shell.SceneNames.GamePlay or Busway.Shell.SceneNames.ParkingGamePlay;
+        if (mouse || controlsOverlay.shown || !driving)
+        {
+            if (Raylib.IsCursorHidden()) Raylib.ShowCursor();
+        }
+        else if (InputReader.DrivingKeyDown() && !Raylib.IsCursorHidden()) Raylib.HideCursor();
+    }
+
+    // Remembers the windowed size and place (full screen keeps the last windowed one).
+    private void KeepPlacement()
+    {
+        if (!restorePlacement || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var pos = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     private string DefaultScreenshotPath()
@@ -119,28 +177,23 @@ internal sealed unsafe class GameWindow : IDisposable
         if (world.profile is { } prepared) prepared.uiMs += prepared.Lap(finish: false);
 
         Raylib.BeginDrawing();
-        if (level.renderScale < 0.999f)
+        if (multisampled && level.renderScale >= 0.999f)
         {
-            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
-            if (scaled.Texture.Width != sw || scaled.Texture.Height != sh)
-            {
-                if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
-                scaled = Raylib.LoadRenderTexture(sw, sh);
-                Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
-            }
-            Raylib.BeginTextureMode(scaled);
-            world.Render(engine, sw, sh);
-            Raylib.EndTextureMode();
-            // Render textures are stored bottom-up.
-            Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+            // A graphics card smooths the edges itself: the world goes straight to the screen.
+            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         else
         {
-            world.Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            int sw = Math.Max(1, (int)(w * level.renderScale)), sh = Math.Max(1, (int)(h * level.renderScale));
+            post.Begin(sw, sh);
+            world.Render(engine, sw, sh);
+            post.End();
+            post.Present(w, h, smoothEdges: !multisampled, RenderEnvironment.Of(engine), world.time);
         }
         var profile = world.profile;
         if (profile != null) profile.worldMs += profile.Lap();
         ui.Draw(w, h);
+        controlsOverlay.Draw(w, h);
         if (profile != null) profile.uiMs += profile.Lap();
         SaveScreenshots();
         Raylib.EndDrawing();
@@ -204,7 +257,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+        if (restorePlacement && !engine.Options.Unattended) WindowPlacement.Current(windowed).Save(engine.Options.DataDir, engine.Log.Write);
+        post.Dispose();
         ui.Dispose();
         world.Dispose();
         gpu.Dispose();

@@ -24,6 +24,7 @@ public static class GameBoot
         var engine = new Engine(store ?? new MemoryPreferenceStore(), options.Seed, options);
         // The first line of every launch says which build is running, so a player's log tells it.
         engine.Log.Write($"Busway {BuildInfo.Text} on {BuildInfo.Platform}");
+        AnalyticsBackend.Of(engine).LaunchEvent(BuildInfo.Text, BuildInfo.Platform);
         if (store == null) engine.Prefs = SqlitePreferenceStore.OpenInFolder(options.DataDir, engine.Log.Write, SavedRanges.Of);
         GameSetup.RegisterScenes(engine);
         // A scenario is checked whole before it runs, so the levels' own commands are known from the start.

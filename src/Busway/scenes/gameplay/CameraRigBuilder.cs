@@ -44,5 +44,6 @@ internal static class CameraRigBuilder
         map.clearFlags = CameraClearFlags.SolidColor;
         map.backgroundColor = Color.FromHex("#7BC66A");
         map.gameObject.AddComponent<MiniMap>();
+        map.gameObject.AddComponent<OverheadMap>();
     }
 }

@@ -60,6 +60,10 @@ internal static class HudBuilder
         var mapFrame = UiKit.Panel("MapFrame", c, UiKit.TopRight, new Vector2(238, 222), new Vector2(-14, 90), new Color(0, 0, 0, 0.25f), 10f);
         mapFrame.raycastTarget = false;
         var mini = GameObject.Find("MiniMap Camera")!.GetComponent<MiniMap>()!;
+        // the map's camera follows its frame at every window shape
+        var viewport = mapFrame.gameObject.AddComponent<Busway.Level.HudCameraViewport>();
+        viewport.target = mini.GetComponent<Camera>();
+        viewport.frame = mapFrame.rectTransform;
         UiKit.Button("ZoomIn", mapFrame.transform, "+", UiKit.BottomLeft, new Vector2(44, 44), new Vector2(6, -6), UiTheme.PanelLight, () => mini.ZoomIn(-50f));
         UiKit.Button("ZoomOut", mapFrame.transform, "-", UiKit.BottomRight, new Vector2(44, 44), new Vector2(-6, -6), UiTheme.PanelLight, () => mini.ZoomOut(50f));
         groups.Add(mapFrame.gameObject); // 3

@@ -26,6 +26,8 @@ internal static class ParkingGroundBuilder
         var baseGround = new GameObject("Base", ground.transform);
         var paving = new GameObject("Paving", ground.transform);
         var markings = new GameObject("Markings", ground.transform);
+        // The ground, paving and paint never move: the window merges them into a few large meshes.
+        foreach (var still in new[] { baseGround, paving, markings }) still.AddComponent<StaticGeometry>();
         var props = new GameObject("Props", ground.transform);
         foreach (var p in data.pieces)
         {

@@ -31,6 +31,15 @@ public sealed class AnalyticsBackendTests
             Assert.Equal(249, root.GetProperty("fields").GetProperty("score").GetInt32());
             using var ad = JsonDocument.Parse(lines[2]);
             Assert.Equal("failed_show", ad.RootElement.GetProperty("fields").GetProperty("action").GetString());
+            // every line carries the wall-clock moment, which, unlike engine seconds, goes on across launches
+            foreach (var line in lines)
+            {
+                using var doc = JsonDocument.Parse(line);
+                var utc = doc.RootElement.GetProperty("utc").GetString()!;
+                Assert.Matches(@"^\d{4}-\d{2}-\d{2}T\d{2}:\d{2}:\d{2}\.\d{3}Z$", utc);
+                var when = DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+                Assert.InRange(when, DateTime.UtcNow.AddMinutes(-5), DateTime.UtcNow.AddMinutes(1));
+            }
         }
         finally
         {
@@ -54,6 +63,50 @@ public sealed class AnalyticsBackendTests
         finally
         {
             File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void AFileGrownPastItsLimitIsKeptOnceAndStartedAnew()
+    {
+        var dir = Directory.CreateTempSubdirectory("busway-an-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, AnalyticsBackend.FileName);
+            File.WriteAllText(path, new string('x', (int)AnalyticsBackend.MaxBytes - 10) + "\n");
+            File.WriteAllText(path + ".1", "the oldest");
+            var a = AnalyticsBackend.Of(new Engine(options: new LaunchOptions { Headless = true, DataDir = dir }));
+            a.DesignEvent("Game_Start");
+            a.DesignEvent("Open_First");
+            Assert.Equal(2, File.ReadAllLines(path).Length);
+            Assert.Equal(AnalyticsBackend.MaxBytes - 9, new FileInfo(path + ".1").Length);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void EveryStartOfTheGameSendsOneLaunchEventWithTheVersion()
+    {
+        var dir = Directory.CreateTempSubdirectory("busway-an-").FullName;
+        try
+        {
+            for (int launch = 0; launch < 2; launch++)
+            {
+                var engine = Busway.Shell.GameBoot.CreateEngine(new LaunchOptions { Headless = true, DataDir = dir });
+                (engine.Prefs as IDisposable)?.Dispose();
+            }
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            var launches = File.ReadAllLines(Path.Combine(dir, AnalyticsBackend.FileName))
+                .Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("kind").GetString() == "launch").ToList();
+            Assert.Equal(2, launches.Count);
+            Assert.All(launches, e => Assert.Equal(BuildInfo.Text, e.GetProperty("fields").GetProperty("version").GetString()));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
         }
     }
 

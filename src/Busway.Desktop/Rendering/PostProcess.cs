@@ -1,0 +1,83 @@
+using System.Numerics;
+using Busway.Platform;
+using Raylib_cs;
+
+namespace Busway.Desktop.Rendering;
+
+/// <summary>
+/// The finishing pass: the world is drawn into an off-screen picture, which goes to the screen
+/// through one shader that smooths its edges (FXAA, where no multisampling does it), grades its
+/// colours by the lighting preset, darkens the corners a little and, in rain, runs drops down the
+/// screen. One full-screen pass of a handful of texture reads a pixel.
+/// </summary>
+internal sealed class PostProcess : IDisposable
+{
+    private readonly Shader shader;
+    private readonly Dictionary<string, int> locs = new();
+    private RenderTexture2D target;
+
+    public PostProcess()
+    {
+        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
+        ok = shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    /// <summary>False when the shader did not compile; the picture is then shown as it is.</summary>
+    public bool ok { get; }
+
+    /// <summary>The off-screen picture of <paramref name="width"/> × <paramref name="height"/>, bound for drawing until <see cref="End"/>.</summary>
+    public void Begin(int width, int height)
+    {
+        if (target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(target);
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Draws the picture over the whole screen of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Present(int width, int height, bool smoothEdges, RenderEnvironment env, float time)
+    {
+        var tex = target.Texture;
+        if (ok)
+        {
+            var g = ColorGrade.Of(env.preset);
+            Set("texel", new Vector2(1f / tex.Width, 1f / tex.Height));
+            Set("fxaa", smoothEdges ? 1 : 0);
+            Set("exposure", g.exposure);
+            Set("contrast", g.contrast);
+            Set("saturation", g.saturation);
+            Set("lift", g.lift);
+            Set("gain", g.gain);
+            Set("vignette", g.vignette);
+            Set("rain", Math.Clamp(env.rain, 0f, 1f));
+            Set("time", time);
+            Set("aspect", width / (float)Math.Max(1, height));
+            Raylib.BeginShaderMode(shader);
+        }
+        // Render textures are stored bottom-up.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (ok) Raylib.EndShaderMode();
+    }
+
+    private int Loc(string name)
+    {
+        if (!locs.TryGetValue(name, out var l)) locs[name] = l = Raylib.GetShaderLocation(shader, name);
+        return l;
+    }
+
+    private void Set(string name, float v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Float);
+    private void Set(string name, int v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Int);
+    private void Set(string name, Vector2 v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Vec2);
+    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(shader);
+    }
+}
