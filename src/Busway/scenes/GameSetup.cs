@@ -9,6 +9,10 @@ public static class GameSetup
 {
     public static void RegisterScenes(Engine engine)
     {
+        // The content tables are read and checked before any scene is: a mistake in one stops the
+        // start with its file, line and field instead of surfacing in the middle of a level.
+        _ = Buses.BusCatalogue.Buses;
+        _ = Content.Economy.Current;
         // every scene starts at the player's stored volumes
         engine.Scenes.SceneLoaded += _ => SoundVolumes.ApplyStored(engine);
         var builders = typeof(GameSetup).Assembly.GetTypes()
