@@ -28,8 +28,7 @@ internal static class HudPanelsBuilder
     private static Transform Dialog(GamePlayContext ctx, string name, out GameObject root)
     {
         // the dialog's own picture dims the game behind it, so its body can be child 0
-        root = UiKit.Full(name, ctx.canvas);
-        root.AddComponent<Image>().color = UiTheme.Dim;
+        root = UiKit.Dimmer(name, ctx.canvas).gameObject;
         return UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420)).transform;
     }
 

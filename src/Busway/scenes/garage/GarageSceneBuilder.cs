@@ -1,6 +1,7 @@
 using Busway.Garage;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Scenes.Shell;
 using Busway.Scenes.Ui;
 using Busway.Shell;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Controls;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Scenes.Ui;
 
 namespace Busway.Scenes.Parking;
