@@ -8,6 +8,7 @@ public static class TrafficCityMap
 {
     public const float CellSize = 10f;
     public const int CarCount = 40;
+    public const int PeopleCount = 40;
     public const float SpeedKmh = 50f;
 
     public static readonly string[] Rows =
