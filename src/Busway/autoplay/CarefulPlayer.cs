@@ -174,7 +174,7 @@ public sealed class CarefulPlayer
     {
         if (Press("Resume")) return true;
         if (Press("Revive") || Press("TryAgain")) return true;
-        if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= 250 ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
+        if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= Busway.Content.Economy.Current.fuelPrice ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
         if (Press("Ok")) return true;
         // Held up by a car that does not move: hoot, as often as the pilot asks.
         if (pilot != null && pilot.TakeHornRequest() && Seen("Horn") is { } horn)

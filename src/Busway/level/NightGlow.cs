@@ -19,5 +19,7 @@ public sealed class NightGlow : Component
             var c = r.material.color;
             r.material.emission = env.lightsOn ? new Color(c.r * strength, c.g * strength, c.b * strength) : Color.black;
         }
+        // merged still scenery above us is merged again with the new look
+        GetComponentInParent<StaticGeometry>()?.MarkChanged();
     }
 }

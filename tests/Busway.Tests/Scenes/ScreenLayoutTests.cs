@@ -138,7 +138,8 @@ public sealed class ScreenLayoutTests
                 case "garage locked bus": g.rightButton.onClick.Invoke(); break;
                 case "garage buy panel": g.BuyPanel.SetActive(true); break;
                 case "garage not enough coins": g.InSufficientCashPanel.SetActive(true); break;
-                case "garage settings": engine.FindFirst<MainMenuManager>()!.settingPanel.SetActive(true); break;
+                // the settings button's own way in, which also takes the garage's banner away
+                case "garage settings": engine.FindFirst<MainMenuManager>()!.OnSetting(); break;
                 case "garage sound settings": SettingsTab(engine, "SoundTab"); break;
                 case "garage graphics settings": SettingsTab(engine, "GraphicsTab"); break;
                 case "garage exit panel": g.exitPanel.SetActive(true); break;
@@ -148,8 +149,9 @@ public sealed class ScreenLayoutTests
 
     private static void SettingsTab(Engine engine, string tab)
     {
-        var panel = engine.FindFirst<MainMenuManager>()!.settingPanel;
-        panel.SetActive(true);
+        var menu = engine.FindFirst<MainMenuManager>()!;
+        menu.OnSetting();
+        var panel = menu.settingPanel;
         panel.transform.Find("Card/Tabs/" + tab)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Route;
 using Busway.Scenes.Ui;
 
@@ -34,12 +35,10 @@ internal static class HudBuilder
         var bar = UiKit.Full("HealthBar", frame.transform, 3f).AddComponent<Image>();
         bar.type = ImageType.Filled;
         bar.fillAmount = 1f;
-        bar.color = UiTheme.Accept;
         bar.cornerRadius = 9f;
         bar.raycastTarget = false;
         hud._busHealthBar = bar;
-        // the bar's pictures stay plain: the faces and the markers show the damage
-        hud.happySprite = hud.happyFillSprite = hud.sadSprite = hud.sadFillSprite = null;
+        (hud.happySprite, hud.happyFillSprite, hud.sadSprite, hud.sadFillSprite) = HealthLooks.Apply(frame, bar);
 
         var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 18), new Vector2(196, 42));
         AnimationRecipes.PopForward(markers.AddComponent<Animator>(), "IsHealth", markers.transform, 1.2f);

@@ -93,12 +93,38 @@ public sealed class TownBlocks
     private static void Walls(MeshBuilder b, Vector3 size, Color color, float baseY = 0f) =>
         b.Box(size, color, new Vector3(0, baseY + size.Y / 2f, 0));
 
-    private static void Parapet(MeshBuilder b, float size, float y, Color color)
+    private static void Parapet(MeshBuilder b, float size, float y, Color color) => Parapet(b, new Vector2(size, size), y, color);
+
+    private static void Parapet(MeshBuilder b, Vector2 size, float y, Color color)
     {
         float t = 0.35f, hgt = 0.7f;
-        foreach (var (x, z, sx, sz) in new[] { (0f, size / 2f - t / 2f, size, t), (0f, -size / 2f + t / 2f, size, t), (size / 2f - t / 2f, 0f, t, size - 2 * t), (-size / 2f + t / 2f, 0f, t, size - 2 * t) })
+        foreach (var (x, z, sx, sz) in new[] { (0f, size.Y / 2f - t / 2f, size.X, t), (0f, -size.Y / 2f + t / 2f, size.X, t), (size.X / 2f - t / 2f, 0f, t, size.Y - 2 * t), (-size.X / 2f + t / 2f, 0f, t, size.Y - 2 * t) })
             b.Box(new Vector3(sx, hgt, sz), color, new Vector3(x, y + hgt / 2f, z));
-        b.Box(new Vector3(size - 0.2f, 0.08f, size - 0.2f), RoofGrey, new Vector3(0, y + 0.04f, 0));
+        b.Box(new Vector3(size.X - 0.2f, 0.08f, size.Y - 0.2f), RoofGrey, new Vector3(0, y + 0.04f, 0));
+    }
+
+    /// <summary>
+    /// A building of any size for places off the town map (the parking grounds): walls with windows,
+    /// a parapet and roof plant, and with <paramref name="sign"/> a lettered board over its front (+z).
+    /// </summary>
+    public static void Block(TiledMesh walls, TiledMesh details, Vector3 at, float yaw, Vector3 size, Color wall, int seed,
+        string? sign = null, Color? signColor = null)
+    {
+        using (walls.At(at, yaw, out var w)) Walls(w, size, wall);
+        using (details.At(at, yaw, out var d))
+        {
+            Parapet(d, new Vector2(size.X, size.Z), size.Y, Color.Lerp(wall, Color.black, 0.18f));
+            RoofPlant(d, size.Y, seed);
+            d.Box(new Vector3(MathF.Min(5f, size.X * 0.4f), 0.25f, 1.8f), Color.FromHex("#3C4048"), new Vector3(0, 3.1f, size.Z / 2f + 0.9f));
+            if (sign is { Length: > 0 })
+            {
+                float letters = MathF.Min(1.6f, (size.X - 2f) / (sign.Length * 6f / 7f));
+                float board = SignLettering.Width(sign, letters) + 1.2f;
+                float y = MathF.Max(4.5f, size.Y - letters - 1.2f);
+                d.Box(new Vector3(board, letters + 0.8f, 0.25f), signColor ?? Awnings[seed % Awnings.Length], new Vector3(0, y, size.Z / 2f + 0.15f));
+                SignLettering.Write(d, sign, new Vector3(0, y, size.Z / 2f + 0.28f), Vector3.UnitZ, letters, Color.white);
+            }
+        }
     }
 
     private static void RoofPlant(MeshBuilder b, float y, int h)
