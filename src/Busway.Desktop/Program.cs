@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0) WindowsConsole.AttachToParent(); // before anything is written
         HostOptions options;
         try
         {

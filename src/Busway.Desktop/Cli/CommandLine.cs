@@ -120,9 +120,10 @@ public static class CommandLine
         var w = new StringWriter(CultureInfo.InvariantCulture);
         w.WriteLine("Busway: a bus-driving game.");
         w.WriteLine();
-        w.WriteLine("Usage: Busway.Desktop [options]");
-        w.WriteLine("       Busway.Desktop bench core | bench window | bench scenes | bench assets | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
-        w.WriteLine("       Busway.Desktop icon FILE");
+        var me = ProgramName();
+        w.WriteLine($"Usage: {me} [options]");
+        w.WriteLine($"       {me} bench core | bench window | bench scenes | bench assets | bench play [--level N] [--mode route|parking] [--quality Q] [--shadows on|off] [--seconds S]");
+        w.WriteLine($"       {me} icon FILE");
         w.WriteLine();
         w.WriteLine("Options:");
         foreach (var o in Options)
@@ -133,6 +134,13 @@ public static class CommandLine
         w.WriteLine();
         w.WriteLine("Exit codes: 0 fine or scenario passed, 1 scenario failed, 2 bad command line or scenario.");
         return w.ToString();
+    }
+
+    // The name the player started the game by: "busway" or "Busway.exe" in a package, the dll under dotnet.
+    private static string ProgramName()
+    {
+        var name = Path.GetFileName(Environment.ProcessPath ?? "");
+        return name.Length == 0 || name.StartsWith("dotnet", StringComparison.OrdinalIgnoreCase) ? "Busway.Desktop" : name;
     }
 
     private static int ParseInt(string option, string v) =>

@@ -53,6 +53,7 @@ public static class GameHost
         GameBoot.BuildStart(engine, o.Scene);
 
 
+        if (!launch.Headless) engine.Services.Add(new Window.WindowScenarioCommands());
         var runner = o.Script != null ? new ScenarioRunner(engine, o.Script, Console.Out) : null;
         var demo = o.Autoplay ? new Play.AutoplayDemo(engine, inWindow: !launch.Headless) : null;
         bool stop = false;

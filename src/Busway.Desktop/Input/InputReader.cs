@@ -30,6 +30,7 @@ internal static class InputReader
             (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
             (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
             (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down), (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right),
+            (KeyCode.Comma, KeyboardKey.Comma), (KeyCode.Period, KeyboardKey.Period),
         };
         for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
@@ -37,13 +38,33 @@ internal static class InputReader
         return list.ToArray();
     }
 
-    public static void Read(InputState input)
+    /// <summary>Reads keyboard, mouse and pad; <paramref name="muted"/> (an overlay of the window's own is open) passes nothing on but the pointer's place.</summary>
+    public static void Read(InputState input, bool muted = false)
     {
         input.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool padBack = ReadGamepad(input);
-        foreach (var (code, key) in map) input.SetKey(code, Raylib.IsKeyDown(key) || (code == KeyCode.Escape && padBack));
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (muted)
+        {
+            input.gamepadButtons.Clear();
+            input.gamepadLeftStick = input.gamepadRightStick = Vector2.Zero;
+            input.gamepadLeftTrigger = input.gamepadRightTrigger = 0f;
+        }
+        foreach (var (code, key) in map) input.SetKey(code, !muted && (Raylib.IsKeyDown(key) || (code == KeyCode.Escape && padBack)));
+        input.SetPointer(Raylib.GetMousePosition(), !muted && Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.secondaryPointerHeld = !muted && Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.scrollDelta = muted ? 0f : Raylib.GetMouseWheelMove();
     }
+
+    /// <summary>True while a key that drives the bus is held (the cursor hides for it).</summary>
+    public static bool DrivingKeyDown()
+    {
+        foreach (var k in DrivingKeys)
+            if (Raylib.IsKeyDown(k)) return true;
+        return false;
+    }
+
+    private static readonly KeyboardKey[] DrivingKeys =
+        [KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Space];
 
     /// <summary>Reads the first pad; true while its B or Back button (the back key) is held.</summary>
     private static bool ReadGamepad(InputState input)
@@ -53,12 +74,14 @@ internal static class InputReader
         input.gamepadButtons.Clear();
         if (!input.gamepadConnected)
         {
-            input.gamepadLeftStick = Vector2.Zero;
+            input.gamepadLeftStick = input.gamepadRightStick = Vector2.Zero;
             input.gamepadLeftTrigger = input.gamepadRightTrigger = 0f;
             return false;
         }
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         input.gamepadLeftStick = stick.Length() < 0.12f ? Vector2.Zero : stick; // dead zone
+        var look = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        input.gamepadRightStick = look.Length() < 0.15f ? Vector2.Zero : look;
         // Triggers rest at −1 and reach 1 fully pressed.
         input.gamepadLeftTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1f) / 2f, 0f, 1f);
         input.gamepadRightTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) / 2f, 0f, 1f);

@@ -21,7 +21,7 @@ public sealed class AutoplayDemo
         this.engine = engine;
         this.inWindow = inWindow;
         hand = new PlayerHand(engine);
-        player = new CarefulPlayer(engine, hand);
+        player = new CarefulPlayer(engine, hand) { keepSelectedBus = true };
         player.LevelEnded += r => engine.Log.Write("Autoplay: " + r);
         engine.FrameEnded += player.AfterFrame;
     }

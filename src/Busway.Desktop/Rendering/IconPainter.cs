@@ -284,7 +284,21 @@ internal sealed class IconPainter : IDisposable
                 Raylib.DrawEllipse(160, 56, 34, 22, White);
                 Raylib.DrawCircleV(V(128, 66), 14, Ink);
                 break;
+            case Icons.HealthHappy: Bar(16, new RColor(18, 64, 34, 170), new RColor(60, 200, 100, 90)); break;
+            case Icons.HealthSad: Bar(16, new RColor(86, 18, 18, 180), new RColor(255, 80, 60, 110)); break;
+            case Icons.HealthHappyFill: Bar(14, new RColor(52, 199, 89, 255), new RColor(150, 240, 160, 255)); break;
+            case Icons.HealthSadFill: Bar(14, new RColor(235, 72, 52, 255), new RColor(255, 170, 120, 255)); break;
         }
+    }
+
+    // A bar skin: shown stretched to a bar about eight times as wide as high, so its round ends are
+    // painted as narrow half-ellipses that come out as half-circles on screen. A gloss band on top.
+    private static void Bar(float endWidth, RColor body, RColor gloss)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(endWidth, 0, Size - 2 * endWidth, Size), body);
+        Raylib.DrawEllipse((int)endWidth, 128, endWidth, 128, body);
+        Raylib.DrawEllipse((int)(Size - endWidth), 128, endWidth, 128, body);
+        Raylib.DrawRectangleRec(new Rectangle(endWidth, 36, Size - 2 * endWidth, 56), gloss);
     }
 
     public void Dispose()

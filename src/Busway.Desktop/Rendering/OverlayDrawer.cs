@@ -90,37 +90,52 @@ internal sealed class OverlayDrawer
 
     }
 
+    // A full-screen ad: the advertiser's colours over the whole window, its picture, name, line and
+    // call to action, the "Ad" tag; a video shows its progress and the time to the reward.
     private void FullScreen(FullScreenAdOverlay ad, float k)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(22, 30, 58, 255), new Color(8, 10, 20, 255));
+        var creative = AdCreative.For(ad.unitId, 0);
+        Raylib.DrawRectangleGradientV(0, 0, w, h, creative.from, creative.to);
+        Raylib.DrawRectangle(0, 0, w, h, new Color(0, 0, 0, 40));
         var centre = new Vector2(w / 2f, h / 2f);
         float s = MathF.Min(w / 1280f, h / 720f);
-        var card = new Rectangle(centre.X - 360 * s, centre.Y - 200 * s, 720 * s, 400 * s);
-        UiRenderer.RoundedRect(card, 28 * s, new Color(255, 255, 255, 24));
+        var card = new Rectangle(centre.X - 380 * s, centre.Y - 250 * s, 760 * s, 500 * s);
+        UiRenderer.RoundedRect(card, 30 * s, new Color(255, 255, 255, 245));
+        var tile = new Rectangle(centre.X - 90 * s, card.Y + 36 * s, 180 * s, 180 * s);
+        UiRenderer.RoundedRect(tile, 36 * s, creative.from);
+        ui.Icon(creative.picture, new Rectangle(tile.X + 36 * s, tile.Y + 36 * s, 108 * s, 108 * s), Color.White);
+        ui.Label(creative.advertiser, new Vector2(centre.X, card.Y + 262 * s), 44 * s, new Color(28, 32, 44, 255));
+        ui.Label(creative.line, new Vector2(centre.X, card.Y + 310 * s), 24 * s, new Color(96, 104, 120, 255), bold: false);
+        var cta = new Rectangle(centre.X - 150 * s, card.Y + 350 * s, 300 * s, 64 * s);
+        UiRenderer.RoundedRect(cta, 32 * s, creative.from);
+        ui.Label(creative.action, new Vector2(centre.X, cta.Y + cta.Height / 2), 28 * s, Color.White);
+        AdMark(card, s * 1.6f);
+        ui.Label(ad.network, new Vector2(centre.X, card.Y + card.Height + 24 * s), 18 * s, new Color(255, 255, 255, 200), bold: false);
         bool video = ad.kind == FullScreenAdKind.RewardedVideo;
-        ui.Icon(video ? Icons.Video : Icons.Star, new Rectangle(centre.X - 60 * s, card.Y + 40 * s, 120 * s, 120 * s), new Color(255, 210, 63, 255));
-        ui.Label(video ? "Rewarded video" : "Advertisement", new Vector2(centre.X, card.Y + 200 * s), 44 * s, Color.White);
-        ui.Label(ad.network, new Vector2(centre.X, card.Y + 250 * s), 26 * s, new Color(200, 210, 230, 255), bold: false);
         if (video)
         {
-            var bar = new Rectangle(card.X + 80 * s, card.Y + 300 * s, card.Width - 160 * s, 16 * s);
-            UiRenderer.RoundedRect(bar, 8 * s, new Color(255, 255, 255, 40));
+            var bar = new Rectangle(card.X + 60 * s, card.Y + card.Height - 44 * s, card.Width - 120 * s, 12 * s);
+            UiRenderer.RoundedRect(bar, 6 * s, new Color(0, 0, 0, 30));
             float f = Math.Clamp(ad.elapsed / MathF.Max(ad.duration, 0.01f), 0f, 1f);
-            UiRenderer.RoundedRect(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * f), bar.Height), 8 * s, new Color(52, 199, 89, 255));
+            UiRenderer.RoundedRect(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * f), bar.Height), 6 * s, new Color(52, 199, 89, 255));
             string caption = ad.secondsLeft > 0 ? $"Reward in {ad.secondsLeft} s" : "Reward earned!";
-            ui.Label(caption, new Vector2(centre.X, card.Y + 350 * s), 26 * s, Color.White, bold: false);
+            var pill = new Rectangle(16 * s, 16 * s, 200 * s, 44 * s);
+            UiRenderer.RoundedRect(pill, 22 * s, new Color(0, 0, 0, 150));
+            ui.Label(caption, new Vector2(pill.X + pill.Width / 2, pill.Y + pill.Height / 2), 22 * s, Color.White, bold: false);
         }
         else if (!ad.closeAvailable)
         {
             int left = (int)MathF.Ceiling(FullScreenAdOverlay.InterstitialCloseDelay - ad.elapsed);
-            ui.Label($"You can close this in {Math.Max(1, left)} s", new Vector2(centre.X, card.Y + 330 * s), 24 * s, new Color(200, 210, 230, 255), bold: false);
+            var pill = new Rectangle(w - 250 * s, 16 * s, 234 * s, 44 * s);
+            UiRenderer.RoundedRect(pill, 22 * s, new Color(0, 0, 0, 150));
+            ui.Label($"Close in {Math.Max(1, left)} s", new Vector2(pill.X + pill.Width / 2, pill.Y + pill.Height / 2), 22 * s, Color.White, bold: false);
         }
         if (ad.closeAvailable)
         {
             var r = new Rectangle(ad.closeButton.x * k, ad.closeButton.y * k, ad.closeButton.width * k, ad.closeButton.height * k);
             bool hot = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), r);
-            Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, hot ? new Color(255, 255, 255, 90) : new Color(255, 255, 255, 50));
+            Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, hot ? new Color(0, 0, 0, 190) : new Color(0, 0, 0, 140));
             ui.Icon(Icons.Close, new Rectangle(r.X + r.Width * 0.28f, r.Y + r.Height * 0.28f, r.Width * 0.44f, r.Height * 0.44f), Color.White);
         }
     }

@@ -68,7 +68,7 @@ internal sealed class PortraitStudio : IDisposable
             {
                 items.Collect([model]);
                 Raylib.BeginTextureMode(rt);
-                world.RenderPortrait(engine, items, Width, Height, recipe.yaw, recipe.pitch);
+                world.RenderPortrait(engine, items, Width, Height, recipe.yaw, recipe.pitch, recipe.zoom);
                 Raylib.EndTextureMode();
             }
             finally

@@ -192,7 +192,26 @@ internal static class ShaderSources
         uniform vec3 groundColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform float cloudCover;
+        uniform float hills;
+        uniform float time;
         out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p) {
+            vec2 i = floor(p), f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        // The skyline's height (in units of dir.y) at compass angle a: far mountains to the east and
+        // south, where the land runs on, and only low hills over the sea to the north and west.
+        float ridge(float a, float amp, float seed) {
+            float land = smoothstep(-0.2, 0.9, sin(a - 0.9)) * 0.85 + 0.15;
+            float h = 0.5 + 0.3 * sin(a * 3.0 + seed) + 0.18 * sin(a * 7.0 + seed * 2.3) + 0.09 * sin(a * 17.0 + seed * 4.1) + 0.05 * sin(a * 41.0 + seed);
+            return max(h, 0.0) * amp * land * hills;
+        }
+
         void main() {
             vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
             vec4 near = invViewProj * vec4(ndc, -1.0, 1.0);
@@ -202,7 +221,26 @@ internal static class ShaderSources
             vec3 below = mix(skyHorizon, groundColor, clamp(-up * 4.0, 0.0, 1.0));
             vec3 color = up >= 0.0 ? sky : below;
             float sun = max(dot(dir, -sunDir), 0.0);
+            float light = clamp(dot(sunColor, vec3(0.3, 0.5, 0.2)), 0.0, 1.2);
             color += sunColor * (pow(sun, 600.0) * 1.5 + pow(sun, 12.0) * 0.18) * step(-0.02, up);
+
+            // Clouds on a flat layer overhead, thinning toward the horizon.
+            if (up > 0.0 && cloudCover > 0.0) {
+                vec2 p = dir.xz / (up + 0.08) * 1.6 + vec2(time * 0.004, time * 0.0025);
+                float n = noise(p) * 0.55 + noise(p * 2.3 + 5.2) * 0.3 + noise(p * 5.1 + 1.7) * 0.15;
+                float edge = 1.0 - cloudCover;
+                float c = smoothstep(edge - 0.08, edge + 0.22, n) * smoothstep(0.0, 0.18, up);
+                vec3 lit = mix(skyHorizon, vec3(1.0), 0.75) * (0.35 + 0.65 * light) + sunColor * pow(sun, 6.0) * 0.25;
+                vec3 shade = mix(lit, skyTop * 0.6 + skyHorizon * 0.3, 0.45 + cloudCover * 0.3);
+                color = mix(color, mix(lit, shade, smoothstep(edge, edge + 0.5, n)), c * 0.92);
+            }
+
+            // Two rows of hills on the horizon, the far one paler in the haze.
+            float a = atan(dir.x, dir.z);
+            vec3 land = mix(groundColor, vec3(0.28, 0.42, 0.3), 0.5) * (0.45 + 0.55 * light);
+            float farRidge = ridge(a, 0.07, 1.3), nearRidge = ridge(a * 1.7 + 2.0, 0.032, 4.7);
+            if (up < farRidge) color = mix(land, skyHorizon, 0.62);
+            if (up < nearRidge) color = mix(land, skyHorizon, 0.38);
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -302,9 +302,9 @@ internal sealed class UiRenderer : IDisposable
     {
         var f = fonts.Of(bold);
         var m = FontSet.Measure(f, s, sizePx);
-        while (m.X > maxWidth && s.Length > 2)
+        while (m.X > maxWidth && s.Length > 4)
         {
-            s = s[..^2].TrimEnd() + "…";
+            s = s[..^4].TrimEnd() + "...";
             m = FontSet.Measure(f, s, sizePx);
         }
         Raylib.DrawTextEx(f, s, new Vector2(leftMiddle.X, leftMiddle.Y - m.Y / 2f), sizePx, 0f, col);

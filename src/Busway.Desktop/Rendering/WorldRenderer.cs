@@ -350,7 +350,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// Photographs a model on a transparent background into the bound target: the camera looks at
     /// the model's box from the given angles (degrees) and frames it whole. No shadows, no fog.
     /// </summary>
-    public void RenderPortrait(Engine engine, SceneItems model, int width, int height, float yaw, float pitch)
+    public void RenderPortrait(Engine engine, SceneItems model, int width, int height, float yaw, float pitch, float zoom = 1f)
     {
         Bounds? box = null;
         foreach (var m in model.meshes) box = box is { } b ? b.Encapsulate(m.bounds) : m.bounds;
@@ -362,7 +362,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float radius = MathF.Max(0.1f, bounds.extents.Length());
         var dir = Vector3.Transform(Vector3.UnitZ, Mathf.Euler(pitch, 180f + yaw, 0f));
         float fov = 30f;
-        float dist = radius / MathF.Sin(fov * Mathf.Deg2Rad / 2f) * 0.92f;
+        float dist = radius / MathF.Sin(fov * Mathf.Deg2Rad / 2f) * 0.92f / MathF.Max(0.1f, zoom);
         var camPos = bounds.center - dir * dist;
         var rot = Mathf.LookRotation(dir);
         var right = Vector3.Transform(Vector3.UnitX, rot);
@@ -431,6 +431,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetVec3(sky, "groundColor", RaylibConversion.Rgb(env.ambientGround));
         SetVec3(sky, "sunDir", sun.dir);
         SetVec3(sky, "sunColor", Vector3.Normalize(sun.color + new Vector3(1e-4f)) * MathF.Min(sun.intensity, 1.2f));
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "cloudCover"), env.cloudCover, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "hills"), env.horizonHills, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "time"), time, ShaderUniformDataType.Float);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(sky);

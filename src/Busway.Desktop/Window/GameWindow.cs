@@ -22,15 +22,20 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly GpuResources gpu;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly ControlsOverlay controlsOverlay;
     private readonly List<string> pendingShots = new();
+    private readonly bool restorePlacement;
+    private WindowPlacement? windowed;
+    private bool muteUntilReleased;
     private readonly PostProcess post;
     private readonly bool multisampled;
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
 
-    private GameWindow(Engine engine, int msaa, bool vsync)
+    private GameWindow(Engine engine, int msaa, bool vsync, bool restorePlacement)
     {
         this.engine = engine;
+        this.restorePlacement = restorePlacement;
         // raylib crashes instead of failing when Linux has no display at all, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -51,6 +56,12 @@ internal sealed unsafe class GameWindow : IDisposable
         gpu = new GpuResources(engine.Log.Write);
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
+        controlsOverlay = new ControlsOverlay(ui);
+        if (restorePlacement)
+        {
+            windowed = WindowPlacement.Load(engine.Options.DataDir, engine.Log.Write);
+            windowed?.Apply();
+        }
         post = new PostProcess();
         var driver = GraphicsDriver.Name();
         Renderer = driver;
@@ -68,11 +79,18 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>Opens the window with multisampling as the stored quality level asks.</summary>
-    public static GameWindow Open(Engine engine, bool vsync = true)
+    /// <summary>Opens the window with multisampling as the stored quality level asks, where and as large as it was last time unless told not to.</summary>
+    public static GameWindow Open(Engine engine, bool vsync = true, bool restorePlacement = true)
     {
         var (level, _) = QualitySettings.Of(engine);
-        return new GameWindow(engine, level.msaaSamples, vsync);
+        return new GameWindow(engine, level.msaaSamples, vsync, restorePlacement);
+    }
+
+    /// <summary>The controls overlay (F1) is open.</summary>
+    public bool ControlsShown
+    {
+        get => controlsOverlay.shown;
+        set => controlsOverlay.shown = value;
     }
 
     /// <summary>Where each frame's time goes, while the play benchmark measures it (null otherwise).</summary>
@@ -105,12 +123,41 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) QueueScreenshot(DefaultScreenshotPath());
+        KeepPlacement();
         if (engine.Options.Unattended)
         {
             engine.Input.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             return;
         }
-        InputReader.Read(engine.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F1) || (controlsOverlay.shown && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+        {
+            controlsOverlay.shown = !controlsOverlay.shown;
+            muteUntilReleased = true;
+        }
+        // The key that closed the overlay must not also reach the game as it is let go.
+        if (muteUntilReleased && !Raylib.IsKeyDown(KeyboardKey.Escape) && !Raylib.IsKeyDown(KeyboardKey.F1)) muteUntilReleased = false;
+        InputReader.Read(engine.Input, muted: controlsOverlay.shown || muteUntilReleased);
+        UpdateCursor();
+    }
+
+    // The pointer hides while keys drive the bus and shows again as soon as the mouse moves.
+    private void UpdateCursor()
+    {
+        bool mouse = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool driving = engine.Scenes.activeSceneName is Busway.Shell.SceneNames.GamePlay or Busway.Shell.SceneNames.ParkingGamePlay;
+        if (mouse || controlsOverlay.shown || !driving)
+        {
+            if (Raylib.IsCursorHidden()) Raylib.ShowCursor();
+        }
+        else if (InputReader.DrivingKeyDown() && !Raylib.IsCursorHidden()) Raylib.HideCursor();
+    }
+
+    // Remembers the windowed size and place (full screen keeps the last windowed one).
+    private void KeepPlacement()
+    {
+        if (!restorePlacement || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var pos = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     private string DefaultScreenshotPath()
@@ -146,6 +193,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var profile = world.profile;
         if (profile != null) profile.worldMs += profile.Lap();
         ui.Draw(w, h);
+        controlsOverlay.Draw(w, h);
         if (profile != null) profile.uiMs += profile.Lap();
         SaveScreenshots();
         Raylib.EndDrawing();
@@ -209,6 +257,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (restorePlacement && !engine.Options.Unattended) WindowPlacement.Current(windowed).Save(engine.Options.DataDir, engine.Log.Write);
         post.Dispose();
         ui.Dispose();
         world.Dispose();

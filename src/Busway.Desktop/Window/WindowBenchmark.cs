@@ -22,7 +22,7 @@ public static class WindowBenchmark
         {
             try
             {
-                return GameWindow.Open(engine, vsync: false);
+                return GameWindow.Open(engine, vsync: false, restorePlacement: false);
             }
             catch (WindowUnavailableException) when (attempt < 5)
             {

@@ -31,6 +31,7 @@ public static class WindowHost
         using var _ = window;
         var screenshots = new WindowScreenshots(window);
         engine.Services.Add<IScreenshotTaker>(screenshots);
+        if (engine.Services.Get<WindowScenarioCommands>() is { } commands) commands.window = window;
         using var device = DeviceHooks.Attach(engine, window);
         using var sound = Busway.Desktop.Audio.SoundOutput.Open(engine);
         while (!window.CloseRequested)

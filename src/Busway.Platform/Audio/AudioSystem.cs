@@ -19,8 +19,6 @@ public sealed class AudioSystem : IEngineSystem
     public AudioSystem(Engine engine)
     {
         this.engine = engine;
-        // A player hears the clips: make them all now, off the main thread, so no first play stalls a frame.
-        if (!engine.Options.Headless) _ = ClipLibrary.PrewarmAsync();
     }
 
     /// <summary>The audio of <paramref name="engine"/>, made on first use.</summary>

@@ -1,7 +1,7 @@
 namespace Busway.Platform;
 
 /// <summary>Small building blocks for the synthesised clips: oscillators, envelopes, filters, mixing.</summary>
-internal static class Synth
+public static class Synth
 {
     public const int Rate = AudioClip.SampleRate;
     public const float TwoPi = 2f * MathF.PI;

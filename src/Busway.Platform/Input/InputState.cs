@@ -20,8 +20,17 @@ public sealed class InputState
     public bool pointerPressedThisFrame { get; private set; }
     public bool pointerReleasedThisFrame { get; private set; }
 
+    /// <summary>True while the mouse's second (right) button is held.</summary>
+    public bool secondaryPointerHeld { get; set; }
+
+    /// <summary>Mouse wheel turned this frame, notches (positive away from the player).</summary>
+    public float scrollDelta { get; set; }
+
     /// <summary>Gamepad left stick (x right, y up), −1 to 1.</summary>
     public Vector2 gamepadLeftStick { get; set; }
+
+    /// <summary>Gamepad right stick (x right, y up), −1 to 1.</summary>
+    public Vector2 gamepadRightStick { get; set; }
 
     /// <summary>Gamepad triggers, 0 to 1.</summary>
     public float gamepadRightTrigger { get; set; }
@@ -59,5 +68,6 @@ public sealed class InputState
         released.Clear();
         pointerPressedThisFrame = false;
         pointerReleasedThisFrame = false;
+        scrollDelta = 0f;
     }
 }

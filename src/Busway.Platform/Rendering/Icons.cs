@@ -39,9 +39,16 @@ public static class Icons
     /// <summary>A soft white disc (glows, dots).</summary>
     public const string Circle = "circle";
 
+    /// <summary>The health bar's trough and fill in their happy (green) and sad (red) looks; drawn for a bar about 8 times as wide as high.</summary>
+    public const string HealthHappy = "health_happy";
+    public const string HealthSad = "health_sad";
+    public const string HealthHappyFill = "health_happy_fill";
+    public const string HealthSadFill = "health_sad_fill";
+
     public static readonly IReadOnlyList<string> All =
     [
         Coin, Fuel, Heart, Steering, Pedals, Brake, Accelerator, ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Lock, Star, Happy, Sad,
         Pause, Horn, Radio, Camera, Gear, Video, Play, Home, Restart, Settings, Sound, Music, Close, Check, Circle, Handbrake, Gift,
+        HealthHappy, HealthSad, HealthHappyFill, HealthSadFill,
     ];
 }

@@ -16,8 +16,9 @@ public static class Portraits
 
     private static Library Of(Engine engine) => engine.Services.GetOrAdd(() => new Library());
 
-    public static void Register(string spriteName, Func<GameObject> build, float yaw = 35f, float pitch = 12f) =>
-        Of(Engine.Current).recipes[spriteName] = new PortraitRecipe(spriteName, build, yaw, pitch);
+    /// <summary>Registers a recipe; <paramref name="zoom"/> above 1 moves the camera in on the model's centre (a detail of a large place).</summary>
+    public static void Register(string spriteName, Func<GameObject> build, float yaw = 35f, float pitch = 12f, float zoom = 1f) =>
+        Of(Engine.Current).recipes[spriteName] = new PortraitRecipe(spriteName, build, yaw, pitch, zoom);
 
     public static void Register(string spriteName, Template template, float yaw = 35f, float pitch = 12f) =>
         Register(spriteName, () => template.Instantiate(), yaw, pitch);

@@ -39,27 +39,38 @@ public sealed class RenderEnvironment : IEngineSystem
     /// <summary>True when lamps and headlights should be on (night); content switches its lamp lights by it.</summary>
     public bool lightsOn { get; set; }
 
+    /// <summary>How much of the sky the clouds cover: 0 clear, 1 overcast.</summary>
+    public float cloudCover { get; set; }
+
+    /// <summary>How far the hills and mountains on the horizon rise (0 a flat horizon); scenes set their own.</summary>
+    public float horizonHills { get; set; } = 1f;
+
     /// <summary>Sets every value of the environment to a preset.</summary>
     public void Apply(LightingPreset p)
     {
         preset = p;
         rain = 0f;
         lightsOn = false;
+        cloudCover = 0.38f;
         switch (p)
         {
             case LightingPreset.Morning:
                 Set("#5C9EE6", "#F6D9B0", "#A9C3E0", "#7D6A55", Sun(25f, 70f), "#FFD3A0", 1.05f, "#F1DCC4", 0.0035f);
+                cloudCover = 0.3f;
                 break;
             case LightingPreset.Dusk:
                 Set("#3C3F8F", "#FF9A6B", "#8A7CB0", "#5A4036", Sun(10f, 250f), "#FF9050", 0.9f, "#D9927A", 0.004f);
+                cloudCover = 0.48f;
                 break;
             case LightingPreset.Night:
                 Set("#060B1E", "#1B2A4A", "#2A3658", "#141414", Sun(40f, 200f), "#8EA6D8", 0.22f, "#111A2E", 0.006f);
                 lightsOn = true;
+                cloudCover = 0.25f;
                 break;
             case LightingPreset.Rain:
                 Set("#6F7C89", "#A9B3BC", "#9AA5B0", "#4A4D50", Sun(55f, 150f), "#D6DCE2", 0.45f, "#9EA7AF", 0.011f);
                 rain = 1f;
+                cloudCover = 0.92f;
                 break;
             default:
                 Set("#3E8EEA", "#CFE6F7", "#B4D2F0", "#8C7E62", Sun(52f, 135f), "#FFF1D6", 1.25f, "#D5E5F2", 0.0022f);

@@ -117,9 +117,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     private void ReadOnly(Exception why, string notSaved)
     {
-        var copy = Directory.CreateTempSubdirectory("busway-prefs-").FullName;
+        string? copy = null;
         try
         {
+            copy = Directory.CreateTempSubdirectory("busway-prefs-").FullName;
             var target = System.IO.Path.Combine(copy, FileName);
             File.Copy(Path, target);
             if (File.Exists(Path + "-wal")) File.Copy(Path + "-wal", target + "-wal");
@@ -141,10 +142,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             CloseDb();
             try
             {
-                Directory.Delete(copy, recursive: true);
+                if (copy != null) Directory.Delete(copy, recursive: true);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                // a leftover copy in the temporary folder harms nothing
             }
         }
     }

@@ -7,9 +7,14 @@ namespace Busway.Platform;
 /// (<see cref="CameraMode.FPS"/>) or from beside the front wheel (<see cref="CameraMode.WHEEL"/>).
 /// It moves its own object (the camera rig, with the rendering camera below it) after every frame.
 /// <see cref="ChangeCamera"/> (the camera button, the C key, a gamepad's Y) steps through the views.
+/// The player looks around by dragging the mouse over the road (or with the right button, the
+/// pad's right stick, or the look-left and look-right keys "," and "."); the view eases back behind
+/// the bus once let go. The mouse wheel zooms the chase view within limits, and the chase view is
+/// pulled in front of whatever solid stands between it and the bus, never into the bus itself.
+/// The cab view shows a rear-view mirror picture at the top of the screen.
 /// Switched off, it leaves the rig alone for the camera mover.
 /// </summary>
-public class ChaseCamera : Component
+public partial class ChaseCamera : Component
 {
     private bool snap = true;
     private float yaw;
@@ -48,6 +53,12 @@ public class ChaseCamera : Component
     {
         target = bus;
         snap = true;
+        // A model that knows where its driver sits moves the cab views there.
+        if (bus?.gameObject.GetComponentInChildren<ICabViewpoints>(includeInactive: true) is { } cab)
+        {
+            driverSeat = cab.driverEye;
+            wheelView = cab.wheelEye;
+        }
         var s = bus?.gameObject.GetComponentInChildren<IChaseCameraSettings>(includeInactive: true)
                 ?? bus?.gameObject.GetComponentInParent<IChaseCameraSettings>();
         if (s == null) return;
@@ -77,8 +88,22 @@ public class ChaseCamera : Component
         var input = gameObject.Engine.Input;
         if (input.GetKeyDown(KeyCode.C) || (input.gamepadButtons.Contains("Y") && !padY)) ChangeCamera();
         padY = input.gamepadButtons.Contains("Y");
-        if (target == null || target.gameObject.destroyed) return;
+        if (target == null || target.gameObject.destroyed)
+        {
+            ShowMirror(false);
+            return;
+        }
+        float dt = Time.unscaledDeltaTime > 0f ? MathF.Min(Time.unscaledDeltaTime, 0.1f) : Time.deltaTime;
+        LookAround(input, dt);
         Follow(Time.deltaTime);
+        PlaceMirror();
+    }
+
+    public override void OnDisable() => ShowMirror(false);
+
+    public override void OnDestroy()
+    {
+        if (mirror is { destroyed: false } m) GameObject.Destroy(m.gameObject);
     }
 
     private bool padY;
@@ -89,7 +114,7 @@ public class ChaseCamera : Component
         if (cameraMode != CameraMode.TPS)
         {
             var eye = cameraMode == CameraMode.FPS ? driverSeat : wheelView;
-            transform.SetPositionAndRotation(t.TransformPoint(eye), t.rotation);
+            transform.SetPositionAndRotation(t.TransformPoint(eye), t.rotation * Mathf.Euler(lookPitch, lookYaw, 0f));
             snap = true;
             return;
         }
@@ -98,10 +123,17 @@ public class ChaseCamera : Component
         float busYaw = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
         if (snap) yaw = busYaw;
         else yaw += DeltaAngle(yaw, busYaw) * (1f - MathF.Exp(-turnSharpness * dt));
-        var behind = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathf.Deg2Rad));
-        var wanted = t.position + behind * distance + Vector3.UnitY * height;
-        transform.position = snap ? wanted : Vector3.Lerp(transform.position, wanted, 1f - MathF.Exp(-followSharpness * dt));
-        transform.rotation = Mathf.Euler(angle, yaw, 0f);
+        float viewYaw = yaw + lookYaw;
+        var behind = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, viewYaw * Mathf.Deg2Rad));
+        // On a sphere about a point above the bus: zoom scales its radius, looking up or down tilts it.
+        var pivot = t.position + Vector3.UnitY * PivotHeight;
+        float rise = height - PivotHeight;
+        float radius = MathF.Sqrt(distance * distance + rise * rise) * zoom;
+        float elevation = MathF.Atan2(rise, distance) + lookPitch * Mathf.Deg2Rad;
+        var wanted = pivot + (behind * MathF.Cos(elevation) + Vector3.UnitY * MathF.Sin(elevation)) * radius;
+        var next = snap ? wanted : Vector3.Lerp(transform.position, wanted, 1f - MathF.Exp(-followSharpness * dt));
+        transform.position = KeepClear(t, pivot, next);
+        transform.rotation = Mathf.Euler(angle + lookPitch, viewYaw, 0f);
         snap = false;
     }
 

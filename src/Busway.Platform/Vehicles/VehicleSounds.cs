@@ -20,12 +20,12 @@ public sealed class VehicleSounds : Component
         if (vehicle == null) return;
         var holder = new GameObject("Sounds", transform);
         engine = holder.AddComponent<AudioSource>();
-        engine.clip = ClipLibrary.Get(ClipLibrary.EngineLoop);
+        engine.clip = VehicleClips.EngineLoop;
         engine.loop = true;
         engine.playOnAwake = false;
         ticks = holder.AddComponent<AudioSource>();
         ticks.playOnAwake = false;
-        tick = ClipLibrary.Get(ClipLibrary.Click);
+        tick = VehicleClips.Tick;
         vehicle.indicatorTicked += OnTick;
     }
 

@@ -48,6 +48,12 @@ public sealed class CarefulPlayer
     /// <summary>Raised when a level scene hands over to the results screen, or is left another way.</summary>
     public event Action<LevelReport>? LevelEnded;
 
+    /// <summary>
+    /// Drive the bus the saved game has selected ("Vehicle", when the player owns it): the player
+    /// turns the garage to it before pressing play. Off, it plays whichever bus the garage shows.
+    /// </summary>
+    public bool keepSelectedBus { get; set; }
+
     /// <summary>Where each decision is written, when set.</summary>
     public TextWriter? Trace { get; set; }
 
@@ -154,7 +160,7 @@ public sealed class CarefulPlayer
         switch (scene)
         {
             case SceneNames.First: return Press("Accept");
-            case SceneNames.Garage: return Press("Accept") || Press("Ok") || Press("Close") || Press("No") || Press("Play");
+            case SceneNames.Garage: return Press("Accept") || Press("Ok") || Press("Close") || Press("No") || TurnToSelectedBus() || Press("Play");
             case SceneNames.ModeSelection: return Press(Goal().mode == 0 ? "RouteMode" : "ParkingMode");
             case SceneNames.LevelSelection: return PickLevel(Goal().level);
             case SceneNames.GameOver: return Results();
@@ -168,7 +174,7 @@ public sealed class CarefulPlayer
     {
         if (Press("Resume")) return true;
         if (Press("Revive") || Press("TryAgain")) return true;
-        if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= 250 ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
+        if (engine.Prefs.GetInt(PrefKeys.TotalEarning) >= Busway.Content.Economy.Current.fuelPrice ? Press("Pay") || Press("Video") : Press("Video") || Press("Pay")) return true;
         if (Press("Ok")) return true;
         // Held up by a car that does not move: hoot, as often as the pilot asks.
         if (pilot != null && pilot.TakeHornRequest() && Seen("Horn") is { } horn)
@@ -199,6 +205,21 @@ public sealed class CarefulPlayer
         if (mode == played.mode && level == played.level + 1 && Press("Next")) return true;
         if (mode == played.mode && level == played.level && Press("Restart")) return true;
         return Press("Menu") || Press("Next");
+    }
+
+    // The garage shows its first bus; a player who picked another one turns to it before playing.
+    private bool TurnToSelectedBus()
+    {
+        if (!keepSelectedBus || Busway.Garage.CarChange.instance is not { } garage) return false;
+        int wanted = engine.Prefs.GetInt(PrefKeys.Vehicle) - 1;
+        if (wanted <= 0 || wanted == garage.activeObjectIdx || engine.Prefs.GetInt(PrefKeys.VehicleOwned(wanted + 1)) == 0) return false;
+        if (Count("turn to the selected bus") > 16) return false;
+        // The arrows come up a moment after the garage: wait for them rather than play the wrong bus.
+        var arrow = Seen("Right");
+        if (arrow == null) return true;
+        hand.Tap(arrow.Value);
+        Trace?.WriteLine($"{scene}: press {arrow.Value.path} toward bus {wanted + 1}");
+        return true;
     }
 
     private bool PickLevel(int level)

@@ -39,6 +39,12 @@ public abstract class LevelControllerBase : Component
     /// <summary>Freezes the bus (kinematic) or lets it move again.</summary>
     internal void SetBusFrozen(bool frozen) => LevelBusKit.SetFrozen(Vehicle, frozen);
 
+    /// <summary>The bus is frozen by something else (a cut-scene) or a dialog holds it: buttons that move or free it wait.</summary>
+    protected bool BusHeld => Vehicle?.GetComponent<Rigidbody>() is { isKinematic: true } || DialogHoldsBus;
+
+    /// <summary>A dialog of the level's HUD that freezes the bus is open.</summary>
+    protected abstract bool DialogHoldsBus { get; }
+
     /// <summary>Lets the player's keys, pad and on-screen pedals drive the bus, or holds them off.</summary>
     protected void SetPlayerInput(bool on) => LevelBusKit.SetPlayerInput(Vehicle, on);
 
@@ -89,6 +95,8 @@ public abstract class LevelControllerBase : Component
     /// <summary>The shop button holds the bus for a second.</summary>
     public void OnGamePlayShop()
     {
+        // a bus already held (a cut-scene, a dialog) stays held: the release below would free it early
+        if (BusHeld) return;
         SetBusFrozen(true);
         Invoke(nameof(KinematicFalse), 1f);
     }

@@ -14,7 +14,7 @@ namespace Busway.Level;
 internal static class LevelHud
 {
     /// <summary>What a tank bought with coins costs.</summary>
-    public const int FuelPrice = 250;
+    public static int FuelPrice => Busway.Content.Economy.Current.fuelPrice;
 
     /// <summary>The fuel caption: whole percent, at least two digits, halves away from zero.</summary>
     public static string FuelCaption(float fill) =>

@@ -13,9 +13,6 @@ namespace Busway.Level;
 /// </summary>
 public abstract class LevelHudBase : Component
 {
-    /// <summary>Coins a failed level pays: drawn from this range, the upper bound excluded.</summary>
-    public const int FailedCoinsMin = 150, FailedCoinsMax = 250;
-
     public GameObject? rrcCam;
     public GameObject? controlSystem;
     public GameObject? startEngine;
@@ -322,7 +319,8 @@ public abstract class LevelHudBase : Component
     protected void LeaveFailed()
     {
         isPause = true;
-        int coins = RandomValues.Range(FailedCoinsMin, FailedCoinsMax);
+        var economy = Busway.Content.Economy.Current;
+        int coins = RandomValues.Range(economy.failedCoinsFrom, economy.failedCoinsTo);
         RemoteValues.Instance?.LogLevelCompleteFailed(Prefs.GetInt(PrefKeys.Mode), LevelInPlay - 1, coins);
         LevelOutcome.Failed(coins, failReason);
         gameObject.Engine.Scenes.LoadScene(SceneNames.GameOver);

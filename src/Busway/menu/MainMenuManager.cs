@@ -72,7 +72,12 @@ public sealed class MainMenuManager : Component
         settingPanel.SetActive(false);
     }
 
-    public void OnShowBannerLeft() => RemoteValues.Instance?.ShowBannerBottomLeft();
+    /// <summary>The garage's banner; not over the settings, which keep the screen to themselves.</summary>
+    public void OnShowBannerLeft()
+    {
+        if (settingPanel != null && settingPanel.activeSelf) return;
+        RemoteValues.Instance?.ShowBannerBottomLeft();
+    }
     public void OnShowBannerTop() => RemoteValues.Instance?.ShowBannerTop();
 
     public void OnClaimReward()

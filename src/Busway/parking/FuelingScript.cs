@@ -23,6 +23,8 @@ public sealed class FuelingScript : Component, ITriggerEnter
         {
             man.SetActive(true);
             man.GetComponent<Animator>()?.SetBool("IsFueling", true);
+            // the HUD stops whoever pumps when the tank is full
+            if (UIManager.Live is { } hud) hud.pumpAttendant = man;
         }
         OnUIEffect();
         Invoke(nameof(FuelTrue), 4f);

@@ -132,9 +132,14 @@ public sealed class ParkingManager : LevelControllerBase
         RemoteValues.Instance?.ShowBannerTopLeft();
     }
 
+    protected override bool DialogHoldsBus => hoodManager != null && hoodManager.DialogHoldsBus;
+
     public void OnResetBus()
     {
         if (modeCount != 1) return;
+        // a cut-scene (pick-up, pump, finish) or a dialog holds the bus: moving it now would tear it
+        // out of the scene under way
+        if (BusHeld) return;
         levelpref = ChosenLevel();
         PlaceBusAtStart();
     }

@@ -31,6 +31,9 @@ public sealed class UIManager : LevelHudBase
     /// </summary>
     public bool isLevelEnding;
 
+    /// <summary>The attendant filling the tank at a station now; told to stop when the tank is full.</summary>
+    public GameObject? pumpAttendant;
+
     internal static UIManager? Live => Ads.Live.Of(instance);
 
     /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
@@ -75,6 +78,9 @@ public sealed class UIManager : LevelHudBase
     protected override void TankFull()
     {
         if (Rules.attendant == AttendantAfterRefuel.Rests) ParkingManager.Live?.LevelChild(3)?.GetComponent<Animator>()?.SetBool("IsFueling", false);
+        // whoever pumps stops once the tank is full, whatever the level does with its attendant after
+        pumpAttendant?.GetComponent<Animator>()?.SetBool("IsFueling", false);
+        pumpAttendant = null;
     }
 
     /// <summary>Cut-scene camera: the chase camera off and the camera mover gliding to anchor <paramref name="num"/>.</summary>

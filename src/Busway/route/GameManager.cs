@@ -32,6 +32,8 @@ public sealed class GameManager : LevelControllerBase
     public int layerName;
     public HoodScript hoodManager = null!;
 
+    protected override bool DialogHoldsBus => hoodManager != null && hoodManager.DialogHoldsBus;
+
 
     /// <summary>The live controller, or none when its scene is gone.</summary>
     internal static GameManager? Live => Busway.Ads.Live.Of(instance);

@@ -135,7 +135,7 @@ public sealed class RayCastControllerScript : Component
                 {
                     var p = group.GetChild(i).gameObject;
                     var f = referee?.splineHolder != null ? Walkers.Attach(p, referee.splineHolder, i, startAtEnd: true) : p.GetComponent<SplineFollower>();
-                    if (f != null) f.endBehaviour = SplineEndBehaviour.PingPong;
+                    if (f != null) Walkers.WalkOut(f);
                 }
                 Walkers.SetWalking(group, true);
             }

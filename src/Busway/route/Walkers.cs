@@ -18,7 +18,25 @@ internal static class Walkers
         follower.updateInPhysics = true;
         follower.moveBody = true;
         follower.startPosition = startAtEnd ? 1f : 0f;
+        follower.direction = 1;
         return follower;
+    }
+
+    /// <summary>
+    /// From the door back along the path and away from the bus, stopping at its far end and standing
+    /// there: a passenger who got off does not get on again.
+    /// </summary>
+    public static void WalkOut(SplineFollower follower)
+    {
+        follower.direction = -1;
+        follower.endBehaviour = SplineEndBehaviour.Stop;
+        follower.onEndReached += StandStill;
+    }
+
+    private static void StandStill(SplineFollower follower)
+    {
+        follower.onEndReached -= StandStill;
+        follower.gameObject.GetComponent<Animator>()?.SetBool("IsParked", false);
     }
 
     /// <summary>Each of the group's three passengers: sets its walking flag.</summary>

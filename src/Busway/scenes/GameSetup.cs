@@ -1,6 +1,7 @@
 using System.Reflection;
 using Busway.Controls;
 using Busway.Platform;
+using Busway.Sounds;
 
 namespace Busway.Scenes;
 
@@ -9,6 +10,12 @@ public static class GameSetup
 {
     public static void RegisterScenes(Engine engine)
     {
+        // The content tables are read and checked before any scene is: a mistake in one stops the
+        // start with its file, line and field instead of surfacing in the middle of a level.
+        _ = Buses.BusCatalogue.Buses;
+        _ = Content.Economy.Current;
+        // A player hears the clips: make them all now, off the main thread, so no first play stalls a frame.
+        if (!engine.Options.Headless) _ = Sounds.ClipLibrary.PrewarmAsync();
         // every scene starts at the player's stored volumes
         engine.Scenes.SceneLoaded += _ => SoundVolumes.ApplyStored(engine);
         var builders = typeof(GameSetup).Assembly.GetTypes()

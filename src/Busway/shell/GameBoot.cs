@@ -17,9 +17,10 @@ public static class GameBoot
     /// </summary>
     public static Engine CreateEngine(LaunchOptions options, bool fresh = false, IPreferenceStore? store = null)
     {
-        if (fresh) options.DataDir = TemporaryDataFolders.Create();
-        else if (string.IsNullOrEmpty(options.DataDir)) options.DataDir = DefaultDataDir();
-        Directory.CreateDirectory(options.DataDir);
+        // A fresh run with a store of its own (a test's) needs no folder: its analytics stay in memory.
+        if (fresh && store == null) options.DataDir = TemporaryDataFolders.Create();
+        else if (!fresh && string.IsNullOrEmpty(options.DataDir)) options.DataDir = DefaultDataDir();
+        if (options.DataDir.Length > 0) Directory.CreateDirectory(options.DataDir);
 
         var engine = new Engine(store ?? new MemoryPreferenceStore(), options.Seed, options);
         // The first line of every launch says which build is running, so a player's log tells it.

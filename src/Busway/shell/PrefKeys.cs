@@ -66,6 +66,10 @@ public static class PrefKeys
     public const string OpenFirst = "OpenFirst";
     public const string hurdleHint = "hurdleHint";
 
+    // Desktop settings
+    /// <summary>1: the on-screen driving controls stay shown while keys or a pad drive (else they fade).</summary>
+    public const string KeepTouchControls = "KeepTouchControls";
+
     // Outcome values of "GameOver"
     public const string Complete = "Complete";
     public const string Fail = "Fail";

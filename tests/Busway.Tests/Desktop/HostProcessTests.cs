@@ -165,6 +165,10 @@ public sealed class HostProcessTests : IDisposable
         var psi = Environment.UserName == "root" ? HostStart(null, args, "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups") : HostStart(null, args);
         psi.Environment["HOME"] = home;
         psi.Environment["DOTNET_CLI_HOME"] = home;
+        // a temporary folder the player may write in, wherever the tests' own one is
+        var temp = Directory.CreateDirectory(Path.Combine(home, "player-tmp")).FullName;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, (UnixFileMode)0b111_111_111);
+        psi.Environment["TMPDIR"] = temp;
         return Run(psi);
     }
 

@@ -110,4 +110,18 @@ public sealed class MainMenuManagerTests
         Assert.Equal(0.3f, settings.musicSlider.value);
         Assert.Equal(0.3f, settings.music.volume);
     }
+
+    [Fact]
+    public void TheGarageShowsItsBannerAndTheExitQuestionTheTopOne()
+    {
+        var f = new MenuFixture(SceneNames.Garage, p => p.SetInt(PrefKeys.PlayOneLoop, 1));
+        var banners = Busway.Platform.AdSimulator.Of(f.Engine).Overlays;
+        f.RunFor(1f);
+        Assert.Contains(banners.banners, b => b.position == AdBannerPosition.BottomLeft);
+        var exit = f.Engine.FindAll<Button>().First(b => b.gameObject.name == "Exit");
+        exit.onClick.Invoke();
+        f.RunFor(0.5f);
+        Assert.True(f.Get<MainMenuManager>().exitPanel.activeSelf);
+        Assert.Contains(banners.banners, b => b.position == AdBannerPosition.Top);
+    }
 }

@@ -64,6 +64,31 @@ public sealed class ParkingZoneTests
     }
 
     [Fact]
+    public void TheResetButtonDoesNothingWhileACutSceneHoldsTheBusAndWorksWhileDriving()
+    {
+        var f = ParkingFixture.Start(level: 1);
+        f.ReadyToDrive();
+        var start = f.Bus.transform.position;
+        var zone = f.Course.GetChild(0).gameObject;
+        f.Bus.transform.position = zone.transform.position;
+        f.Enter(zone);
+        f.engine.RunFor(1f);
+        var held = f.Bus.transform.position;
+        f.pm.OnResetBus();
+        f.engine.Step();
+        Assert.Equal(held, f.Bus.transform.position);
+        // after the pick-up the button puts the bus back on its start point and holds it still a second
+        f.engine.RunFor(8f);
+        Assert.False(f.Body.isKinematic);
+        f.engine.FindAll<Button>().First(b => b.gameObject.name == "ResetBus").onClick.Invoke();
+        f.engine.Step();
+        Assert.True(System.Numerics.Vector3.Distance(start, f.Bus.transform.position) < 1f);
+        Assert.True(f.Body.isKinematic);
+        f.engine.RunFor(1.05f);
+        Assert.False(f.Body.isKinematic);
+    }
+
+    [Fact]
     public void TheEndPositionCompletesTheLevelTenAndAHalfSecondsAfterTheBusArrives()
     {
         var f = ParkingFixture.Start(level: 1);
@@ -208,17 +233,23 @@ public sealed class ParkingZoneTests
         Assert.True(System.Numerics.Vector3.Distance(before, gate.transform.position) > 3f);
     }
 
-    [Fact]
-    public void TheFuelStationPutsTheBusAtThePumpAndFillsTheTank()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(14)]
+    public void TheFuelStationPutsTheBusAtThePumpAndFillsTheTankAndTheAttendantStops(int level)
     {
-        var f = ParkingFixture.Start(level: 5);
+        var f = ParkingFixture.Start(level);
         f.ReadyToDrive();
+        f.Fuel.fillAmount = 0.15f;
         f.Bus.transform.rotation = Mathf.Euler(0, 30, 0);
         var station = f.Course.GetChild(2).GetChild(0).gameObject;
+        var fueling = station.GetComponent<FuelingScript>()!;
         f.Enter(station);
         Assert.True(System.Numerics.Vector3.Distance(f.pm.busReset!.position, f.Bus.transform.position) < 0.01f);
         Assert.Equal(7, f.Lerp.num);
-        var man = f.Level.GetChild(3).gameObject.GetComponent<Animator>()!;
+        var man = fueling.man!.GetComponent<Animator>()!;
         Assert.True(man.GetBool("IsFueling"));
         f.engine.RunFor(4.1f);
         Assert.True(f.ui.isRefueling);

@@ -42,6 +42,23 @@ public sealed class PlayRunTests
     }
 
     [Fact]
+    public void AutoplayDrivesTheBusTheSavedGameHasSelected()
+    {
+        using var session = new HeadlessSession(new LaunchOptions { Seed = 2 }, fresh: true);
+        foreach (var (key, value) in new[] { ("privacyPolicy", 1), ("PlayOneLoop", 1), ("FirstAct", 1), ("Vehicle", 3), ("Vehicle3", 1), ("TotalEarning", 1000) })
+            session.Engine.Prefs.SetInt(key, value);
+        var player = new CarefulPlayer(session.Engine, new PlayerHand(session.Engine)) { keepSelectedBus = true };
+        for (int f = 0; f < 60 * 60 && player.level == null && player.stuck == null; f++)
+        {
+            player.BeforeFrame();
+            session.Step();
+            player.AfterFrame();
+        }
+        Assert.NotNull(player.level);
+        Assert.Equal(3, session.Engine.Prefs.GetInt(PrefKeys.Vehicle));
+    }
+
+    [Fact]
     public void AShortMonkeyRunIsRepeatableAndLeavesASoundSave()
     {
         (int faults, int loads, string prefs) Run()

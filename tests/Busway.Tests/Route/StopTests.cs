@@ -99,7 +99,9 @@ public sealed class StopTests
         f.Park(RouteFixture.EndPos);
         f.engine.Step();
         // 0 s: the passengers walk out, door open, traffic off, fuel stops
-        Assert.Equal(SplineEndBehaviour.PingPong, Passenger(f, 1, 0).GetComponent<SplineFollower>()!.endBehaviour);
+        var walker = Passenger(f, 1, 0).GetComponent<SplineFollower>()!;
+        Assert.Equal(SplineEndBehaviour.Stop, walker.endBehaviour);
+        Assert.Equal(-1, walker.direction);
         Assert.True(f.hud.isTriigerBusCollider);
         Assert.True(f.hud.isPause);
         Assert.True(DoorOf(f).GetBool("isPark"));
@@ -111,6 +113,8 @@ public sealed class StopTests
         Assert.True(confetti.activeSelf);
         f.engine.RunFor(5f); // 8.5 s
         Assert.True(f.hud.gameComplete!.activeSelf);
+        // out of the bus by now, and they stay out: none walks back in
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0f, Passenger(f, 1, i).GetComponent<SplineFollower>()!.percent));
         f.engine.RunFor(1.5f); // 10 s
         Assert.False(DoorOf(f).GetBool("isPark"));
         f.engine.RunFor(1f); // 11 s
@@ -118,6 +122,7 @@ public sealed class StopTests
         Assert.False(f.hud.gameComplete.activeSelf);
         Assert.Equal("300", f.hud.RewardTXT!.text);
         Assert.Equal("GamePlay", f.engine.Scenes.activeSceneName);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0f, Passenger(f, 1, i).GetComponent<SplineFollower>()!.percent));
         f.engine.RunFor(2.5f); // 13.5 s
         Assert.Equal("Game Over", f.engine.Scenes.activeSceneName);
         Assert.Equal("Complete", f.engine.Prefs.GetString("GameOver"));

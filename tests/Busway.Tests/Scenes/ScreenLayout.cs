@@ -125,9 +125,18 @@ internal sealed class ScreenLayout
             if (a.kind == "icon" && b.kind == "icon") continue;
             if ((a.kind == "icon" || b.kind == "icon") && a.kind != "text" && b.kind != "text") continue;
             if (a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform)) continue;
-            if (SameButton(a.transform, b.transform)) continue;
+            if (SameButton(a.transform, b.transform) || ChosenLook(a, b) || ChosenLook(b, a)) continue;
             if (Overlap(a.ink, b.ink)) yield return $"{a} overlaps {b}";
         }
+    }
+
+    // A "chosen" look laid exactly over a button, with the same caption, is that button's other face.
+    private static bool ChosenLook(Item a, Item b)
+    {
+        static bool Same(Rect x, Rect y) => MathF.Abs(x.x - y.x) < 1 && MathF.Abs(x.y - y.y) < 1 && MathF.Abs(x.width - y.width) < 1 && MathF.Abs(x.height - y.height) < 1;
+        if (a.kind == "text" && b.kind == "text")
+            return Same(a.ink, b.ink) && a.transform.gameObject.GetComponent<Text>()!.text == b.transform.gameObject.GetComponent<Text>()!.text;
+        return a.kind == "button" && b.kind == "text" && b.transform.parent?.gameObject.GetComponent<RectTransform>() is { } face && Same(face.canvasRect, a.ink);
     }
 
     // Parts of one button (its caption and its icon) belong together.

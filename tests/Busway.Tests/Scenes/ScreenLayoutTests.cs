@@ -22,7 +22,7 @@ public sealed class ScreenLayoutTests
         "route complete", "route failed", "route reward", "route refuel dialog", "route low fuel dialog", "route damage panel", "route pause menu",
         "parking driving", "parking start engine", "parking warning", "parking reverse hint", "parking refuel dialog", "parking low fuel dialog",
         "parking damage panel", "parking pause menu", "parking hurdle hint", "parking complete", "parking failed", "parking reward",
-        "garage", "garage locked bus", "garage buy panel", "garage not enough coins", "garage settings", "garage exit panel",
+        "garage", "garage locked bus", "garage buy panel", "garage not enough coins", "garage settings", "garage sound settings", "garage graphics settings", "garage exit panel",
         "modes", "levels", "results win", "results failed", "loading",
     };
 
@@ -138,10 +138,21 @@ public sealed class ScreenLayoutTests
                 case "garage locked bus": g.rightButton.onClick.Invoke(); break;
                 case "garage buy panel": g.BuyPanel.SetActive(true); break;
                 case "garage not enough coins": g.InSufficientCashPanel.SetActive(true); break;
-                case "garage settings": engine.FindFirst<MainMenuManager>()!.settingPanel.SetActive(true); break;
+                // the settings button's own way in, which also takes the garage's banner away
+                case "garage settings": engine.FindFirst<MainMenuManager>()!.OnSetting(); break;
+                case "garage sound settings": SettingsTab(engine, "SoundTab"); break;
+                case "garage graphics settings": SettingsTab(engine, "GraphicsTab"); break;
                 case "garage exit panel": g.exitPanel.SetActive(true); break;
             }
         }
+    }
+
+    private static void SettingsTab(Engine engine, string tab)
+    {
+        var menu = engine.FindFirst<MainMenuManager>()!;
+        menu.OnSetting();
+        var panel = menu.settingPanel;
+        panel.transform.Find("Card/Tabs/" + tab)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
     }
 
     private static void Dialog(GameObject dialog, int[] show, int[] hide)

@@ -229,7 +229,7 @@ internal static class BusBodyModel
         float top = s.isDecker ? s.lowerTop : s.roofBase;
         float lean = s.style is BusStyle.Coach or BusStyle.Electric or BusStyle.AirportShuttle ? 0.18f : 0.08f;
         float screenBottom = s.style == BusStyle.Minibus ? s.belt : s.belt - (s.style == BusStyle.Coach ? 0.45f : 0.2f);
-        float screenTop = top - (s.isDecker ? 0.05f : 0.42f);
+        float screenTop = top - (s.isDecker ? 0.05f : 0.38f);
         float noseBack = s.style == BusStyle.Minibus ? 0.3f : 0f;
         // Windscreen, leaning back from the bottom, with its frame and A-pillars.
         var lowEdge = new Vector3(0, screenBottom, zf - noseBack + 0.005f);

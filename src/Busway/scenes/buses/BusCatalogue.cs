@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Platform;
 
 namespace Busway.Scenes.Buses;
@@ -8,29 +9,28 @@ namespace Busway.Scenes.Buses;
 /// </summary>
 public static class BusCatalogue
 {
-    public static readonly IReadOnlyList<BusProfile> Buses = new BusProfile[]
+    /// <summary>The buses of assets/content/buses.txt, read and checked on first use.</summary>
+    public static IReadOnlyList<BusProfile> Buses => buses.Value;
+
+    private static readonly Lazy<IReadOnlyList<BusProfile>> buses = new(() => Read(ContentRecords.Load("content/buses.txt", "bus")));
+
+    /// <summary>The catalogue in <paramref name="table"/>: every field of every bus given and in range.</summary>
+    public static IReadOnlyList<BusProfile> Read(ContentRecords table)
     {
-        new("City Bus", BusStyle.City, 12f, 2.55f, 3.1f, Color.FromHex("#2F7FD8"), Color.FromHex("#FFD23F"), Color.FromHex("#E8EEF4"),
-            1000, 100f, 55f, 1.2f, 60f, 0.50f, 0.55f, 0.45f, 0.60f),
-        new("School Bus", BusStyle.School, 11f, 2.45f, 3.0f, Color.FromHex("#FFC21A"), Color.FromHex("#1B1B1B"), Color.FromHex("#FFC21A"),
-            1500, 105f, 58f, 1.3f, 62f, 0.54f, 0.58f, 0.50f, 0.62f),
-        new("Minibus", BusStyle.Minibus, 7.5f, 2.2f, 2.7f, Color.FromHex("#F2F2F2"), Color.FromHex("#34C759"), Color.FromHex("#F2F2F2"),
-            3000, 110f, 72f, 1.6f, 66f, 0.58f, 0.72f, 0.60f, 0.66f),
-        new("Vintage Bus", BusStyle.Vintage, 10f, 2.4f, 3.0f, Color.FromHex("#B2262B"), Color.FromHex("#F3E6C4"), Color.FromHex("#F3E6C4"),
-            4500, 112f, 60f, 1.5f, 64f, 0.60f, 0.60f, 0.56f, 0.64f),
-        new("Trolleybus", BusStyle.Trolleybus, 12f, 2.55f, 3.2f, Color.FromHex("#1FA37A"), Color.FromHex("#F2F2F2"), Color.FromHex("#D8E3E0"),
-            6500, 118f, 62f, 1.7f, 68f, 0.64f, 0.62f, 0.62f, 0.68f),
-        new("Electric Bus", BusStyle.Electric, 12f, 2.55f, 3.3f, Color.FromHex("#E9F2F7"), Color.FromHex("#00B3C6"), Color.FromHex("#C9D6DE"),
-            8500, 125f, 66f, 2.0f, 70f, 0.70f, 0.66f, 0.72f, 0.70f),
-        new("Airport Shuttle", BusStyle.AirportShuttle, 13.5f, 2.9f, 3.0f, Color.FromHex("#F7F7F7"), Color.FromHex("#FF7A00"), Color.FromHex("#DADADA"),
-            11000, 128f, 64f, 1.9f, 72f, 0.72f, 0.64f, 0.70f, 0.72f),
-        new("Double-Decker", BusStyle.DoubleDecker, 11.5f, 2.55f, 4.3f, Color.FromHex("#D7262E"), Color.FromHex("#F5F5F5"), Color.FromHex("#D7262E"),
-            14000, 132f, 68f, 1.8f, 74f, 0.76f, 0.68f, 0.66f, 0.74f),
-        new("Articulated Bus", BusStyle.Articulated, 18f, 2.55f, 3.1f, Color.FromHex("#7A3FD1"), Color.FromHex("#FFD23F"), Color.FromHex("#E8E2F2"),
-            17500, 138f, 70f, 2.1f, 78f, 0.82f, 0.70f, 0.76f, 0.78f),
-        new("Coach", BusStyle.Coach, 13f, 2.55f, 3.6f, Color.FromHex("#1C2B4A"), Color.FromHex("#FF453A"), Color.FromHex("#C7CFDB"),
-            21000, 150f, 78f, 2.4f, 84f, 0.92f, 0.80f, 0.86f, 0.88f),
-    };
+        var list = table.Records.Select(r =>
+        {
+            var bus = new BusProfile(r.title, r.Choice<BusStyle>("style"),
+                r.Number("length", 5f, 25f), r.Number("width", 1.5f, 3.5f), r.Number("height", 2f, 5f),
+                r.Colour("body"), r.Colour("stripe"), r.Colour("roof"),
+                r.Whole("price", 0),
+                r.Number("speed", 1f), r.Number("handling", 1f), r.Number("acceleration", 0.1f), r.Number("grip", 1f),
+                r.Number("speed-bar", 0f, 1f), r.Number("handling-bar", 0f, 1f), r.Number("acceleration-bar", 0f, 1f), r.Number("grip-bar", 0f, 1f));
+            r.CheckAllRead();
+            return bus;
+        }).ToList();
+        if (list.Count != 10) throw new InvalidDataException($"assets/content/buses.txt holds {list.Count} buses; the garage and the saved game expect 10.");
+        return list;
+    }
 
     public static int Count => Buses.Count;
 

@@ -141,7 +141,7 @@ internal static class BusModelBuilder
     private static void Driver(BusShape s, Transform model)
     {
         var driver = new GameObject("Driver", model);
-        driver.transform.localPosition = new Vector3(s.driverX, s.belt - 0.75f, s.driverZ);
+        driver.transform.localPosition = new Vector3(s.driverX, s.belt - 0.55f, s.driverZ + 0.08f);
         PersonModels.Seated(driver.transform, PersonModels.DriverLook);
     }
 
@@ -161,6 +161,9 @@ internal static class BusModelBuilder
         column.transform.localPosition = CabModel.WheelCentre(s);
         column.transform.localRotation = CabModel.WheelTilt;
         Primitives.Make("SteeringWheel", column.transform, BusPartsModel.SteeringWheel(), new Material(Color.white) { smoothness = 0.4f });
+        var eyes = cab.AddComponent<CabViewpoints>();
+        eyes.driverEye = new Vector3(s.driverX, s.belt + 0.7f, s.driverZ + 0.1f);
+        eyes.wheelEye = new Vector3(s.W / 2f + 1.0f, 0.85f, s.p.frontAxle - 2.4f);
         var instruments = cab.AddComponent<CabInstruments>();
         instruments.steeringWheel = column.transform;
         instruments.needle = needle.transform;

@@ -20,20 +20,20 @@ internal static class CabModel
 
     private static float Front(BusShape s) => s.bodyFront - 0.12f;
 
-    public static Vector3 WheelCentre(BusShape s) => new(s.driverX, s.belt + 0.3f, s.driverZ + 0.55f);
+    public static Vector3 WheelCentre(BusShape s) => new(s.driverX, s.belt + 0.45f, s.driverZ + 0.62f);
 
-    public static Vector3 DialCentre(BusShape s) => new(s.driverX, s.belt + 0.32f, s.driverZ + 0.86f);
+    public static Vector3 DialCentre(BusShape s) => new(s.driverX, s.belt + 0.46f, s.driverZ + 1.0f);
 
     public static Mesh Dashboard(BusShape s)
     {
         var b = new MeshBuilder();
-        float half = s.W / 2f, z1 = Front(s), top = s.belt + 0.22f;
+        float half = s.W / 2f, z1 = Front(s), top = s.belt + 0.34f;
         // The long dash under the windscreen, its top sloping down toward the glass.
         var side = new[] { new Vector2(z1 - 0.75f, s.belt - 0.5f), new Vector2(z1, s.belt - 0.5f), new Vector2(z1, top - 0.06f), new Vector2(z1 - 0.5f, top) };
         b.Extrude(side, -half + 0.12f, half - 0.12f, DashFace, bevel: 0.04f, axes: Axes.ZYX, bevelSegments: 2);
         // The binnacle hooded over the speedometer.
         var dial = DialCentre(s);
-        b.RoundedBox(new Vector3(0.5f, 0.2f, 0.22f), 0.06f, DashTop, new Vector3(s.driverX, top + 0.02f, dial.Z + 0.08f), segments: 2);
+        b.RoundedBox(new Vector3(0.5f, 0.2f, 0.22f), 0.06f, DashTop, new Vector3(s.driverX, top + 0.05f, dial.Z + 0.08f), segments: 2);
         // Steering column down from the wheel into the dash.
         var wheel = WheelCentre(s);
         b.Limb(wheel + new Vector3(0, -0.06f, 0.1f), new Vector3(s.driverX, s.belt - 0.3f, z1 - 0.35f), 0.045f, 0.06f, DashTop, 6);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Results;
 using Busway.Scenes.Garage;
 using Busway.Scenes.Shell;

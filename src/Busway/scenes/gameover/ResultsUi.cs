@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Scenes.Garage;
 using Busway.Scenes.Ui;
 
@@ -13,6 +14,7 @@ internal static class ResultsUi
     {
         var panel = UiKit.Panel(name, canvas, UiKit.Center, new Vector2(820, 560), new Vector2(0, 20), UiTheme.Panel, 30f);
         panel.gameObject.AddComponent<AudioSource>().clip = ClipLibrary.Get(jingle);
+        panel.gameObject.AddComponent<PanelTransition>().scalesCard = false;
         var band = UiKit.Panel("TitleBand", panel.transform, UiKit.Top, new Vector2(820, 84), Vector2.Zero, accent, 30f);
         band.raycastTarget = false;
         UiKit.Label("Title", band.transform, title, UiKit.Center, new Vector2(780, 70), Vector2.Zero, UiTheme.TitleSize, bold: true);

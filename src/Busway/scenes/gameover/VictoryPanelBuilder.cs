@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Results;
 using Busway.Scenes.Garage;
 using Busway.Scenes.Ui;

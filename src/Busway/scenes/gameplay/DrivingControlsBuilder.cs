@@ -62,6 +62,7 @@ internal static class DrivingControlsBuilder
     {
         var controls = UiKit.Full("Controls", canvas);
         UiKit.Group(controls);
+        controls.AddComponent<TouchControlsFade>();
         var wheel = UiKit.Icon("SteeringWheel", controls.transform, Icons.Steering, UiKit.BottomLeft, new Vector2(230, 230), new Vector2(40, -30));
         wheel.raycastTarget = true;
         UiKit.Group(wheel.gameObject);

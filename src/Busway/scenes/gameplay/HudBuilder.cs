@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Route;
 using Busway.Scenes.Ui;
 
@@ -34,12 +35,10 @@ internal static class HudBuilder
         var bar = UiKit.Full("HealthBar", frame.transform, 3f).AddComponent<Image>();
         bar.type = ImageType.Filled;
         bar.fillAmount = 1f;
-        bar.color = UiTheme.Accept;
         bar.cornerRadius = 9f;
         bar.raycastTarget = false;
         hud._busHealthBar = bar;
-        // the bar's pictures stay plain: the faces and the markers show the damage
-        hud.happySprite = hud.happyFillSprite = hud.sadSprite = hud.sadFillSprite = null;
+        (hud.happySprite, hud.happyFillSprite, hud.sadSprite, hud.sadFillSprite) = HealthLooks.Apply(frame, bar);
 
         var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 18), new Vector2(196, 42));
         AnimationRecipes.PopForward(markers.AddComponent<Animator>(), "IsHealth", markers.transform, 1.2f);
@@ -62,6 +61,10 @@ internal static class HudBuilder
         var mapFrame = UiKit.Panel("MapFrame", c, UiKit.TopRight, new Vector2(238, 222), new Vector2(-14, 90), new Color(0, 0, 0, 0.25f), 10f);
         mapFrame.raycastTarget = false;
         var mini = GameObject.Find("MiniMap Camera")!.GetComponent<MiniMap>()!;
+        // the map's camera follows its frame at every window shape
+        var viewport = mapFrame.gameObject.AddComponent<Busway.Level.HudCameraViewport>();
+        viewport.target = mini.GetComponent<Camera>();
+        viewport.frame = mapFrame.rectTransform;
         UiKit.Button("ZoomIn", mapFrame.transform, "+", UiKit.BottomLeft, new Vector2(44, 44), new Vector2(6, -6), UiTheme.PanelLight, () => mini.ZoomIn(-50f));
         UiKit.Button("ZoomOut", mapFrame.transform, "-", UiKit.BottomRight, new Vector2(44, 44), new Vector2(-6, -6), UiTheme.PanelLight, () => mini.ZoomOut(50f));
         groups.Add(mapFrame.gameObject); // 3

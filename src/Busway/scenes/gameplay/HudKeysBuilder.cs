@@ -32,12 +32,12 @@ internal static class HudKeysBuilder
         KeyHints.Show(keys);
     }
 
-    /// <summary>The parts of the driving HUD that step aside in cut-scenes; the fuel gauge stays, as refuelling fills it.</summary>
+    /// <summary>The parts of the driving HUD that step aside in cut-scenes; the fuel gauge stays, as refuelling fills it; the touch controls the level hides itself.</summary>
     public static void CutScenes(GamePlayContext ctx)
     {
         var hud = ctx.canvas.gameObject.AddComponent<CutSceneHud>();
         hud.cameraRig = ctx.hud.rrcCam;
-        foreach (var name in new[] { "Status", "LevelCaption", "Pause", "MapFrame", "Speedometer", "Objectives", "Hints", "BusButtons", "SpeedLimits", "Controls" })
+        foreach (var name in new[] { "Status", "LevelCaption", "Pause", "MapFrame", "Speedometer", "Objectives", "Hints", "BusButtons", "SpeedLimits" })
             hud.parts.Add(ctx.canvas.Find(name)!.gameObject);
         hud.hudCameras.Add(GameObject.Find("MiniMap Camera")!.GetComponent<Camera>()!);
     }

@@ -28,8 +28,7 @@ internal static class HudPanelsBuilder
     private static Transform Dialog(GamePlayContext ctx, string name, out GameObject root)
     {
         // the dialog's own picture dims the game behind it, so its body can be child 0
-        root = UiKit.Full(name, ctx.canvas);
-        root.AddComponent<Image>().color = UiTheme.Dim;
+        root = UiKit.Dimmer(name, ctx.canvas).gameObject;
         return UiKit.Panel("Body", root.transform, UiKit.Center, new Vector2(560, 420)).transform;
     }
 
@@ -41,10 +40,10 @@ internal static class HudPanelsBuilder
         UiKit.Row(UiKit.Label("Title", b, "Refuel", UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true), 0);
         UiKit.Row(UiKit.Icon("Icon", b, Icons.Fuel, UiKit.Top, new Vector2(72, 72), Vector2.Zero, UiTheme.Warning), 1);
         UiKit.Row(UiKit.Label("Text", b, "Fill the tank and drive on.", UiKit.Top, new Vector2(500, 34)), 2);
-        UiKit.Row(UiKit.Button("Pay", b, "250  Fill up", UiKit.TopLeft, new Vector2(240, 70), new Vector2(24, 0), UiTheme.Gold, hud.SpendDoller), 6, 10f);
+        UiKit.Row(UiKit.Button("Pay", b, $"{Busway.Content.Economy.Current.fuelPrice}  Fill up", UiKit.TopLeft, new Vector2(240, 70), new Vector2(24, 0), UiTheme.Gold, hud.SpendDoller), 6, 10f);
         UiKit.Row(UiKit.Label("OutOfFuel", b, "Out of fuel!", UiKit.Top, new Vector2(500, 34), Vector2.Zero, UiTheme.BodySize, color: UiTheme.Danger, bold: true), 3).gameObject.SetActive(false);
         UiKit.Row(UiKit.Button("Video", b, "Free by video", UiKit.TopRight, new Vector2(240, 70), new Vector2(-24, 0), UiTheme.Accept, hud.WatchAdForFuel), 6, 10f);
-        UiKit.Row(UiKit.Label("CoinsShort", b, "Not enough coins: a refill costs 250.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 4).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("CoinsShort", b, $"Not enough coins: a refill costs {Busway.Content.Economy.Current.fuelPrice}.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 4).gameObject.SetActive(false);
         UiKit.Row(UiKit.Label("NoConnection", b, "Videos need an internet connection.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.TextSoft), 5).gameObject.SetActive(false);
         UiKit.Row(UiKit.Label("LowFuel", b, "Your tank is running low.", UiKit.Top, new Vector2(500, 34)), 3);
         UiKit.Row(UiKit.Button("NoThanks", b, "No thanks", UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.NOThanks, 24), 7);

@@ -1,5 +1,6 @@
 using Busway.Controls;
 using Busway.Platform;
+using Busway.Sounds;
 
 namespace Busway.Scenes.Gameplay;
 

@@ -1,4 +1,5 @@
 using Busway.Platform;
+using Busway.Sounds;
 
 namespace Busway.Scenes.Gameplay;
 

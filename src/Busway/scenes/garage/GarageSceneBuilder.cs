@@ -1,6 +1,7 @@
 using Busway.Garage;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Scenes.Shell;
 using Busway.Scenes.Ui;
 using Busway.Shell;
@@ -33,6 +34,8 @@ public static class GarageSceneBuilder
         var sound = soundObj.AddComponent<AudioSource>();
         sound.playOnAwake = false;
         manager.AddComponent<ButtonClicks>().source = sound;
+        // the garage's banner: shown once the garage has opened (its start hides the previous scene's)
+        manager.AddComponent<Animation>().clip = new AnimationClip("garage banner", 0.6f).AddEvent(0.5f, nameof(MainMenuManager.OnShowBannerLeft));
 
         var buses = ShowroomBuilder.Buses();
         var points = ShowroomBuilder.Viewpoints();

@@ -38,7 +38,9 @@ internal static class GarageUiBuilder
         UiKit.IconButton("Settings", t, Icons.Settings, UiKit.TopLeft, new Vector2(76, 76), new Vector2(24, 20), onClick: menu.OnSetting);
         UiKit.IconButton("Privacy", t, Icons.Check, UiKit.TopLeft, new Vector2(76, 76), new Vector2(112, 20), onClick: menu.OnPrivacy);
         UiKit.IconButton("Rate", t, Icons.Star, UiKit.TopLeft, new Vector2(76, 76), new Vector2(200, 20), onClick: menu.OnRateUs);
-        UiKit.IconButton("Exit", t, Icons.Close, UiKit.TopLeft, new Vector2(76, 76), new Vector2(288, 20), onClick: menu.OnExit);
+        // the exit question shows with the top banner; staying brings the garage's own banner back
+        UiKit.IconButton("Exit", t, Icons.Close, UiKit.TopLeft, new Vector2(76, 76), new Vector2(288, 20), onClick: menu.OnExit)
+            .onClick.AddListener(menu.OnShowBannerTop);
         var wallet = MenuKit.Wallet(t);
         var free = ResultsStyleButton(t, "FreeCoins", "Free coins", Icons.Video, UiKit.TopRight, new Vector2(200, 60), new Vector2(-270, 30),
             UiTheme.Warning, menu.OnClaimReward);

@@ -24,7 +24,8 @@ internal static class MenuPanelsBuilder
 
         var exit = GarageUiBuilder.Dialog(canvas, "ExitPanel", "Leave Busway?", out var eCard);
         UiKit.Label("Text", eCard, "Your progress is saved.", UiKit.Center, new Vector2(480, 50), new Vector2(0, -10), 24, color: UiTheme.TextSoft);
-        UiKit.Button("No", eCard, "Stay", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, menu.OnExitNO);
+        UiKit.Button("No", eCard, "Stay", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, menu.OnExitNO)
+            .onClick.AddListener(menu.OnShowBannerLeft);
         UiKit.Button("Yes", eCard, "Quit", UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.Danger, menu.OnExitYes);
         menu.exitPanel = exit;
         g.exitPanel = exit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Controls;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Shell;
 using Busway.Scenes.Ui;
 
 namespace Busway.Scenes.Garage;
@@ -118,6 +119,14 @@ internal static class SettingsPanelBuilder
         UiKit.Label("Shadows", t, "Shadows", UiKit.Center, new Vector2(200, 40), new Vector2(-280, 60), 26, TextAnchor.MiddleLeft);
         s.ShadowOffObj = PairButton(t, "Shadows", "Off", new Vector2(0, 60), s.ShadowOff);
         s.ShadowOnObj = PairButton(t, "Shadows", "On", new Vector2(200, 60), s.ShadowOn);
+
+        // on the desktop the touch controls fade while keys or a pad drive, unless this keeps them
+        var keep = UiKit.Button("KeepTouchControls", t, "", UiKit.Center, new Vector2(370, 50), new Vector2(0, 130), UiTheme.PanelLight, null, 22);
+        var toggle = keep.gameObject.AddComponent<PrefToggle>();
+        toggle.key = PrefKeys.KeepTouchControls;
+        toggle.caption = "Keep touch controls shown";
+        toggle.label = UiKit.FillLabel("Text", keep.transform, "", 22);
+        keep.onClick.AddListener(toggle.Toggle);
         page.SetActive(false);
         return page;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Controls;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Scenes.Ui;
 
 namespace Busway.Scenes.Parking;
@@ -21,6 +22,7 @@ internal static class ParkingControlsBuilder
 
         var controls = UiKit.Full("Controls", c);
         UiKit.Group(controls);
+        controls.AddComponent<TouchControlsFade>();
         var wheel = UiKit.Icon("SteeringWheel", controls.transform, Icons.Steering, UiKit.BottomLeft, new Vector2(230, 230), new Vector2(40, -30));
         wheel.raycastTarget = true;
         UiKit.Group(wheel.gameObject);
@@ -41,7 +43,10 @@ internal static class ParkingControlsBuilder
         pm.offRadio = UiKit.Icon("Off", radio.transform, Icons.Close, UiKit.TopRight, new Vector2(28, 28), Vector2.Zero, UiTheme.Danger).gameObject;
         UiKit.IconButton("CameraView", bar.transform, Icons.Camera, UiKit.Top, new Vector2(76, 76), new Vector2(0, 180),
             onClick: () => ui.rrcCam?.GetComponent<ChaseCamera>()?.ChangeCamera());
-        UiKit.IconButton("ResetBus", bar.transform, Icons.Restart, UiKit.Top, new Vector2(76, 76), new Vector2(0, 270), onClick: pm.OnResetBus);
+        // the reset puts the bus back on its start point, then holds it still a moment so it settles
+        // there instead of rolling on with the speed it had
+        UiKit.IconButton("ResetBus", bar.transform, Icons.Restart, UiKit.Top, new Vector2(76, 76), new Vector2(0, 270), onClick: pm.OnResetBus)
+            .onClick.AddListener(pm.OnGamePlayShop);
         var radioSource = new GameObject("RadioSource", c);
         pm.sound = radioSource.AddComponent<AudioSource>();
         pm.sound.loop = true;

@@ -19,6 +19,7 @@ public sealed class ParkingGround
     {
         ["size"] = 2, ["lot"] = 4, ["yard"] = 4, ["bays"] = 7, ["kerb"] = 4, ["cone"] = 2, ["barrier"] = 3,
         ["tree"] = 2, ["lamp"] = 2, ["building"] = 5, ["car"] = 4, ["station"] = 3, ["line"] = 4,
+        ["arrow"] = 3, ["island"] = 4, ["booth"] = 3,
     };
 
     public static ParkingGround Parse(IReadOnlyList<string> lines)

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Platform.Modelling;
 using Busway.Scenes.Props;
+using Busway.Scenes.Town;
 
 namespace Busway.Scenes.Parking;
 
 /// <summary>
 /// Turns the parking ground into objects: grass all round, paved lots, a training yard, rows of
 /// painted bays, kerbs, cones, barriers, trees, lamps, buildings round the edge, parked cars and the
-/// fuel station. Children of "Ground": 0 "Base" (the solid ground), 1 "Paving", 2 "Markings", 3 "Props".
+/// fuel station; then the surroundings (<see cref="ParkingDressing"/>). Children of "Ground": 0 "Base"
+/// (the solid ground), 1 "Paving", 2 "Markings", 3 "Props", 4 "Surroundings".
 /// </summary>
 internal static class ParkingGroundBuilder
 {
@@ -29,6 +32,12 @@ internal static class ParkingGroundBuilder
         // The ground, paving and paint never move: the window merges them into a few large meshes.
         foreach (var still in new[] { baseGround, paving, markings }) still.AddComponent<StaticGeometry>();
         var props = new GameObject("Props", ground.transform);
+        var around = new GameObject("Surroundings", ground.transform);
+        around.AddComponent<StaticGeometry>();
+        var (walls, details, dressing, arrows, heads) = (new TiledMesh(), new TiledMesh(), new TiledMesh(), new TiledMesh(), new TiledMesh());
+        var taken = new List<(Vector2 min, Vector2 max)>();
+        var lotHalf = new Vector2(105f, 85f);
+        int seed = 0;
         foreach (var p in data.pieces)
         {
             var v = p.values;
@@ -42,6 +51,7 @@ internal static class ParkingGroundBuilder
                     break;
                 case "lot":
                     Primitives.Plane("Lot", paving.transform, v[2], v[3], Asphalt, new Vector3(v[0], 0.01f, v[1]), Textures.Asphalt);
+                    lotHalf = new Vector2(v[2] / 2f, v[3] / 2f);
                     break;
                 case "yard":
                     Primitives.Plane("TrainingYard", paving.transform, v[2], v[3], Yard, new Vector3(v[0], 0.015f, v[1]), Textures.Concrete);
@@ -70,22 +80,36 @@ internal static class ParkingGroundBuilder
                     ParkingProps.Barrier("Barrier", props.transform, new Vector3(v[0], 0, v[1]), v[2]);
                     break;
                 case "tree":
-                    var tree = new GameObject("Tree", props.transform);
-                    tree.transform.localPosition = new Vector3(v[0], 0, v[1]);
-                    Primitives.Cylinder("Trunk", tree.transform, 0.5f, 2.4f, Color.FromHex("#7A5230"), new Vector3(0, 1.2f, 0));
-                    Primitives.Cone("Crown", tree.transform, 3.6f, 5f, Color.FromHex("#3E8E41"), new Vector3(0, 4.6f, 0));
+                    using (dressing.At(new Vector3(v[0], 0, v[1]), seed++ * 47f, out var t))
+                        if (seed % 2 == 0) t.RoundTree(8f, SceneryShapes.Leaf);
+                        else t.Conifer(9f, SceneryShapes.LeafDark);
                     break;
                 case "lamp":
                     var lamp = new GameObject("Lamp", props.transform);
                     lamp.transform.localPosition = new Vector3(v[0], 0, v[1]);
-                    Primitives.Cylinder("Pole", lamp.transform, 0.2f, 7f, Color.FromHex("#6B7078"), new Vector3(0, 3.5f, 0));
-                    Primitives.Glow("Head", lamp.transform, Mesh.Box(new Vector3(0.8f, 0.2f, 0.5f)), Color.FromHex("#FFF1C1"), 1.2f, new Vector3(0, 7f, 0));
+                    ParkingDressing.Lamp(dressing, heads, lamp.transform.localPosition);
                     Primitives.Lamp("Light", lamp.transform, new Vector3(0, 6.8f, 0), Color.FromHex("#FFE2A8"), 22f, 1.4f);
                     break;
                 case "building":
-                    var b = Primitives.Box("Building", props.transform, new Vector3(v[2], v[4], v[3]), Color.FromHex("#E9B98F"),
-                        new Vector3(v[0], v[4] / 2, v[1]), Textures.Facade);
-                    b.gameObject.AddComponent<BoxCollider>().size = new Vector3(v[2], v[4], v[3]);
+                    // facing the lot
+                    var spot = new Vector3(v[0], 0, v[1]);
+                    float yaw = MathF.Abs(v[0]) > MathF.Abs(v[1]) ? (v[0] > 0 ? 270f : 90f) : (v[1] > 0 ? 180f : 0f);
+                    var size = yaw is 90f or 270f ? new Vector3(v[3], v[4], v[2]) : new Vector3(v[2], v[4], v[3]);
+                    TownBlocks.Block(walls, details, spot, yaw, size, Color.FromHex("#E9B98F"), seed++);
+                    var solidBlock = new GameObject("Building", props.transform);
+                    solidBlock.transform.localPosition = spot + new Vector3(0, v[4] / 2f, 0);
+                    solidBlock.AddComponent<BoxCollider>().size = new Vector3(v[2], v[4], v[3]);
+                    taken.Add((new Vector2(v[0] - v[2] / 2f - 4f, v[1] - v[3] / 2f - 4f), new Vector2(v[0] + v[2] / 2f + 4f, v[1] + v[3] / 2f + 4f)));
+                    break;
+                case "arrow":
+                    ParkingDressing.Arrow(arrows, new Vector3(v[0], 0, v[1]), v[2]);
+                    break;
+                case "island":
+                    ParkingDressing.Island(dressing, new Vector3(v[0], 0, v[1]), v[2], v[3]);
+                    break;
+                case "booth":
+                    ParkingDressing.Booth(dressing, new Vector3(v[0], 0, v[1]), v[2]);
+                    taken.Add((new Vector2(v[0] - 6f, v[1] - 6f), new Vector2(v[0] + 6f, v[1] + 6f)));
                     break;
                 case "car":
                     ParkingProps.Car("ParkedCar", props.transform, new Vector3(v[0], 0, v[1]), v[2], CarColors[(int)v[3] % CarColors.Length]);
@@ -95,6 +119,8 @@ internal static class ParkingGroundBuilder
                     break;
             }
         }
+        ParkingDressing.Surroundings(around.transform, lotHalf, taken, walls, details, dressing);
+        ParkingDressing.Finish(around.transform, ground.transform, walls, details, dressing, arrows, heads);
         return ground;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Sounds;
 using Busway.Route;
 using Busway.Scenes.Ui;
 
@@ -46,7 +47,7 @@ internal static class ParkingHudBuilder
         health.fillAmount = 1f;
         health.raycastTarget = false;
         ui._busHealthBar = health;
-        // The bar draws in plain colours; its sad and happy pictures stay empty so the frame never vanishes.
+        (ui.happySprite, ui.happyFillSprite, ui.sadSprite, ui.sadFillSprite) = HealthLooks.Apply(frame, health);
         var markers = UiKit.Node("HitPoints", status.transform, UiKit.TopLeft, new Vector2(120, 16), new Vector2(166, 41));
         markers.AddComponent<Animator>().AddBool("IsHealth");
         for (int i = 0; i < 5; i++)

@@ -40,6 +40,9 @@ public sealed class ParkingLevel
     /// <summary>The level's kind, reward and special rules.</summary>
     public LevelRules rules { get; private set; } = LevelRules.Default;
     public string title { get; private set; } = "";
+
+    /// <summary>The place the level is set in ("stadium", "market" …): the gantry over its last bay and what stands round it.</summary>
+    public string setting { get; private set; } = "";
     public LightingPreset light { get; private set; } = LightingPreset.Noon;
     public GroundPose start { get; private set; }
     public GroundPose? pickup { get; private set; }
@@ -80,6 +83,7 @@ public sealed class ParkingLevel
         switch (f[0])
         {
             case "title": title = string.Join(' ', f.Skip(1)); break;
+            case "setting": setting = string.Join(' ', f.Skip(1)); break;
             case "light": light = Enum.Parse<LightingPreset>(f[1], ignoreCase: true); break;
             case "start": start = Pose(f, 1); break;
             case "pickup": pickup = Pose(f, 1); break;

@@ -10,7 +10,8 @@ namespace Busway.Scenes.Parking;
 /// 0 "Course" (0 the pick-up or finish zone, 1 "Hurdles", 2 "Station", 3 the end position, hidden
 /// until the pick-up, 4 "Paint", 5 "Traffic"); 1 "Celebration" (hidden, the completion effect); 2 "Passengers"
 /// (three people tagged "Passengers"); 3 the level's prop (levels 4 and 5: the fuel attendant);
-/// 4 "IntroCamera" (hidden, <see cref="CameraEffectScript"/> and its fly-over).
+/// 4 "IntroCamera" (hidden, <see cref="CameraEffectScript"/> and its fly-over); 5 "Setting" (the level's
+/// place: the named gantry over its last bay and what stands round it, see <see cref="ParkingDressing"/>).
 /// A zone is a thin strip across the head of its bay (the back for a bay entered backwards), so it
 /// fires once the whole bus is in; its child 0 is the glowing bay marker.
 /// </summary>
@@ -89,6 +90,10 @@ internal static class ParkingLevelBuilder
             fueling.man = man ?? Attendant(stationSlot.transform, st);
             busReset.SetPositionAndRotation(st.position, st.rotation);
         }
+
+        // 5: the level's own place
+        if (data.setting.Length > 0) ParkingDressing.Setting(data.setting, last, w, level.transform);
+        else new GameObject("Setting", level.transform);
         return level;
     }
 

@@ -22,7 +22,7 @@ internal static class ParkingPanelsBuilder
 
         var refill = Dialog("RefillTank", c, "OUT OF FUEL", out var box);
         UiKit.Row(UiKit.Label("Text", box, "Fill the tank to keep driving.", UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
-        UiKit.Row(UiKit.Button("Pay", box, "250 COINS", UiKit.Top, new Vector2(230, 80), new Vector2(-130, 0), UiTheme.Gold, ui.SpendDoller), 5, 10f);
+        UiKit.Row(UiKit.Button("Pay", box, $"{Busway.Content.Economy.Current.fuelPrice} COINS", UiKit.Top, new Vector2(230, 80), new Vector2(-130, 0), UiTheme.Gold, ui.SpendDoller), 5, 10f);
         UiKit.Row(UiKit.Button("Video", box, "FREE VIDEO", UiKit.Top, new Vector2(230, 80), new Vector2(130, 0), UiTheme.Accept, ui.WatchAdForFuel), 5, 10f);
         Notice("EmptyTank", box, "The tank is empty.", UiTheme.Danger, 2);
         UiKit.Row(UiKit.Button("NoThanks", box, "NO THANKS", UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.NOThanks, 24), 6);

@@ -89,7 +89,7 @@ public static class ParkingSceneBuilder
         // the driving HUD steps aside in the fly-over and the pick-up and end cut-scenes; the fuel gauge stays
         var cut = c.gameObject.AddComponent<CutSceneHud>();
         cut.cameraRig = ctx.ui.rrcCam;
-        foreach (var name in new[] { "LevelBadge", "Status", "Pause", "BusButtons", "SpeedLimits", "Controls", "ControlChooser" })
+        foreach (var name in new[] { "LevelBadge", "Status", "Pause", "BusButtons", "SpeedLimits", "ControlChooser" })
             cut.parts.Add(c.Find(name)!.gameObject);
     }
 }

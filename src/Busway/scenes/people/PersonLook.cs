@@ -24,9 +24,9 @@ internal sealed record PersonLook(
         new(0.96f, 1.2f, 0.06f, C("#8D5524"), C("#555555"), HairStyle.Bun, C("#D7262E"), C("#2E3440"), C("#3A2A1E"), skirt: true),
     };
 
-    /// <summary>The bus driver: uniform shirt, dark trousers, a cap.</summary>
+    /// <summary>The bus driver: uniform shirt, dark trousers (no cap: the first-person view looks out from this head).</summary>
     public static readonly PersonLook Driver =
-        new(1.0f, 1.05f, 0f, C("#E0B28C"), C("#2B2118"), HairStyle.Short, C("#2C4A7A"), C("#1C2B4A"), C("#141414"), cap: true);
+        new(1.0f, 1.05f, 0f, C("#E0B28C"), C("#2B2118"), HairStyle.Short, C("#2C4A7A"), C("#1C2B4A"), C("#141414"));
 
     private static Color C(string hex) => Color.FromHex(hex);
 }

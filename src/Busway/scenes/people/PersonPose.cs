@@ -31,5 +31,5 @@ internal readonly record struct PersonPose(
     public static readonly PersonPose Sit = new(88f, 88f, 90f, 90f, 20f, 20f, 55f, 55f, seated: true);
 
     /// <summary>Seated at the wheel, hands forward on the rim.</summary>
-    public static readonly PersonPose Drive = new(80f, 80f, 75f, 75f, 62f, 62f, 35f, 35f, seated: true);
+    public static readonly PersonPose Drive = new(80f, 80f, 75f, 75f, 80f, 80f, 18f, 18f, seated: true);
 }

@@ -74,15 +74,16 @@ public static class LevelGridBuilder
         card.gameObject.AddComponent<ShineEffect>().enabled = false;
         var t = card.transform;
 
-        UiKit.Label("Number", t, level.ToString(CultureInfo.InvariantCulture), UiKit.Center, new Vector2(180, 110), new Vector2(0, -40), 84,
+        // top to bottom: caption, number, lock (or status); the marker sits on the corner, off the caption
+        UiKit.Label("Number", t, level.ToString(CultureInfo.InvariantCulture), UiKit.Center, new Vector2(180, 100), new Vector2(0, -35), 84,
             color: new Color(1, 1, 1, 0.55f), bold: true);
-        var lockIcon = UiKit.Icon("Lock", t, Icons.Lock, UiKit.Center, new Vector2(64, 64), new Vector2(0, 44));
+        var lockIcon = UiKit.Icon("Lock", t, Icons.Lock, UiKit.Center, new Vector2(60, 60), new Vector2(0, 48));
         lockIcon.color = new Color(1, 1, 1, 0.85f);
-        UiKit.Label("Caption", t, "关卡 " + level.ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(180, 36), new Vector2(0, 28), 24,
+        UiKit.Label("Caption", t, "关卡 " + level.ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(150, 32), new Vector2(0, 20), 24,
             color: new Color(1, 1, 1, 0.75f));
         var status = UiKit.Label("Status", t, "", UiKit.Bottom, new Vector2(180, 56), new Vector2(0, -28), 44, bold: true);
         status.resizeTextForBestFit = true;
-        var marker = UiKit.Icon("NewMarker", t, Icons.Star, UiKit.TopRight, new Vector2(52, 52), new Vector2(-14, 14), UiTheme.Gold);
+        var marker = UiKit.Icon("NewMarker", t, Icons.Star, UiKit.TopRight, new Vector2(46, 46), new Vector2(14, -14), UiTheme.Gold);
         marker.gameObject.SetActive(false);
         return t;
     }

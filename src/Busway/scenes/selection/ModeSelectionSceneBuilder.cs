@@ -2,7 +2,9 @@ using System.Numerics;
 using Busway.Garage;
 using Busway.Menu;
 using Busway.Platform;
+using Busway.Scenes.Parking;
 using Busway.Scenes.Shell;
+using Busway.Scenes.Town;
 using Busway.Scenes.Ui;
 using Busway.Shell;
 
@@ -18,6 +20,7 @@ public static class ModeSelectionSceneBuilder
 {
     public static void Build()
     {
+        RegisterPictures();
         var manager = new GameObject("ModeSelection");
         MenuKit.Clicks(manager);
         var mode = manager.AddComponent<ModeSelection>();
@@ -27,9 +30,9 @@ public static class ModeSelectionSceneBuilder
         var back = MenuKit.Back(canvas, mode.BackButton);
 
         var route = ModeCard(canvas, "RouteMode", new Vector2(-270, 30), "Route", "Pick up passengers along the city route", Icons.Play,
-            UiTheme.Primary, out var routeText, out var routeBar);
+            RoutePicture, UiTheme.Primary, out var routeText, out var routeBar);
         var parking = ModeCard(canvas, "ParkingMode", new Vector2(270, 30), "Parking", "Park the bus on the marked bay", Icons.Star,
-            UiTheme.Warning, out var parkText, out var parkBar);
+            ParkingPicture, UiTheme.Warning, out var parkText, out var parkBar);
 
         var routeButton = route.GetComponent<Button>()!;
         routeButton.onClick.AddListener(() => mode.OnSelecMode(0));
@@ -48,20 +51,45 @@ public static class ModeSelectionSceneBuilder
             .Bind(parkButton, [KeyCode.Alpha2, KeyCode.Right], "Right");
     }
 
-    private static GameObject ModeCard(Transform canvas, string name, Vector2 offset, string title, string blurb, string icon, Color accent,
-        out Text percent, out Image bar)
+    private const string RoutePicture = "mode_route";
+    private const string ParkingPicture = "mode_parking";
+
+    // The cards' pictures are photographs of the real places: the route town from above (its far
+    // fields left out) and the parking ground (its grass left out).
+    private static void RegisterPictures()
+    {
+        Portraits.Register(RoutePicture, () =>
+        {
+            var town = TownBuilder.Build(TownMap.Load());
+            town.transform.GetChild(0).gameObject.SetActive(false);
+            return town;
+        }, yaw: 30f, pitch: 32f, zoom: 3.2f);
+        Portraits.Register(ParkingPicture, () =>
+        {
+            var ground = ParkingGroundBuilder.Build(ParkingGround.Load());
+            ground.transform.Find("Base")?.gameObject.SetActive(false);
+            return ground;
+        }, yaw: 25f, pitch: 36f, zoom: 2f);
+    }
+
+    private static GameObject ModeCard(Transform canvas, string name, Vector2 offset, string title, string blurb, string icon, string picture,
+        Color accent, out Text percent, out Image bar)
     {
         var card = UiKit.Panel(name, canvas, UiKit.Center, new Vector2(460, 440), offset, MenuKit.Card, 28f);
         card.gameObject.AddComponent<Button>();
         var t = card.transform;
 
-        var art = UiKit.Panel("Art", t, UiKit.Top, new Vector2(420, 200), new Vector2(0, 20), accent.WithAlpha(0.85f), 22f);
+        // top to bottom: the picture with the mode's badge, the title, the blurb, the progress
+        var art = UiKit.Panel("Art", t, UiKit.Top, new Vector2(420, 224), new Vector2(0, 16), accent.WithAlpha(0.85f), 22f);
         art.raycastTarget = false;
-        UiKit.Icon("Icon", art.transform, icon, UiKit.Center, new Vector2(120, 120));
+        UiKit.Icon("Picture", art.transform, picture, UiKit.Center, new Vector2(336, 224));
+        var badge = UiKit.Panel("Badge", art.transform, UiKit.TopLeft, new Vector2(60, 60), new Vector2(10, 10), accent, 30f);
+        badge.raycastTarget = false;
+        UiKit.Icon("Icon", badge.transform, icon, UiKit.Center, new Vector2(34, 34));
 
         var open = UiKit.Full("Open", t);
-        UiKit.Label("Title", open.transform, title, UiKit.Center, new Vector2(420, 50), new Vector2(0, 26), 36, bold: true);
-        UiKit.Label("Blurb", open.transform, blurb, UiKit.Center, new Vector2(420, 36), new Vector2(0, 64), 20, color: UiTheme.TextSoft);
+        UiKit.Label("Title", open.transform, title, UiKit.Center, new Vector2(420, 44), new Vector2(0, 42), 34, bold: true);
+        UiKit.Label("Blurb", open.transform, blurb, UiKit.Center, new Vector2(420, 30), new Vector2(0, 78), 20, color: UiTheme.TextSoft);
 
         var hint = MenuKit.Hint("Hint", t, UiKit.Top, new Vector2(0, -36));
         hint.SetActive(false);

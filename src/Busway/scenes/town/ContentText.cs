@@ -11,6 +11,18 @@ public static class ContentText
     /// <summary>The lines of <paramref name="name"/> (for example "levels/route/town.txt") without comment lines.</summary>
     public static IReadOnlyList<string> Lines(string name) => NumberedLines(name).Select(l => l.text).ToList();
 
+    /// <summary>Every non-blank line of <paramref name="name"/>, comment marks included (a map where '#' is a road).</summary>
+    public static IReadOnlyList<string> AllLines(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+                           ?? throw new FileNotFoundException($"The game content '{name}' is missing from the build.", name);
+        using var reader = new StreamReader(stream);
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+            if (line.Trim().Length > 0) lines.Add(line.TrimEnd());
+        return lines;
+    }
+
     /// <summary>The lines of <paramref name="name"/> without comment and blank lines, each with its line number.</summary>
     public static IReadOnlyList<ContentLine> NumberedLines(string name)
     {

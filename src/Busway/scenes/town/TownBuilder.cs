@@ -6,7 +6,8 @@ namespace Busway.Scenes.Town;
 /// <summary>
 /// Turns the town map into objects: the ground, roads and dirt roads with lane markings, pavements,
 /// buildings (solid), parks and trees, the harbour water (a "Water" zone) and the beach, and hands
-/// the road network to the navigation. Children of "Town": 0 Ground, 1 Roads, 2 Blocks, 3 Nature, 4 Water.
+/// the road network to the navigation. Children of "Town": 0 Ground, 1 Roads, 2 Blocks, 3 Nature, 4 Water,
+/// 5 Countryside (see <see cref="CountrysideBuilder"/>).
 /// </summary>
 public static class TownBuilder
 {
@@ -17,12 +18,6 @@ public static class TownBuilder
     private static readonly Color Pavement = Color.FromHex("#C9C5BD");
     private static readonly Color Sand = Color.FromHex("#F1DC9F");
     private static readonly Color Sea = Color.FromHex("#3C9AD6");
-    private static readonly Color[] Facades =
-    {
-        Color.FromHex("#F4E3C1"), Color.FromHex("#E9B98F"), Color.FromHex("#D9D4CC"), Color.FromHex("#9FC6D9"),
-        Color.FromHex("#F2C5C5"), Color.FromHex("#C8D9A5"), Color.FromHex("#E0CDE8"), Color.FromHex("#F7F1E3"),
-    };
-
     public static GameObject Build(TownMap map)
     {
         var town = new GameObject("Town");
@@ -33,7 +28,9 @@ public static class TownBuilder
         var centre = new Vector3((map.width - 1) * c / 2f, 0, (map.height - 1) * c / 2f);
 
         var ground = new GameObject("Ground", town.transform);
-        Primitives.Plane("Fields", ground.transform, size.X + 400, size.Z + 400, Field, centre - new Vector3(0, 0.02f, 0), Textures.Grass);
+        // the grass runs on under the countryside to the haze; the solid ground ends sooner
+        float reach = CountrysideBuilder.Reach * 2f;
+        Primitives.Plane("Fields", ground.transform, size.X + reach, size.Z + reach, Field, centre - new Vector3(0, 0.02f, 0), Textures.Grass);
         var solid = ground.AddComponent<BoxCollider>();
         solid.center = centre - new Vector3(0, 0.5f, 0);
         solid.size = new Vector3(size.X + 400, 1f, size.Z + 400);
@@ -51,7 +48,7 @@ public static class TownBuilder
         Runs(map, "s", (a, b, row) => Strip(map, nature.transform, "Beach", a, b, row, Sand, Textures.Sand, 0.01f));
         Runs(map, "~", (a, b, row) =>
         {
-            var sea = Strip(map, water.transform, "Harbour", a, b, row, Sea, Textures.Water, -0.15f);
+            var sea = Strip(map, water.transform, "Harbour", a, b, row, Sea, Textures.Water, 0.005f);
             sea.tag = "Water";
             var zone = sea.AddComponent<BoxCollider>();
             zone.isTrigger = true;
@@ -59,12 +56,10 @@ public static class TownBuilder
             zone.size = new Vector3((b - a + 1) * c, 2f, c);
         });
 
-        foreach (var (col, row) in map.CellsOf('B')) Building(map, blocks.transform, col, row, tall: false);
-        foreach (var (col, row) in map.CellsOf('H')) Building(map, blocks.transform, col, row, tall: true);
-        foreach (var (col, row) in map.CellsOf('T')) Trees(map, nature.transform, col, row, 3);
-        foreach (var (col, row) in map.CellsOf('P'))
-            if ((col + row) % 2 == 0) Trees(map, nature.transform, col, row, 1);
+        TownBlocks.Build(map, blocks.transform);
+        StreetFurniture.Build(map, blocks.transform);
 
+        CountrysideBuilder.Build(map, town.transform);
         NavMesh.Of(town.Engine).Build(map.Roads());
         return town;
     }
@@ -96,31 +91,4 @@ public static class TownBuilder
         return r.gameObject;
     }
 
-    private static int Hash(int col, int row) => (int)((uint)(col * 73856093 ^ row * 19349663) % 10007);
-
-    private static void Building(TownMap map, Transform parent, int col, int row, bool tall)
-    {
-        int h = Hash(col, row);
-        float height = tall ? 28f + h % 22 : 7f + h % 12;
-        float foot = TownMap.CellSize - 1.2f;
-        var at = map.Cell(col, row) + new Vector3(0, height / 2f, 0);
-        var color = Facades[h % Facades.Length];
-        var block = Primitives.Box("Building", parent, new Vector3(foot, height, foot), color, at, tall ? Textures.Glass : Textures.Facade);
-        block.gameObject.AddComponent<BoxCollider>().size = new Vector3(foot, height, foot);
-        Primitives.Box("Roof", block.transform, new Vector3(foot - 1f, 0.6f, foot - 1f), Color.Lerp(color, Color.black, 0.35f),
-            new Vector3(0, height / 2f + 0.3f, 0));
-    }
-
-    private static void Trees(TownMap map, Transform parent, int col, int row, int count)
-    {
-        int h = Hash(col, row);
-        for (int i = 0; i < count; i++)
-        {
-            var at = map.Cell(col, row) + new Vector3((h * (i + 3) % 9) - 4f, 0, (h * (i + 7) % 9) - 4f);
-            var tree = new GameObject("Tree", parent);
-            tree.transform.localPosition = at;
-            Primitives.Cylinder("Trunk", tree.transform, 0.5f, 2.4f, Color.FromHex("#7A5230"), new Vector3(0, 1.2f, 0));
-            Primitives.Cone("Crown", tree.transform, 3.6f, 5f, Color.FromHex("#3E8E41"), new Vector3(0, 4.6f, 0));
-        }
-    }
 }

@@ -54,12 +54,13 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A full-screen dimmer that also swallows presses behind a dialog.</summary>
+    /// <summary>A full-screen dimmer that also swallows presses behind a dialog; the dialog eases in each time it shows.</summary>
     public static Image Dimmer(string name, Transform parent, Color? color = null)
     {
         var go = Full(name, parent);
         var img = go.AddComponent<Image>();
         img.color = color ?? UiTheme.Dim;
+        go.AddComponent<PanelTransition>();
         return img;
     }
 

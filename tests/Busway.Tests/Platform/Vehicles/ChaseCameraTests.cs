@@ -80,4 +80,83 @@ public sealed class ChaseCameraTests
         engine.RunFor(1f);
         Assert.Equal(new Vector3(50, 50, 50), rig.transform.position);
     }
+
+    [Fact]
+    public void AWallBehindTheBusPullsTheViewInFrontOfItButNeverIntoTheBus()
+    {
+        var engine = new Engine();
+        var bus = Bus();
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 3, -9f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(30, 6, 1);
+        var rig = new GameObject("Rig").AddComponent<ChaseCamera>();
+        rig.SetTarget(bus.gameObject);
+        engine.RunFor(0.5f);
+        var p = rig.transform.position;
+        Assert.InRange(p.Z, -8.5f, 0f); // on the bus's side of the wall
+        Assert.True(p.Z < -6.8f || p.Y > 4f, $"the view at {p} is inside the 12 m bus");
+    }
+
+    [Fact]
+    public void TheWheelZoomsTheChaseViewWithinItsLimits()
+    {
+        var engine = new Engine();
+        var bus = new GameObject("Bus");
+        var rig = new GameObject("Rig").AddComponent<ChaseCamera>();
+        rig.SetTarget(bus);
+        engine.Step();
+        float Behind() => -rig.transform.position.Z;
+        float normal = Behind();
+        foreach (var (notches, zoom) in new[] { (2f, 0.81f), (10f, rig.minZoom), (-30f, rig.maxZoom) })
+        {
+            engine.Input.scrollDelta = notches;
+            engine.RunFor(2f);
+            Assert.Equal(zoom, rig.zoom, 2);
+            Assert.True(MathF.Abs(normal * zoom - Behind()) < 0.3f, $"{normal} × {zoom} vs {Behind()}");
+        }
+    }
+
+    [Fact]
+    public void DraggingTurnsTheViewAndItEasesBackBehindTheBus()
+    {
+        var engine = new Engine();
+        var bus = new GameObject("Bus");
+        var rig = new GameObject("Rig").AddComponent<ChaseCamera>();
+        rig.SetTarget(bus);
+        engine.Step();
+        // a 200-pixel drag to the right over the road
+        engine.Input.SetPointer(new Vector2(600, 400), true);
+        engine.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            engine.Input.SetPointer(new Vector2(600 + 20 * i, 400), true);
+            engine.Step();
+        }
+        Assert.Equal(200f * rig.dragDegreesPerPixel, rig.lookYaw, 1);
+        Assert.True(rig.transform.position.X < -2f, "the view swung round to the bus's left side");
+        engine.Input.SetPointer(new Vector2(800, 400), false);
+        // held still for the delay, then back behind the bus within a few seconds
+        engine.RunFor(0.5f);
+        Assert.Equal(200f * rig.dragDegreesPerPixel, rig.lookYaw, 1);
+        engine.RunFor(3f);
+        Assert.InRange(MathF.Abs(rig.lookYaw), 0f, 2f);
+    }
+
+    [Fact]
+    public void TheCabViewShowsARearMirrorAndTheOtherViewsDoNot()
+    {
+        var engine = new Engine();
+        var bus = Bus();
+        var rig = new GameObject("Rig").AddComponent<ChaseCamera>();
+        rig.SetTarget(bus.gameObject);
+        engine.Step();
+        Assert.Null(rig.mirror);
+        rig.ChangeCamera(); // cab
+        engine.Step();
+        Assert.True(rig.mirror is { isActiveAndEnabled: true });
+        Assert.True(Vector3.Dot(rig.mirror!.transform.forward, bus.transform.forward) < -0.9f, "it looks back");
+        rig.ChangeCamera(); // wheel
+        engine.Step();
+        Assert.False(rig.mirror.gameObject.activeSelf);
+    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 
-namespace Busway.Tests.Platform.Motion;
+namespace Busway.Tests.Platform.Tweening;
 
 public sealed class TweenTests
 {

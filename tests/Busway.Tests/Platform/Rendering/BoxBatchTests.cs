@@ -1,7 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 
-namespace Busway.Tests.Platform.Motion;
+namespace Busway.Tests.Platform.Rendering;
 
 public sealed class BoxBatchTests
 {

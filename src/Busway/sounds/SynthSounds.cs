@@ -1,4 +1,6 @@
-namespace Busway.Platform;
+using Busway.Platform;
+
+namespace Busway.Sounds;
 
 /// <summary>Recipes of the game's sounds. Loops are built on whole cycles or wrapped so they join without a click.</summary>
 internal static class SynthSounds
@@ -133,26 +135,6 @@ internal static class SynthSounds
         Synth.Add(s, clunk, 0.3f, t => (MathF.Sin(Tau * 85f * t) + 0.4f * MathF.Sin(Tau * 190f * t)) * MathF.Exp(-t / 0.06f) * (opening ? 0.5f : 0.9f), false);
         Synth.Add(s, clunk, 0.05f, Hat(0.6f, 77, 0.01f), false);
         return Synth.Finish(s, 0.75f, false);
-    }
-
-    public static float[] Engine(float seconds)
-    {
-        // 32 Hz firing and 16 Hz lope: whole cycles in the two seconds, so the loop has no seam.
-        int n = (int)(seconds * Synth.Rate);
-        var s = Synth.LoopedNoise(n, 31, b => Synth.LowPass(b, 420f));
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float tone = 0f;
-            for (int k = 1; k <= 14; k++)
-            {
-                float a = 1f / k + (k is >= 3 and <= 5 ? 0.35f : 0f);
-                tone += a * MathF.Sin(Tau * 32f * k * t + k * 0.7f);
-            }
-            float lope = 0.8f + 0.2f * MathF.Sin(Tau * 16f * t);
-            s[i] = (tone * 0.5f + s[i] * 1.2f) * lope;
-        }
-        return Synth.Finish(s, 0.7f, true);
     }
 
     public static float[] Tune(float seconds, Station style)
@@ -319,13 +301,6 @@ internal static class SynthSounds
                 Synth.Add(s, at, 0.12f, t => 0.06f * MathF.Sin(Tau * (2600f * t + 9000f * t * t)) * Synth.Hold(t, 0.12f, 0.01f, 0.05f), true);
         }
         return Synth.Finish(s, 0.5f, true);
-    }
-
-    public static float[] Click(float seconds)
-    {
-        var s = Synth.Buffer(seconds);
-        Synth.Add(s, 0f, seconds, t => MathF.Sin(Tau * 1800f * t) * MathF.Exp(-t / 0.01f) + 0.3f * MathF.Sin(Tau * 3600f * t) * MathF.Exp(-t / 0.004f), false);
-        return Synth.Finish(s, 0.6f, false);
     }
 
     public static float[] Coins(float seconds)

@@ -1,4 +1,6 @@
-namespace Busway.Platform;
+using Busway.Platform;
+
+namespace Busway.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesised in code: horns, the door, the engine loop, five radio stations,
@@ -68,7 +70,7 @@ public static class ClipLibrary
             new(Horn3, 1.2f, () => SynthSounds.Horn(1.2f, new[] { 174.6f, 220f, 261.6f }), false),
             new(DoorOpen, 1.1f, () => SynthSounds.Door(1.1f, opening: true)),
             new(DoorClose, 1.0f, () => SynthSounds.Door(1.0f, opening: false)),
-            new(EngineLoop, 2f, () => SynthSounds.Engine(2f), loopable: true),
+            VehicleClips.EngineLoop,
             new(Radio1, 8f, () => SynthSounds.Tune(8f, SynthSounds.Station.Pop), loopable: true),
             new(Radio2, 8f, () => SynthSounds.Tune(8f, SynthSounds.Station.Jazz), loopable: true),
             new(Radio3, 8f, () => SynthSounds.Tune(8f, SynthSounds.Station.Dance), loopable: true),
@@ -77,7 +79,7 @@ public static class ClipLibrary
             new(MenuMusic, 8f, () => SynthSounds.Tune(8f, SynthSounds.Station.Menu), loopable: true),
             new(CityAmbience, 6f, () => SynthSounds.Ambience(6f, city: true), loopable: true),
             new(OffRoadAmbience, 6f, () => SynthSounds.Ambience(6f, city: false), loopable: true),
-            new(Click, 0.08f, () => SynthSounds.Click(0.08f)),
+            VehicleClips.Tick,
             new(Coins, 0.6f, () => SynthSounds.Coins(0.6f)),
             new(Chatter, 3f, () => SynthSounds.Chatter(3f), loopable: true),
             new(HintChime, 0.9f, () => SynthSounds.Chime(0.9f)),

@@ -1,6 +1,7 @@
 using Busway.Platform;
+using Busway.Sounds;
 
-namespace Busway.Tests.Platform.Audio;
+namespace Busway.Tests.Scenes;
 
 public sealed class ClipLibraryTests
 {
