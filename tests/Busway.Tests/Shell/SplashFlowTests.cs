@@ -100,4 +100,15 @@ public sealed class SplashFlowTests
         Assert.Contains(engine.Scenes.Roots, r => r.name == "AdsRoot");
         Assert.Throws<ArgumentException>(() => GameBoot.Start(new LaunchOptions(), fresh: true, sceneName: "Nowhere", store: new MemoryPreferenceStore()));
     }
+
+    [Fact]
+    public void AHurdleHintLeftByAGameClosedWhileItsRestartLoadedIsDroppedAtTheNextStart()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.privacyPolicy, 1);
+        store.SetInt(PrefKeys.hurdleHint, 1);
+        var engine = Boot(store);
+        engine.Step();
+        Assert.Equal(0, store.GetInt(PrefKeys.hurdleHint));
+    }
 }
