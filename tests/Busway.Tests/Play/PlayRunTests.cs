@@ -36,7 +36,7 @@ public sealed class PlayRunTests
         Assert.NotNull(report);
         Assert.Equal((mode, level, "Complete"), (report.mode, report.level, report.outcome));
         Assert.True(report.fuelUsed > 0f, "driving burns fuel");
-        Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.activeSceneName);
+        Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.ActiveSceneName);
         Assert.Equal(0, session.Faults);
         Assert.Contains(mode == 0 ? SceneNames.Garage : SceneNames.LevelSelection, session.ScenesVisited);
     }
@@ -67,7 +67,7 @@ public sealed class PlayRunTests
             new Monkey(session, seed: 11).Play(40);
             var snapshot = ((SqlitePreferenceStore)session.Engine.Prefs).Snapshot();
             var text = string.Join(";", snapshot.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
-            var result = (session.Faults, session.Engine.Scenes.loadCount, text);
+            var result = (session.Faults, session.Engine.Scenes.LoadCount, text);
             var dir = session.DataDir;
             session.Dispose();
             Assert.Empty(Monkey.CheckStore(dir));
