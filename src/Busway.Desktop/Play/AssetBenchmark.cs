@@ -18,8 +18,8 @@ public static class AssetBenchmark
     {
         var engine = SceneBenchmark.NewEngine();
         output.WriteLine($"bench assets: {Environment.ProcessorCount} processors, .NET {Environment.Version}");
-        output.WriteLine("| model | kind | triangles | draw calls | first build ms | copy ms | budget |");
-        output.WriteLine("|---|---|---:|---:|---:|---:|---|");
+        output.WriteLine("| model | kind | triangles | vertices | draw calls | first build ms | copy ms | budget |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---|");
         int over = 0;
         engine.MakeCurrent();
         {
@@ -28,7 +28,7 @@ public static class AssetBenchmark
                 var clock = Stopwatch.StartNew();
                 var first = e.make();
                 double firstMs = clock.Elapsed.TotalMilliseconds;
-                var (tris, draws) = ModelCatalogue.Measure(first);
+                var (tris, draws, verts) = ModelCatalogue.Measure(first);
                 GameObject.Destroy(first);
                 var times = new double[Copies];
                 for (int i = 0; i < Copies; i++)
@@ -43,7 +43,7 @@ public static class AssetBenchmark
                 bool ok = tris >= min && tris <= max;
                 if (!ok) over++;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {e.name} | {e.kind} | {tris} | {draws} | {firstMs:0.0} | {times[Copies / 2]:0.00} | {(ok ? "ok" : "OUT")} ({min}–{max}) |"));
+                    $"| {e.name} | {e.kind} | {tris} | {verts} | {draws} | {firstMs:0.0} | {times[Copies / 2]:0.00} | {(ok ? "ok" : "OUT")} ({min}–{max}) |"));
             }
         }
         output.WriteLine(over == 0 ? "every model within its budget" : $"{over} models outside their budget");

@@ -124,6 +124,15 @@ internal sealed unsafe class GpuResources : IDisposable
             col[i] = RaylibConversion.ToRl(d.colors[i]);
         }
         Raylib.UploadMesh(ref m, false);
+        // The GPU holds the vertices now; the copies in main memory are only weight.
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
         return new GpuMesh(m, d.VertexCount, version);
     }
 

@@ -9,22 +9,22 @@ namespace Busway.Desktop.Rendering;
 /// texture of <see cref="Size"/>² texels over the square <see cref="area"/> (x and z in metres),
 /// and drawn again only when the static world changes.
 /// </summary>
-internal sealed class MapPicture : IDisposable
+internal sealed unsafe class MapPicture : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 768;
 
     /// <summary>The picture covers at most this many metres across; larger worlds are cut to it around their middle.</summary>
     public const float MaxSpan = 1600f;
 
     private readonly List<(StaticGeometry root, int version)> madeFrom = new();
-    private RenderTexture2D target;
+    // The picture's colour texture; its depth buffer lives only while the picture is drawn.
+    private Texture2D picture;
+    private uint fbo;
 
     /// <summary>The world square the picture shows: its lower x and z corner and its side.</summary>
     public (float x, float z, float side) area { get; private set; }
 
-    public Texture2D texture => target.Texture;
-
-    public bool ready => target.Id != 0 && madeFrom.Count > 0;
+    public bool ready => picture.Id != 0 && madeFrom.Count > 0;
 
     /// <summary>True when the static roots of this frame are not the ones the picture was made from.</summary>
     public bool Outdated(List<(StaticGeometry root, Matrix4x4 world)> statics)
@@ -43,7 +43,20 @@ internal sealed class MapPicture : IDisposable
     {
         madeFrom.Clear();
         madeFrom.AddRange(statics.Select(s => (s.root, s.root.version)));
-        if (target.Id == 0) target = Raylib.LoadRenderTexture(Size, Size);
+        if (picture.Id == 0)
+        {
+            picture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = Size,
+                Height = Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+        fbo = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(fbo, picture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, Rlgl.LoadTextureDepth(Size, Size, true), FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         float side = MathF.Min(MaxSpan, MathF.Max(bounds.size.X, bounds.size.Z) + 20f);
         var c = bounds.center;
         area = (c.X - side / 2f, c.Z - side / 2f, side);
@@ -53,7 +66,7 @@ internal sealed class MapPicture : IDisposable
         var proj = RaylibConversion.Orthographic(side, side, 1f, bounds.size.Y + 40f);
         previous = Rlgl.GetActiveFramebuffer();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.EnableFramebuffer(fbo);
         Rlgl.Viewport(0, 0, Size, Size);
         var bg = RaylibConversion.ToRl(background);
         Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
@@ -68,9 +81,11 @@ internal sealed class MapPicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (previous != 0) Rlgl.EnableFramebuffer(previous);
         else Rlgl.DisableFramebuffer();
-        var tex = target.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Dropping the framebuffer frees its depth buffer too; the colour texture stays.
+        Rlgl.UnloadFramebuffer(fbo);
+        fbo = 0;
+        Raylib.GenTextureMipmaps(ref picture);
+        Raylib.SetTextureFilter(picture, TextureFilter.Trilinear);
     }
 
     /// <summary>Draws the picture flat on the ground under the current matrices.</summary>
@@ -79,7 +94,7 @@ internal sealed class MapPicture : IDisposable
         var (x, z, side) = area;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.SetTexture(picture.Id);
         Rlgl.Begin(7);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(x, y, z);
@@ -95,8 +110,8 @@ internal sealed class MapPicture : IDisposable
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
+        if (picture.Id != 0) Raylib.UnloadTexture(picture);
+        picture = default;
         madeFrom.Clear();
     }
 }

@@ -61,6 +61,26 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>Binds this map for drawing with the depths of <paramref name="source"/> (same size) already in it.</summary>
+    public void BeginFrom(ShadowMap source)
+    {
+        Rlgl.DrawRenderBatchActive();
+        previous = Rlgl.GetActiveFramebuffer();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.fbo);
+        Rlgl.BindFramebuffer(DrawFramebuffer, fbo);
+        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit);
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.Viewport(0, 0, size, size);
+    }
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
+    // raylib has the copy, but its C# binding lost the arguments.
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     public void End()
     {
         Rlgl.DrawRenderBatchActive();

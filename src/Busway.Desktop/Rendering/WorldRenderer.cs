@@ -66,7 +66,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (map != null && items.statics.Count > 0 && mapPicture.Outdated(items.statics)) MakeMapPicture(map, quality);
         shadowReady = false;
         if (shadows != ShadowQuality.Disable && sun.intensity > 0.05f)
-            shadowReady = RenderShadows(main, sun.dir, quality);
+            shadowReady = RenderShadows(main, sun.dir, quality, moving);
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -90,33 +90,92 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static float ShadowRadius(QualityLevel q) => Math.Clamp(q.drawDistance * 0.2f, 36f, 140f);
 
-    private bool RenderShadows(Camera main, Vector3 sunDir, QualityLevel q)
+    // The shadowed box is this much wider than the quality level's radius, so that it can stay put
+    // while the camera moves a quarter of the radius, and the static casters' depths be kept.
+    private const float ShadowMargin = 1.25f;
+
+    private ShadowMap? staticShadow;
+    private Vector3? shadowAnchor;
+    private Vector3 shadowSun;
+    private float shadowRadius = 36f;
+    private readonly List<(StaticGeometry root, int version)> shadowStatics = new();
+
+    /// <summary>
+    /// The sun's shadow map: the static world's depths are drawn into a map of their own only when
+    /// the shadowed box moves (the camera went a quarter of its radius away), the sun turns or the
+    /// static world changes; each frame that map is copied and only what moves is drawn over it.
+    /// </summary>
+    private bool RenderShadows(Camera main, Vector3 sunDir, QualityLevel q, int moving)
     {
         if (shadow == null || shadow.size != q.shadowMapSize)
         {
             shadow?.Dispose();
+            staticShadow?.Dispose();
             shadow = new ShadowMap(q.shadowMapSize, gpu.HardwareShadowCompare);
+            staticShadow = new ShadowMap(q.shadowMapSize, false);
+            shadowAnchor = null;
         }
         if (!shadow.ok) return false;
         if (profile != null) profile.worldMs += profile.Lap();
-        float radius = ShadowRadius(q);
+        float radius = ShadowRadius(q) * ShadowMargin;
         // Centre the shadowed area where the camera looks at the ground, not in the air in front of it.
         var eye = main.transform.position;
         var fwd = main.transform.forward;
-        float reach = radius * 0.8f;
+        float reach = ShadowRadius(q) * 0.8f;
         if (fwd.Y < -0.05f && eye.Y > 0f) reach = MathF.Min(reach, eye.Y / -fwd.Y);
         var focus = eye + fwd * reach;
-        lightViewProj = shadow.SunViewProjection(focus, sunDir, radius);
+        bool cached = staticShadow is { ok: true };
+        bool redraw = !cached || shadowAnchor is not { } anchor || Vector3.Distance(anchor, focus) > ShadowRadius(q) * 0.25f ||
+                      Vector3.Dot(shadowSun, sunDir) < 0.99999f || radius != shadowRadius || StaticsChanged();
+        if (redraw) shadowAnchor = focus;
+        shadowSun = sunDir;
+        shadowRadius = radius;
+        lightViewProj = shadow.SunViewProjection(shadowAnchor!.Value, sunDir, radius);
         var frustum = new Frustum(lightViewProj);
 
-        shadow.Begin();
+        if (cached && redraw)
+        {
+            staticShadow!.Begin();
+            DrawCasters(frustum, moving, items.meshes.Count);
+            staticShadow.End();
+        }
+        if (cached)
+        {
+            shadow.BeginFrom(staticShadow!);
+            DrawCasters(frustum, 0, moving);
+        }
+        else
+        {
+            shadow.Begin();
+            DrawCasters(frustum, 0, items.meshes.Count);
+        }
+        shadow.End();
+        if (profile != null) profile.shadowMs += profile.Lap();
+        return true;
+    }
+
+    private bool StaticsChanged()
+    {
+        bool same = shadowStatics.Count == items.statics.Count;
+        for (int i = 0; same && i < shadowStatics.Count; i++)
+            same = ReferenceEquals(shadowStatics[i].root, items.statics[i].root) && shadowStatics[i].version == items.statics[i].root.version;
+        if (same) return false;
+        shadowStatics.Clear();
+        shadowStatics.AddRange(items.statics.Select(s => (s.root, s.root.version)));
+        return true;
+    }
+
+    /// <summary>Draws the shadow casters among items [from, to) into the bound shadow map.</summary>
+    private void DrawCasters(Frustum frustum, int from, int to)
+    {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         // The light's matrices go in as view = identity, projection = view × projection.
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(RaylibConversion.ToRl(lightViewProj));
         Rlgl.DisableBackfaceCulling();
-        foreach (var it in items.meshes)
+        for (int i = from; i < to; i++)
         {
+            var it = items.meshes[i];
             if (!it.castShadows || it.material.transparent || it.material.unlit || !frustum.Sees(it.bounds)) continue;
             var mesh = gpu.Mesh(it.mesh);
             if (mesh is not { } m) continue;
@@ -127,11 +186,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 profile.shadowTriangles += m.TriangleCount;
             }
         }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        shadow.End();
-        if (profile != null) profile.shadowMs += profile.Lap();
-        return true;
     }
 
     private void RenderCamera(Engine engine, Camera cam, int width, int height, RenderEnvironment env, QualityLevel q,
@@ -418,7 +475,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (on)
         {
             Set("shadowTexel", 1f / shadow!.size);
-            Set("normalBias", ShadowRadius(q) * 2f / shadow.size * 1.5f);
+            Set("normalBias", shadowRadius * 2f / shadow.size * 1.5f);
             Raylib.SetShaderValueMatrix(gpu.Lit, gpu.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj));
             Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
             Rlgl.EnableTexture(shadow.depthTexture);
@@ -531,6 +588,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         shadow?.Dispose();
+        staticShadow?.Dispose();
         mapPicture.Dispose();
     }
 }

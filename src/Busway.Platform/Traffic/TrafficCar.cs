@@ -81,6 +81,8 @@ public sealed class TrafficCar : Component
     // At the junction ahead: when the car got there (−1 not yet), and whether it may go in.
     internal float arrivedAt = -1f;
     internal bool cleared;
+    // Waiting only for room beyond the junction: it does not hold up those who have room.
+    internal bool waitingForRoom;
     internal float givingWaySeconds;
     // Sideways from the lane's line while passing (metres to the left), where it heads, and where the pass ends.
     internal float sideOffset, sideTarget, passEnd;

@@ -56,6 +56,17 @@ public sealed class TrafficLightGroup : Component
         }
     }
 
+    /// <summary>Seconds of green left for the phase whose turn it is (0 once it shows yellow).</summary>
+    public float greenLeft
+    {
+        get
+        {
+            float turn = MathF.Max(0.01f, Green + Yellow);
+            float t = ((cycleTime % turn) + turn) % turn;
+            return MathF.Max(0f, Green - t);
+        }
+    }
+
     /// <summary>What the lights show to cars arriving on <paramref name="lane"/>.</summary>
     public TrafficSignal SignalFor(RoadLane lane) => SignalFor(lane, current);
 

@@ -98,7 +98,7 @@ public sealed partial class TrafficSpawner
         car.nextLane ??= NextLane(lane);
         if (car.nextLane == null) return (float.PositiveInfinity, false);
         float toEnd = lane.length - car.distance;
-        float stopGap = toEnd - car.length / 2f;
+        float stopGap = toEnd - car.length / 2f - crossingRoom;
         if (lane.to.junction != null && lights.TryGetValue(lane.to.junction, out var group) && group.isActiveAndEnabled)
         {
             var signal = group.SignalFor(lane);
@@ -162,11 +162,28 @@ public sealed partial class TrafficSpawner
             var o = cars[i];
             if (o == car || !driving[i] || o.lane == null || o.nextLane == null || o.manoeuvre != TrafficManoeuvre.None) continue;
             if (o.lane.to != node) continue;
-            bool ahead = o.inJunction || o.cleared || (o.arrivedAt >= 0f && (o.arrivedAt < car.arrivedAt || (o.arrivedAt == car.arrivedAt && o.order < car.order)));
+            bool ahead = o.inJunction || o.cleared || (o.arrivedAt >= 0f && !o.waitingForRoom && (o.arrivedAt < car.arrivedAt || (o.arrivedAt == car.arrivedAt && o.order < car.order)));
             if (ahead && Conflicts(lane, next, o.lane, o.nextLane)) return false;
         }
+        car.waitingForRoom = false;
         if (BusAt(node.position, (network?.junctionRadius ?? 4.5f) + 2.5f)) return false;
-        return RoomOn(next, car.length + ExitRoom);
+        // No room beyond, or people crossing the way out: wait at the line, not in the junction.
+        car.waitingForRoom = !RoomOn(next, car.length + ExitRoom) || CrossingBusy(next);
+        return !car.waitingForRoom;
+    }
+
+    // Someone on the crossing over the first metres of the lane.
+    private bool CrossingBusy(RoadLane lane)
+    {
+        var near = lane.start + lane.direction * 1.5f;
+        foreach (var (at, to) in walkersOnRoad)
+        {
+            var ab = Flat(to - at);
+            float l2 = ab.LengthSquared();
+            float t = l2 > 0f ? Math.Clamp(Vector3.Dot(Flat(near - at), ab) / l2, 0f, 1f) : 0f;
+            if (Flat(near - (at + ab * t)).Length() < 3f) return true;
+        }
+        return false;
     }
 
     // Nothing on the first metres of the lane, and nothing on its way into them.
@@ -243,6 +260,28 @@ public sealed partial class TrafficSpawner
             if (float.IsNaN(ahead) || ahead > LookAhead + 40f) continue;
             float gap = ahead - (car.length + o.length) / 2f;
             if (gap < best) (best, speed, front, bus) = (gap, MathF.Max(0f, o.speed * facing), o, false);
+        }
+        // People crossing: the car stops short of where the rest of a crossing runs through its way.
+        foreach (var (at, to) in walkersOnRoad)
+        {
+            var a = Flat(at - car.position);
+            var b = Flat(to - car.position);
+            float sa = Vector3.Dot(a, right), sb = Vector3.Dot(b, right);
+            float fa = Vector3.Dot(a, h), fb = Vector3.Dot(b, h);
+            // The part of the walk within 1.4 m of the car's line, and how far ahead it comes nearest.
+            float t0 = 0f, t1 = 1f;
+            if (MathF.Abs(sb - sa) > 1e-4f)
+            {
+                float u0 = (-1.4f - sa) / (sb - sa), u1 = (1.4f - sa) / (sb - sa);
+                (t0, t1) = (MathF.Max(0f, MathF.Min(u0, u1)), MathF.Min(1f, MathF.Max(u0, u1)));
+            }
+            else if (MathF.Abs(sa) > 1.4f) continue;
+            if (t0 > t1) continue;
+            float ahead = MathF.Min(fa + (fb - fa) * t0, fa + (fb - fa) * t1);
+            float farthest = MathF.Max(fa + (fb - fa) * t0, fa + (fb - fa) * t1);
+            if (farthest < -car.length / 2f || ahead > LookAhead) continue; // behind it
+            float gap = MathF.Max(ahead, 0f) - car.length / 2f - 1.2f;
+            if (gap < best) (best, speed, front, bus) = (gap, 0f, null, false);
         }
         // Passing, the car looks for the bus from where it is heading, beside it.
         var eye = car.position - (car.inJunction ? Vector3.Zero : lane.right * (car.sideTarget - car.sideOffset));

@@ -29,6 +29,8 @@ public sealed partial class TrafficSpawner : Component
     // Per physics step: the buses as every car sees them, and which cars take part (neither changes while the cars drive).
     private readonly List<(Vector3 middle, Vector3 axis, Vector3 velocity, float halfLength, float halfWidth)> outlines = new();
     private readonly List<bool> driving = new();
+    private readonly List<(Vector3 at, Vector3 to)> walkersOnRoad = new();
+    private PedestrianCrowd? crowd;
     private readonly List<RoadLane> laneChoices = new();
     private Random rng = new(0);
     private float refreshIn;
@@ -55,6 +57,9 @@ public sealed partial class TrafficSpawner : Component
 
     /// <summary>The object holding the cars.</summary>
     public GameObject container { get; private set; } = null!;
+
+    /// <summary>Metres before a junction's stop line that waiting cars keep clear for the people's crossing there.</summary>
+    public float crossingRoom { get; set; }
 
     /// <summary>Cars taken out of the traffic by something else (destroyed) since it started.</summary>
     public int removed { get; private set; }
@@ -91,6 +96,8 @@ public sealed partial class TrafficSpawner : Component
         driving.Clear();
         foreach (var car in cars) driving.Add(car.gameObject.activeInHierarchy);
         MeasurePlayers();
+        walkersOnRoad.Clear();
+        if (crowd is { destroyed: false }) walkersOnRoad.AddRange(crowd.OnTheRoad());
         for (int i = 0; i < cars.Count; i++)
             if (driving[i]) Drive(cars[i], dt);
     }
@@ -119,6 +126,7 @@ public sealed partial class TrafficSpawner : Component
             if (g.junction != null) lights[g.junction] = g;
         zones.Clear();
         zones.AddRange(gameObject.Engine.FindAll<VDX_AIBrakeZone>());
+        crowd = gameObject.Engine.FindFirst<PedestrianCrowd>();
         players.Clear();
         foreach (var p in GameObject.FindGameObjectsWithTag(PlayerTag))
         {
@@ -307,7 +315,7 @@ public sealed partial class TrafficSpawner : Component
                 car.lane = car.nextLane!;
                 car.distance += car.crossExit;
                 car.nextLane = NextLane(car.lane);
-                car.inJunction = car.cleared = false;
+                car.inJunction = car.cleared = car.waitingForRoom = false;
                 car.arrivedAt = -1f;
                 car.givingWaySeconds = 0f;
                 if (car.manoeuvre == TrafficManoeuvre.TurningRound) car.manoeuvre = TrafficManoeuvre.None;

@@ -18,6 +18,7 @@ public sealed class TurnSignals : Component
     private float rate;
     private float clock;
     private int side;
+    private TrafficCar? car;
 
     public override void Start() => lastForward = transform.forward;
 
@@ -29,9 +30,12 @@ public sealed class TurnSignals : Component
         float turn = MathF.Atan2(Vector3.Cross(lastForward, f).Y, Vector3.Dot(lastForward, f)) * Mathf.Rad2Deg;
         lastForward = f;
         rate += (turn / dt - rate) * Math.Clamp(dt * 4f, 0f, 1f);
-        // Positive yaw turns toward +x, the car's right.
+        // A traffic car says which way it is about to turn (it signals before the junction);
+        // anything else blinks while it turns. Positive yaw turns toward +x, the car's right.
+        car ??= GetComponent<TrafficCar>();
         int now = rate > threshold ? 1 : rate < -threshold ? -1 : 0;
-        if (now != 0) side = now;
+        if (car != null) side = car.indicator switch { TurnIndicator.Left => -1, TurnIndicator.Right => 1, _ => 0 };
+        else if (now != 0) side = now;
         else if (MathF.Abs(rate) < threshold * 0.4f) side = 0;
         clock = side == 0 ? 0f : clock + dt;
         bool lit = side != 0 && clock % 0.8f < 0.4f;

@@ -55,17 +55,18 @@ public static class ModelCatalogue
 
     private static Transform NewRoot() => new GameObject("Prop").transform;
 
-    /// <summary>Triangles and renderers a copy draws as it stands (hidden parts, such as unlit indicators, left out).</summary>
-    public static (int triangles, int drawCalls) Measure(GameObject root)
+    /// <summary>Triangles, renderers and stored vertices a copy draws as it stands (hidden parts, such as unlit indicators, left out).</summary>
+    public static (int triangles, int drawCalls, int vertices) Measure(GameObject root)
     {
-        int tris = 0, draws = 0;
+        int tris = 0, draws = 0, verts = 0;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.enabled) continue;
             draws++;
             tris += r.mesh.primitive == PrimitiveType.Custom ? r.mesh.triangles.Length / 3 : PrimitiveTriangles(r.mesh);
+            verts += r.mesh.vertices.Length;
         }
-        return (tris, draws);
+        return (tris, draws, verts);
     }
 
     // What the renderer makes of a primitive with no vertex data of its own.

@@ -20,7 +20,13 @@ public sealed class Splash : Component
     public GameObject rawimagess = null!;
     public GameObject videoPlayer = null!;
 
-    public override void Start() => StartCoroutine(StartSequence());
+    public override void Start()
+    {
+        // A hurdle-hint restart that was still loading when the game closed: every start leads to the
+        // garage, so no level of this run is that restart.
+        if (Prefs.GetInt(PrefKeys.hurdleHint) != 0) Prefs.SetInt(PrefKeys.hurdleHint, 0);
+        StartCoroutine(StartSequence());
+    }
 
     private IEnumerator StartSequence()
     {

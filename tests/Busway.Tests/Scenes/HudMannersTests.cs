@@ -34,6 +34,28 @@ public sealed class HudMannersTests
         Assert.Equal(1f, Fade(speedometer));
     }
 
+    [Fact]
+    public void ACutSceneCameraStopsShortOfAWallBetweenItAndTheBus()
+    {
+        var engine = GamePlaySceneTests.Load(4);
+        GameManager.instance!.OnStartEngine();
+        engine.RunFor(1.5f);
+        var hud = HoodScript.instance!;
+        var anchors = GameManager.instance.Vehicle!.GetComponent<Busway.Referee.VDX_CameraConfig>()!.parentLerps!.transform;
+        var bus = anchors.position + System.Numerics.Vector3.UnitY * 2.2f;
+        var view = anchors.GetChild(0).position;
+        // a wall across the line of sight, halfway out
+        var wall = new GameObject("Wall");
+        wall.transform.position = (bus + view) / 2f;
+        wall.transform.LookAt(view);
+        wall.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(30f, 30f, 0.3f);
+        hud.UseCamLerp(0, 1f);
+        engine.RunFor(3f);
+        var cam = hud.rrcCam!.transform.position;
+        Assert.True(System.Numerics.Vector3.Dot(cam - wall.transform.position, bus - wall.transform.position) > 0f,
+            $"the camera at {cam} stays on the bus's side of the wall at {wall.transform.position}");
+    }
+
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 1f)]

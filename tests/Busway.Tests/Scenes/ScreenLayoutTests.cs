@@ -26,7 +26,7 @@ public sealed class ScreenLayoutTests
         "modes", "levels", "results win", "results failed", "loading",
     };
 
-    private static readonly Vector2[] WindowShapes = { new(1280, 720), new(1152, 720), new(960, 720), new(1680, 720) };
+    private static readonly Vector2[] WindowShapes = { new(1280, 720), new(1152, 720), new(960, 720), new(1680, 720), new(3840, 2160) };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -40,10 +40,19 @@ public sealed class ScreenLayoutTests
             var layout = ScreenLayout.Of(engine);
             var overlays = AdSimulator.Of(engine).Overlays;
             var canvas = overlays.canvasSize;
-            faults.AddRange(layout.Overlaps().Concat(layout.UnderBanners(overlays.banners)).Concat(layout.OffScreen(canvas))
+            faults.AddRange(layout.Overlaps().Concat(layout.UnderBanners(overlays.banners.Concat(LingeringBanners(screen, canvas)))).Concat(layout.OffScreen(canvas))
                 .Select(f => $"{shape.X}×{shape.Y}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults.Distinct().Take(40)));
+    }
+
+    // The level grid's bottom-left banner stays up as the player backs out to the mode screen and the garage.
+    private static IEnumerable<AdBannerOverlay> LingeringBanners(string screen, Vector2 canvas)
+    {
+        if (!(screen.StartsWith("garage") || screen == "modes")) yield break;
+        var size = AdBannerSize.Banner;
+        float w = size.width * AdOverlays.PointsToCanvas, h = size.height * AdOverlays.PointsToCanvas;
+        yield return new AdBannerOverlay("any", "lingering", size, AdBannerPosition.BottomLeft, new Rect(0, canvas.Y - h, w, h));
     }
 
     [Fact]

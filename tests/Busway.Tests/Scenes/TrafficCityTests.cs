@@ -20,17 +20,25 @@ public sealed class TrafficCityTests
     }
 
     [Fact]
-    public void TenMinutesOfTheTownsTrafficWithoutACarStandingForHalfAMinuteOrTouchingAnother()
+    public void TenMinutesOfTheTownsTrafficWithoutACarStandingForHalfAMinuteOrTouchingAnotherOrAPerson()
     {
         var (engine, spawner) = Town(seed: 3);
+        var crowd = engine.FindFirst<PedestrianCrowd>()!;
         float longestStop = 0f;
-        int touches = 0;
+        int touches = 0, runOver = 0, waitedAtKerb = 0;
         var touching = new HashSet<(TrafficCar, TrafficCar)>();
         for (int frame = 0; frame < 60 * 600; frame++)
         {
             engine.Step();
             var cars = spawner.Cars;
             foreach (var car in cars) longestStop = MathF.Max(longestStop, car.stoppedSeconds);
+            if (frame % 6 == 0)
+                foreach (var (at, crossing, waiting) in crowd.People)
+                {
+                    if (waiting) waitedAtKerb++;
+                    foreach (var car in cars)
+                        if (Inside(car, at, 0.2f)) runOver++;
+                }
             for (int i = 0; i < cars.Count; i++)
                 for (int j = i + 1; j < cars.Count; j++)
                 {
@@ -39,8 +47,10 @@ public sealed class TrafficCityTests
                     else if (!now) touching.Remove((cars[i], cars[j]));
                 }
         }
-        Console.WriteLine($"traffic town, 10 min: longest stop {longestStop:0.0} s, {touches} touches");
+        Console.WriteLine($"traffic town, 10 min: longest stop {longestStop:0.0} s, {touches} touches, {crowd.crossings} crossings, {runOver} times a person in a car");
         Assert.Equal(0, touches);
+        Assert.Equal(0, runOver);
+        Assert.True(crowd.crossings > 100 && waitedAtKerb > 0, $"{crowd.crossings} crossings");
         Assert.InRange(longestStop, 0f, 30f);
         Assert.Equal(0, engine.FaultCount);
     }
@@ -68,6 +78,12 @@ public sealed class TrafficCityTests
     }
 
     private static Vector3 Side(Vector3 h) => new(h.Z, 0f, -h.X);
+
+    private static bool Inside(TrafficCar car, Vector3 point, float margin)
+    {
+        var rel = point - car.position;
+        return MathF.Abs(Vector3.Dot(rel, car.heading)) < car.length / 2f + margin && MathF.Abs(Vector3.Dot(rel, Side(car.heading))) < 0.9f + margin;
+    }
 
     private static float Reach(TrafficCar car, Vector3 axis) =>
         car.length / 2f * MathF.Abs(Vector3.Dot(car.heading, axis)) + 0.9f * MathF.Abs(Vector3.Dot(Side(car.heading), axis));

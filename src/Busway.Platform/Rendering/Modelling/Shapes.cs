@@ -238,8 +238,7 @@ public static class Shapes
         if (len < 1e-4f) return b;
         var prof = new[]
         {
-            new Vector2(0, -radiusFrom * 0.6f), new Vector2(radiusFrom * 0.8f, -radiusFrom * 0.35f), new Vector2(radiusFrom, 0),
-            new Vector2(radiusTo, len), new Vector2(radiusTo * 0.8f, len + radiusTo * 0.35f), new Vector2(0, len + radiusTo * 0.6f),
+            new Vector2(0, -radiusFrom * 0.5f), new Vector2(radiusFrom, 0), new Vector2(radiusTo, len), new Vector2(0, len + radiusTo * 0.5f),
         };
         var rot = RotationFromY(d / len);
         using (b.At(Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(from))) b.Lathe(prof, segments, color, 70f);

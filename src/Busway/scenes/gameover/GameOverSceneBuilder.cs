@@ -53,7 +53,7 @@ public static class GameOverSceneBuilder
         // Keys and pad buttons for every way on. The buttons under a notice come first, so that a key
         // closing the notice cannot also press what it uncovers in the same frame.
         var failRow = s.otherFailBtns.transform.GetChild(1);
-        manager.AddComponent<KeyShortcuts>()
+        var keys = manager.AddComponent<KeyShortcuts>()
             .Bind(ButtonAt(s.OtherBtns.transform, "Next"), [KeyCode.Enter], "A")
             .Bind(s.otherFailBtns.transform.GetChild(0).gameObject.GetComponent<Button>()!, [KeyCode.Enter], "A")
             .Bind(ButtonAt(s.OtherBtns.transform, "Restart"), [KeyCode.R], "X")
@@ -64,6 +64,7 @@ public static class GameOverSceneBuilder
             .Bind(s.noThanksFailBtn.GetComponent<Button>()!, [KeyCode.N], "Y")
             .Bind(ButtonAt(s.rewardunlockMode.transform, "Card/Ok"), [KeyCode.Enter, KeyCode.Escape], "A", "B")
             .Bind(ButtonAt(s.megaRewardPanel.transform, "Card/Later"), [KeyCode.Escape], "B");
+        KeyHints.Show(keys);
     }
 
     private static Button ButtonAt(Transform parent, string path) => parent.Find(path)!.gameObject.GetComponent<Button>()!;

@@ -17,6 +17,7 @@ internal static class CameraRigBuilder
         var rig = new GameObject("RCC Camera");
         rig.AddComponent<ChaseCamera>();
         rig.AddComponent<CamLerp>().enabled = false;
+        rig.AddComponent<Busway.Level.CutSceneCameraClearance>();
         var pivot = new GameObject("Pivot", rig.transform);
         var cam = Primitives.Camera("Camera", pivot.transform, Vector3.Zero, Quaternion.Identity, 60f);
         cam.farClipPlane = 900f;

@@ -31,6 +31,7 @@ public static class GamePlaySceneBuilder
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.network = roads;
         spawner.carCount = 18;
+        Scenes.People.Pedestrians.Build(36);
 
         var canvas = UiKit.Canvas("Canvas");
         var ctx = new GamePlayContext

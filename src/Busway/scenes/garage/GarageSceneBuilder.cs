@@ -53,7 +53,7 @@ public static class GarageSceneBuilder
         MenuPanelsBuilder.Congratulations(canvas, g);
         g.loading = LoadingPanelBuilder.Build();
 
-        manager.AddComponent<KeyShortcuts>()
+        var keys = manager.AddComponent<KeyShortcuts>()
             .Bind(g.leftButton, [KeyCode.Left, KeyCode.A], "Left", "LB")
             .Bind(g.rightButton, [KeyCode.Right, KeyCode.D], "Right", "RB")
             .Bind(g.playBtn.GetComponent<Button>()!, [KeyCode.Enter], "A", "Start")
@@ -61,6 +61,7 @@ public static class GarageSceneBuilder
             .Bind(ButtonAt(g.BuyPanel, "Card/Confirm"), [KeyCode.Enter], "A")
             .Bind(ButtonAt(g.InSufficientCashPanel, "Card/Close"), [KeyCode.Enter], "A")
             .Bind(ButtonAt(g.getItNow, "WatchVideo"), [KeyCode.V], "Y");
+        KeyHints.Show(keys);
     }
 
     private static Button ButtonAt(GameObject parent, string path) => parent.transform.Find(path)!.gameObject.GetComponent<Button>()!;

@@ -51,7 +51,8 @@ internal static class GarageUiBuilder
     private static void StatsCard(Transform t, CarChange g)
     {
         // top to bottom: the owned or locked badge, the portrait with its name, the four stat rows
-        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 500), new Vector2(140, 40), UiTheme.Panel, 26f);
+        // it ends above the bottom-left banner slot
+        var card = UiKit.Panel("StatsCard", t, UiKit.Left, new Vector2(380, 500), new Vector2(140, 28), UiTheme.Panel, 26f);
         card.raycastTarget = false;
         var c = card.transform;
         var portraits = UiKit.Node("Portraits", c, UiKit.Top, new Vector2(340, 150), new Vector2(0, 64));

@@ -27,7 +27,8 @@ internal static class SettingsPanelBuilder
         s.music = music;
         s.grayClr = new Color(0.45f, 0.5f, 0.58f);
 
-        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 660), Vector2.Zero, MenuKit.DialogCard, 30f).transform;
+        // it ends above the bottom-left banner slot that may still be showing
+        var card = UiKit.Panel("Card", panel.transform, UiKit.Center, new Vector2(900, 620), new Vector2(0, -12), MenuKit.DialogCard, 30f).transform;
         UiKit.Label("Title", card, "Settings", UiKit.Top, new Vector2(400, 60), new Vector2(0, 22), UiTheme.TitleSize, bold: true);
         UiKit.IconButton("Back", card, Icons.Close, UiKit.TopRight, new Vector2(64, 64), new Vector2(-20, 20), onClick: menu.OnSettingBack);
 

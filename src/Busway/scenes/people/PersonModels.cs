@@ -12,8 +12,8 @@ namespace Busway.Scenes.People;
 /// </summary>
 internal static class PersonModels
 {
-    public const int WalkFrames = 10;
-    public const int WaveFrames = 6;
+    public const int WalkFrames = 8;
+    public const int WaveFrames = 4;
 
     public static PersonLook DriverLook => PersonLook.Driver;
 
@@ -29,13 +29,13 @@ internal static class PersonModels
     public static MeshFlipbook Standing(Transform parent, PersonLook look, int seed = 0, bool waves = false, string name = "Figure")
     {
         var set = Poses(look);
-        var r = Primitives.Make(name, parent, set.idle[0], RenderSettings.lightsOn ? Night : Day);
+        var r = Primitives.Make(name, parent, set.idle.Value[0], RenderSettings.lightsOn ? Night : Day);
         var book = r.gameObject.AddComponent<MeshFlipbook>();
         book.target = r;
-        book.walk = set.walk;
-        book.idle = set.idle;
-        book.wave = set.wave;
-        book.sit = set.sit;
+        book.walk = set.walk.Value;
+        book.idle = set.idle.Value;
+        // Only the poses a figure can show are built: the wave for those who wave.
+        if (waves) book.wave = set.wave.Value;
         book.stride = 1.45f * look.height;
         book.waves = waves;
         book.timeOffset = seed * 1.37f;
@@ -46,18 +46,19 @@ internal static class PersonModels
     public static MeshRenderer Seated(Transform parent, PersonLook look, bool driving = true)
     {
         var set = Poses(look);
-        var r = Primitives.Make("Figure", parent, driving ? set.drive : set.sit, RenderSettings.lightsOn ? Night : Day);
+        var r = Primitives.Make("Figure", parent, driving ? set.drive.Value : set.sit.Value, RenderSettings.lightsOn ? Night : Day);
         return r;
     }
 
-    private sealed record PoseSet(Mesh[] walk, Mesh[] idle, Mesh[] wave, Mesh sit, Mesh drive);
+    // Each group of poses is built the first time a figure needs it, then shared.
+    private sealed record PoseSet(Lazy<Mesh[]> walk, Lazy<Mesh[]> idle, Lazy<Mesh[]> wave, Lazy<Mesh> sit, Lazy<Mesh> drive);
 
     private static PoseSet Poses(PersonLook look) => ModelCache.Get("person " + Key(look), () => new PoseSet(
-        Enumerable.Range(0, WalkFrames).Select(f => Build(look, PersonPose.Walk(f, WalkFrames))).ToArray(),
-        Enumerable.Range(0, 2).Select(f => Build(look, PersonPose.Idle(f))).ToArray(),
-        Enumerable.Range(0, WaveFrames).Select(f => Build(look, PersonPose.Wave(f, WaveFrames))).ToArray(),
-        Build(look, PersonPose.Sit),
-        Build(look, PersonPose.Drive)));
+        new(() => Enumerable.Range(0, WalkFrames).Select(f => Build(look, PersonPose.Walk(f, WalkFrames))).ToArray()),
+        new(() => Enumerable.Range(0, 2).Select(f => Build(look, PersonPose.Idle(f))).ToArray()),
+        new(() => Enumerable.Range(0, WaveFrames).Select(f => Build(look, PersonPose.Wave(f, WaveFrames))).ToArray()),
+        new(() => Build(look, PersonPose.Sit)),
+        new(() => Build(look, PersonPose.Drive))));
 
     private static string Key(PersonLook look)
     {
@@ -88,7 +89,7 @@ internal static class PersonModels
                 b.Limb(kneeAt, ankle, 0.056f * g, 0.042f * g, look.shorts ? look.skin : look.legs, 6);
                 var toe = Dir(90f, hip - knee);
                 var footYaw = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(toe.Y, toe.Z));
-                using (b.At(ankle + new Vector3(0, -0.03f, 0.05f), footYaw)) b.BevelBox(new Vector3(0.1f, 0.08f, 0.24f), 0.02f, look.shoes);
+                using (b.At(ankle + new Vector3(0, -0.03f, 0.05f), footYaw)) b.Box(new Vector3(0.1f, 0.08f, 0.24f), look.shoes);
             }
             if (look.skirt && !pose.seated)
                 using (b.At(pelvis - new Vector3(0, 0.24f, 0)))
@@ -98,7 +99,7 @@ internal static class PersonModels
             var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * Mathf.Deg2Rad);
             using (b.At(torsoMid, tilt))
             {
-                b.RoundedBox(new Vector3(0.34f * g, 0.56f, 0.2f * g), 0.085f, look.top, segments: 2);
+                b.RoundedBox(new Vector3(0.34f * g, 0.56f, 0.2f * g), 0.085f, look.top, segments: 1);
                 b.RoundedBox(new Vector3(0.3f * g, 0.12f, 0.19f * g), 0.05f, look.skirt ? look.top : look.legs, new Vector3(0, -0.26f, 0), segments: 1);
                 if (look.bag) b.RoundedBox(new Vector3(0.26f, 0.32f, 0.12f), 0.04f, Color.FromHex("#6B4226"), new Vector3(0, 0.03f, -0.16f * g), segments: 1);
             }
@@ -127,7 +128,7 @@ internal static class PersonModels
             var neck = chest + up * 0.02f;
             b.Limb(neck, neck + up * 0.1f, 0.045f, 0.045f, look.skin, 6);
             var head = neck + up * 0.2f + new Vector3(0, 0, 0.01f);
-            b.Sphere(new Vector3(0.105f, 0.125f, 0.115f), look.skin, head, segments: 10);
+            b.Sphere(new Vector3(0.105f, 0.125f, 0.115f), look.skin, head, segments: 8);
             b.Box(new Vector3(0.03f, 0.03f, 0.03f), Color.Lerp(look.skin, Color.black, 0.15f), head + new Vector3(0, -0.01f, 0.115f));
             foreach (float ex in new[] { -0.04f, 0.04f })
                 b.Panel(head + new Vector3(ex, 0.02f, 0.113f), Vector3.UnitZ, Vector3.UnitY, 0.024f, 0.024f, Color.FromHex("#1A1A1A"));
@@ -145,14 +146,14 @@ internal static class PersonModels
         switch (look.hairStyle)
         {
             case HairStyle.Short:
-                b.Sphere(new Vector3(0.115f, 0.095f, 0.125f), look.hair, head + new Vector3(0, 0.045f, -0.012f), segments: 10);
+                b.Sphere(new Vector3(0.115f, 0.095f, 0.125f), look.hair, head + new Vector3(0, 0.045f, -0.012f), segments: 8);
                 break;
             case HairStyle.Long:
-                b.Sphere(new Vector3(0.12f, 0.1f, 0.13f), look.hair, head + new Vector3(0, 0.04f, -0.01f), segments: 10);
+                b.Sphere(new Vector3(0.12f, 0.1f, 0.13f), look.hair, head + new Vector3(0, 0.04f, -0.01f), segments: 8);
                 b.RoundedBox(new Vector3(0.22f, 0.26f, 0.09f), 0.04f, look.hair, head + new Vector3(0, -0.1f, -0.075f), segments: 1);
                 break;
             case HairStyle.Bun:
-                b.Sphere(new Vector3(0.115f, 0.095f, 0.125f), look.hair, head + new Vector3(0, 0.045f, -0.012f), segments: 10);
+                b.Sphere(new Vector3(0.115f, 0.095f, 0.125f), look.hair, head + new Vector3(0, 0.045f, -0.012f), segments: 8);
                 b.Sphere(new Vector3(0.055f), look.hair, head + new Vector3(0, 0.12f, -0.07f), segments: 8);
                 break;
         }

@@ -26,6 +26,7 @@ public static class TrafficCityBuilder
         TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.carCount = TrafficCityMap.CarCount;
+        People.Pedestrians.Build(TrafficCityMap.PeopleCount);
 
         // Over the south-west corner, looking across two blocks of junctions.
         var eye = new Vector3(38f, 30f, 30f);

@@ -10,6 +10,7 @@ public static class TrafficCityMap
 {
     public const float CellSize = 10f;
     public const int CarCount = 40;
+    public const int PeopleCount = 40;
     public const float SpeedKmh = 50f;
 
     /// <summary>The map's rows, from assets/levels/trafficcity/map.txt; every row as wide as the first and made of roads and plots only.</summary>
