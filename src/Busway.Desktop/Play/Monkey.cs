@@ -89,7 +89,7 @@ public sealed class Monkey
             if (targets.Count > 0)
             {
                 var t = Pick(targets);
-                Trace?.WriteLine($"{e.Scenes.activeSceneName}: tap {t.path} of [{string.Join(", ", targets.Select(x => x.name))}]");
+                Trace?.WriteLine($"{e.Scenes.ActiveSceneName}: tap {t.path} of [{string.Join(", ", targets.Select(x => x.name))}]");
                 if (random.Next(6) == 0) hand.Press(t.point, random.Next(2, 90));
                 else hand.Tap(t);
                 return;
@@ -111,9 +111,9 @@ public sealed class Monkey
             var ads = AdSimulator.Of(e);
             switch (random.Next(3))
             {
-                case 0: ads.Overlays.skipNextVideo = !ads.Overlays.skipNextVideo; break;
-                case 1: ads.noFill = random.Next(4) == 0; break;
-                default: ads.Overlays.skipNextVideo = false; break;
+                case 0: ads.Overlays.SkipNextVideo = !ads.Overlays.SkipNextVideo; break;
+                case 1: ads.NoFill = random.Next(4) == 0; break;
+                default: ads.Overlays.SkipNextVideo = false; break;
             }
         }
         else if (roll < 99 || random.Next(2) == 0) e.Options.Offline = random.Next(3) == 0;

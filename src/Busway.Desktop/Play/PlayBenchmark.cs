@@ -118,7 +118,7 @@ public static class PlayBenchmark
         engine.Scenes.LoadNow(Scene(mode));
         var hand = new PlayerHand(engine);
         var player = new CarefulPlayer(engine, hand);
-        int loads = engine.Scenes.loadCount;
+        int loads = engine.Scenes.LoadCount;
         string remark = "";
 
         void Frame(FrameProfile? profile)
@@ -156,7 +156,7 @@ public static class PlayBenchmark
         var cpuBefore = me.TotalProcessorTime;
         for (; played < timed && !window.CloseRequested; played++)
         {
-            if (engine.Scenes.loadCount != loads)
+            if (engine.Scenes.LoadCount != loads)
             {
                 remark += $" the level ended after {played} timed frames;";
                 break;

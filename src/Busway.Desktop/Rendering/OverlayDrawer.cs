@@ -20,7 +20,7 @@ internal sealed class OverlayDrawer
         // The overlay's canvas units follow the screen width.
         float k = Raylib.GetScreenWidth() / MathF.Max(1f, ads.canvasSize.X);
         foreach (var b in ads.banners) Banner(b, k);
-        if (ads.fullScreen is { } ad) FullScreen(ad, k);
+        if (ads.FullScreen is { } ad) FullScreen(ad, k);
     }
 
     private static Rectangle Px(Busway.Platform.Rect r, float k) => new(r.x * k, r.y * k, r.width * k, r.height * k);

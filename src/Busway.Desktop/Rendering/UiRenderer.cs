@@ -103,7 +103,7 @@ internal sealed class UiRenderer : IDisposable
         if (sel == null) return c;
         if (!sel.interactable || !groupInteractable) return new PColor(c.r * 0.62f + 0.12f, c.g * 0.62f + 0.12f, c.b * 0.62f + 0.12f, c.a * 0.7f);
         if (sel.isPressed) return new PColor(c.r * 0.8f, c.g * 0.8f, c.b * 0.8f, c.a);
-        if (ReferenceEquals(engine.UI.hovered, sel)) return new PColor(MathF.Min(1f, c.r * 1.1f + 0.04f), MathF.Min(1f, c.g * 1.1f + 0.04f), MathF.Min(1f, c.b * 1.1f + 0.04f), c.a);
+        if (ReferenceEquals(engine.UI.Hovered, sel)) return new PColor(MathF.Min(1f, c.r * 1.1f + 0.04f), MathF.Min(1f, c.g * 1.1f + 0.04f), MathF.Min(1f, c.b * 1.1f + 0.04f), c.a);
         return c;
     }
 
@@ -130,7 +130,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         float radius = MathF.Min(img.cornerRadius * scale, MathF.Min(px.Width, px.Height) / 2f);
-        if (interactable && engine.UI.focused is { interactable: true } focused && ReferenceEquals(focused, img.GetComponent<Selectable>()))
+        if (interactable && engine.UI.Focused is { interactable: true } focused && ReferenceEquals(focused, img.GetComponent<Selectable>()))
             FocusRing(px, radius, a);
         if (img.GetComponent<Selectable>() != null && radius > 0)
             RoundedRect(new Rectangle(px.X, px.Y + 4f * scale, px.Width, px.Height), radius, new Raylib_cs.Color(0, 0, 0, (int)(70 * a)));

@@ -144,7 +144,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private void UpdateCursor()
     {
         bool mouse = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool driving = engine.Scenes.activeSceneName is Busway.Shell.SceneNames.GamePlay or Busway.Shell.SceneNames.ParkingGamePlay;
+        bool driving = engine.Scenes.ActiveSceneName is Busway.Shell.SceneNames.GamePlay or Busway.Shell.SceneNames.ParkingGamePlay;
         if (mouse || controlsOverlay.shown || !driving)
         {
             if (Raylib.IsCursorHidden()) Raylib.ShowCursor();

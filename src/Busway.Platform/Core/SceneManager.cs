@@ -15,10 +15,10 @@ public sealed class SceneManager
     internal SceneManager(Engine engine) => this.engine = engine;
 
     /// <summary>The loaded scene's name ("" before the first load).</summary>
-    public string activeSceneName { get; private set; } = "";
+    public string ActiveSceneName { get; private set; } = "";
 
     /// <summary>How many scene loads have completed.</summary>
-    public int loadCount { get; private set; }
+    public int LoadCount { get; private set; }
 
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<string>? SceneLoaded;
@@ -73,10 +73,10 @@ public sealed class SceneManager
         foreach (var root in roots.ToArray())
             if (!root.survivesLoads) engine.DestroyNow(root);
         foreach (var s in engine.Services.Systems) engine.Guard(s.SceneUnloaded, s);
-        activeSceneName = name;
+        ActiveSceneName = name;
         using (engine.DeferWake())
             engine.Guard(builder, $"scene builder '{name}'");
-        loadCount++;
+        LoadCount++;
         engine.Log.Write($"Loaded scene '{name}'");
         SceneLoaded?.Invoke(name);
     }

@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>The number of physics steps run so far.</summary>
-    public int stepCount { get; private set; }
+    public int StepCount { get; private set; }
 
     /// <summary>Makes two layers pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         PushPoses(dt);
         recorded.Clear();
         world.Step(dt, false);
-        stepCount++;
+        StepCount++;
         PullPoses();
         FindTriggerOverlaps();
         DispatchEvents();

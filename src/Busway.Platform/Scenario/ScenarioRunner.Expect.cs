@@ -40,7 +40,7 @@ public sealed partial class ScenarioRunner
         if (expr.quoted) return s;
         switch (s)
         {
-            case "scene": return engine.Scenes.activeSceneName;
+            case "scene": return engine.Scenes.ActiveSceneName;
             case "timescale": return engine.Clock.timeScale;
             case "faults": return engine.FaultCount;
         }

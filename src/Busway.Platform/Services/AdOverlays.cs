@@ -24,10 +24,10 @@ public sealed class AdOverlays : IAdOverlayView
 
     internal AdOverlays(Engine engine) => this.engine = engine;
 
-    public FullScreenAdOverlay? fullScreen { get; private set; }
+    public FullScreenAdOverlay? FullScreen { get; private set; }
 
     /// <summary>Unattended runs: the next rewarded video is closed early (the scenario's <c>ads skip</c>).</summary>
-    public bool skipNextVideo { get; set; }
+    public bool SkipNextVideo { get; set; }
 
     public Vector2 canvasSize
     {
@@ -84,8 +84,8 @@ public sealed class AdOverlays : IAdOverlayView
     /// <summary>Opens a full-screen ad; false when one is already open (the second show fails).</summary>
     internal bool Open(FullScreenAdOverlay ad)
     {
-        if (fullScreen != null) return false;
-        fullScreen = ad;
+        if (FullScreen != null) return false;
+        FullScreen = ad;
         PlaceCloseButton(ad);
         engine.Suspended = true;
         engine.UI.blocked = true;
@@ -100,7 +100,7 @@ public sealed class AdOverlays : IAdOverlayView
 
     public bool Click(Vector2 canvasPoint)
     {
-        var ad = fullScreen;
+        var ad = FullScreen;
         if (ad == null) return TapBanner(canvasPoint);
         if (!ad.closeAvailable) return false;
         PlaceCloseButton(ad);
@@ -129,12 +129,12 @@ public sealed class AdOverlays : IAdOverlayView
     {
         if (!holdingPress) return;
         holdingPress = false;
-        if (fullScreen == null) engine.UI.blocked = false;
+        if (FullScreen == null) engine.UI.blocked = false;
     }
 
     public bool Back()
     {
-        var ad = fullScreen;
+        var ad = FullScreen;
         if (ad == null || !ad.closeAvailable) return false;
         Close(completed: false);
         return true;
@@ -143,9 +143,9 @@ public sealed class AdOverlays : IAdOverlayView
     /// <summary>Closes the open ad; a rewarded video counts as watched only when it ran to its end.</summary>
     private void Close(bool completed)
     {
-        var ad = fullScreen;
+        var ad = FullScreen;
         if (ad == null) return;
-        fullScreen = null;
+        FullScreen = null;
         engine.Suspended = false;
         engine.UI.blocked = false;
         bool watched = completed || (ad.kind == FullScreenAdKind.RewardedVideo && ad.elapsed >= ad.duration - 1e-4f);
@@ -157,7 +157,7 @@ public sealed class AdOverlays : IAdOverlayView
 
     internal void Tick(float realSeconds)
     {
-        var ad = fullScreen;
+        var ad = FullScreen;
         if (ad == null)
         {
             var input = engine.Input;
@@ -177,9 +177,9 @@ public sealed class AdOverlays : IAdOverlayView
                 Close(completed: true);
                 return;
             }
-            if (ad.kind == FullScreenAdKind.RewardedVideo && skipNextVideo && ad.elapsed >= UnattendedSkipAfter - 1e-4f)
+            if (ad.kind == FullScreenAdKind.RewardedVideo && SkipNextVideo && ad.elapsed >= UnattendedSkipAfter - 1e-4f)
             {
-                skipNextVideo = false;
+                SkipNextVideo = false;
                 Close(completed: false);
                 return;
             }

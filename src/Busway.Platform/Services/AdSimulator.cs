@@ -35,7 +35,7 @@ public sealed class AdSimulator : IEngineSystem, IScenarioCommands
     internal Engine Engine => engine;
 
     /// <summary>When true every load fails to fill (the scenario's <c>ads nofill</c>).</summary>
-    public bool noFill { get; set; }
+    public bool NoFill { get; set; }
 
     /// <summary>Sets the chance (0 to 1) that a load of this unit fills; 1 unless set.</summary>
     public void SetFill(string unitId, float chance) => fill[unitId] = Math.Clamp(chance, 0f, 1f);
@@ -54,7 +54,7 @@ public sealed class AdSimulator : IEngineSystem, IScenarioCommands
             reason = "Network error: the device is offline.";
             return false;
         }
-        if (noFill)
+        if (NoFill)
         {
             reason = "No fill.";
             return false;
@@ -86,10 +86,10 @@ public sealed class AdSimulator : IEngineSystem, IScenarioCommands
         if (!TryCheck(verb, args, out error)) return false;
         switch (args.Count == 1 ? args[0] : "")
         {
-            case "watch": Overlays.skipNextVideo = false; break;
-            case "skip": Overlays.skipNextVideo = true; break;
-            case "fill": noFill = false; break;
-            case "nofill": noFill = true; break;
+            case "watch": Overlays.SkipNextVideo = false; break;
+            case "skip": Overlays.SkipNextVideo = true; break;
+            case "fill": NoFill = false; break;
+            case "nofill": NoFill = true; break;
         }
         return true;
     }

@@ -13,7 +13,7 @@ public interface IAdOverlayView
     IReadOnlyList<AdBannerOverlay> banners { get; }
 
     /// <summary>The full-screen ad now open, or null.</summary>
-    FullScreenAdOverlay? fullScreen { get; }
+    FullScreenAdOverlay? FullScreen { get; }
 
     /// <summary>The canvas size in canvas units (the screen divided by the UI scale).</summary>
     Vector2 canvasSize { get; }

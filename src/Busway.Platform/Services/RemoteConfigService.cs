@@ -35,12 +35,12 @@ public sealed class RemoteConfigService : IEngineSystem
     /// <summary>The origin of the last answer (default before any).</summary>
     public RemoteConfigOrigin origin { get; private set; }
 
-    public int fetchCount { get; private set; }
+    public int FetchCount { get; private set; }
 
     /// <summary>Starts a fetch; the user and app attributes are accepted and not used by the simulation.</summary>
     public void FetchConfigs(object? userAttributes = null, object? appAttributes = null)
     {
-        fetchCount++;
+        FetchCount++;
         queue.After(FetchLatency, () =>
         {
             (origin, values) = ReadAnswer();

@@ -15,7 +15,7 @@ public sealed class TweenSystem : IEngineSystem
     public static TweenSystem Of(Engine engine) => engine.Services.GetOrAdd(() => new TweenSystem(engine));
 
     /// <summary>Tweens that are waiting or playing.</summary>
-    public int activeCount => tweens.Count(t => t.isActive);
+    public int ActiveCount => tweens.Count(t => t.isActive);
 
     internal Tween Add(Tween tween)
     {

@@ -22,13 +22,13 @@ public sealed class EventSystem : IPointerDispatcher
     public EventSystem(Engine engine) => this.engine = engine;
 
     /// <summary>The selectable under the pointer (for the hover tint), if any.</summary>
-    public Selectable? hovered { get; private set; }
+    public Selectable? Hovered { get; private set; }
 
     /// <summary>The button that Enter or the pad's A would press now (keyboard shortcuts set it); the window rings it.</summary>
-    public Selectable? focused { get; set; }
+    public Selectable? Focused { get; set; }
 
     /// <summary>The object the pointer was last pressed on.</summary>
-    public GameObject? lastPressed { get; private set; }
+    public GameObject? LastPressed { get; private set; }
 
     /// <summary>When true, the pointer reaches no UI (an overlay holds it).</summary>
     public bool blocked { get; set; }
@@ -50,12 +50,12 @@ public sealed class EventSystem : IPointerDispatcher
             return;
         }
         var hit = HitTest(canvases, pos);
-        hovered = hit == null ? null : Handler<Selectable>(hit);
+        Hovered = hit == null ? null : Handler<Selectable>(hit);
 
         if (input.pointerPressedThisFrame)
         {
             pressed = hit;
-            lastPressed = hit;
+            LastPressed = hit;
             pressPosition = pos;
             dragging = false;
             dragTarget = hit == null ? null : Owner<IDragHandler>(hit);

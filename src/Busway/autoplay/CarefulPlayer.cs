@@ -81,7 +81,7 @@ public sealed class CarefulPlayer
     /// <summary>Call before every frame.</summary>
     public void BeforeFrame()
     {
-        if (engine.Scenes.loadCount != seenLoads) SceneChanged();
+        if (engine.Scenes.LoadCount != seenLoads) SceneChanged();
         if (hand.busy)
         {
             hand.BeforeFrame();
@@ -127,8 +127,8 @@ public sealed class CarefulPlayer
 
     private void SceneChanged()
     {
-        seenLoads = engine.Scenes.loadCount;
-        var next = engine.Scenes.activeSceneName;
+        seenLoads = engine.Scenes.LoadCount;
+        var next = engine.Scenes.ActiveSceneName;
         if (watch != null)
         {
             var outcome = next == SceneNames.GameOver ? engine.Prefs.GetString(PrefKeys.GameOver) : "left";

@@ -130,7 +130,7 @@ public sealed class GameSettingsManager : Component
         soundsValue = saveSoundValue = soundSlider.value;
         sound.volume = soundsValue;
         PreviewVolumes();
-        if (gameObject.Engine.Scenes.activeSceneName == SceneNames.GamePlay)
+        if (gameObject.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay)
         {
             var owner = instance ?? this;
             if (owner.sound.transform.childCount > 0)

@@ -67,5 +67,5 @@ public sealed class VDX_UIController : Component, IPointerDownHandler, IPointerU
     }
 
     private VehicleController? Bus() =>
-        gameObject.Engine.Scenes.activeSceneName != SceneNames.ParkingGamePlay ? LevelBus.Route() : LevelBus.Parking();
+        gameObject.Engine.Scenes.ActiveSceneName != SceneNames.ParkingGamePlay ? LevelBus.Route() : LevelBus.Parking();
 }

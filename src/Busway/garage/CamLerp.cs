@@ -26,7 +26,7 @@ public sealed class CamLerp : Component
     public override void Start()
     {
         if (Busway.Ads.Live.Of(instance) == null) instance = this;
-        var scene = gameObject.Engine.Scenes.activeSceneName;
+        var scene = gameObject.Engine.Scenes.ActiveSceneName;
         if (scene == SceneNames.Garage || IstartCut || scene == SceneNames.ParkingGamePlay) return;
         // In the route level the anchors ride on the bus.
         var anchors = GameManager.instance?.Vehicle?.GetComponent<VDX_CameraConfig>()?.parentLerps;
@@ -45,7 +45,7 @@ public sealed class CamLerp : Component
         transform.position = Slerp(transform.position, anchor.position, t);
         transform.rotation = Quaternion.Slerp(transform.rotation, anchor.rotation, Math.Clamp(t, 0f, 1f));
 
-        if (gameObject.Engine.Scenes.activeSceneName != SceneNames.Garage || isBuy) return;
+        if (gameObject.Engine.Scenes.ActiveSceneName != SceneNames.Garage || isBuy) return;
         if (Vector3.Distance(transform.position, anchor.position) > 1f) return;
         var garage = CarChange.instance;
         if (garage == null || garage.destroyed) return;

@@ -48,19 +48,19 @@ public sealed class KeyShortcuts : Component
         var target = bindings.FirstOrDefault(b => (b.keys.Contains(KeyCode.Enter) || b.pads.Contains("A")) && Clickable(b.target))?.target;
         if (target != null)
         {
-            ui.focused = target;
+            ui.Focused = target;
             focusClaim = target;
         }
-        else if (focusClaim != null && ReferenceEquals(ui.focused, focusClaim))
+        else if (focusClaim != null && ReferenceEquals(ui.Focused, focusClaim))
         {
-            ui.focused = null;
+            ui.Focused = null;
             focusClaim = null;
         }
     }
 
     public override void OnDisable()
     {
-        if (focusClaim != null && ReferenceEquals(gameObject.Engine.UI.focused, focusClaim)) gameObject.Engine.UI.focused = null;
+        if (focusClaim != null && ReferenceEquals(gameObject.Engine.UI.Focused, focusClaim)) gameObject.Engine.UI.Focused = null;
         focusClaim = null;
     }
 

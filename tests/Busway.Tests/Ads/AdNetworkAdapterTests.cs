@@ -49,7 +49,7 @@ public sealed class AdNetworkAdapterTests
     public void TheRewardedWaterfallLogsTheLowFailureAndStops()
     {
         using var f = new AdsFixture();
-        f.Sim.noFill = true;
+        f.Sim.NoFill = true;
         f.Engine.RunFor(4f);
         Assert.Equal(AdContent.RewardedLow, f.First.rewardBasedVideo!.adUnitId);
         Assert.Single(f.Log, l => l == "HandleRewardBasedVideoFailedToLoad event received with message: No fill.");
@@ -93,7 +93,7 @@ public sealed class AdNetworkAdapterTests
         Assert.DoesNotContain(f.Log, l => l.StartsWith("Ad Loaded: "));
         nimbo.ShowRewarded();
         f.Engine.Step();
-        Assert.Equal(AdContent.SecondRewarded, f.Sim.Overlays.fullScreen!.unitId);
+        Assert.Equal(AdContent.SecondRewarded, f.Sim.Overlays.FullScreen!.unitId);
     }
 
     [Fact]

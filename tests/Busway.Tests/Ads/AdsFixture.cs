@@ -45,7 +45,7 @@ internal sealed class AdsFixture : IDisposable
     }
 
     /// <summary>The network of the full-screen ad now open, or null.</summary>
-    public string? Showing => Sim.Overlays.fullScreen?.network;
+    public string? Showing => Sim.Overlays.FullScreen?.network;
 
     /// <summary>Makes a request <paramref name="times"/> times; which network showed each time.</summary>
     public List<string?> Serve(Action request, int times)

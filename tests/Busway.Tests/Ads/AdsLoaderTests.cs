@@ -158,7 +158,7 @@ public sealed class AdsLoaderTests
     public void AMissingAdapterIsCaughtByThePlacementGuardAndLogged()
     {
         using var f = new AdsFixture();
-        f.Sim.noFill = true;
+        f.Sim.NoFill = true;
         f.Started();
         GameObject.Destroy(f.Root.GetComponent<NimboAds>());
         // nothing loaded: the fallback finds no second network

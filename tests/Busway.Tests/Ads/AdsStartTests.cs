@@ -37,13 +37,13 @@ public sealed class AdsStartTests
         Assert.Equal(["-01:59", "Level Failed", "Time over MAte", "00:10"], tail.Take(4));
         Assert.Contains("Time over MAte", f.Log);
         Assert.Contains("Level Failed", f.Log);
-        Assert.NotNull(f.Sim.Overlays.fullScreen);
+        Assert.NotNull(f.Sim.Overlays.FullScreen);
         Assert.True(f.Engine.Suspended);
         Assert.False(f.Timed.CountDown.activeSelf);
 
         // unattended: closes by itself after 3 s; the next ad comes 10 s after the first
         f.Engine.RunFor(3.1f);
-        Assert.Null(f.Sim.Overlays.fullScreen);
+        Assert.Null(f.Sim.Overlays.FullScreen);
         int shown = f.Log.Count(l => l == "Time over MAte");
         f.Engine.RunFor(10f);
         Assert.Equal(shown + 1, f.Log.Count(l => l == "Time over MAte"));

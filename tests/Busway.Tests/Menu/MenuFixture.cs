@@ -16,7 +16,7 @@ internal sealed class MenuFixture
 
     public Engine Engine { get; }
     public IPreferenceStore Prefs => Engine.Prefs;
-    public string Scene => Engine.Scenes.activeSceneName;
+    public string Scene => Engine.Scenes.ActiveSceneName;
 
     public T Get<T>() where T : Component => Engine.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in '{Scene}'.");
 

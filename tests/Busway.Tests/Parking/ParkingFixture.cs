@@ -24,7 +24,7 @@ internal sealed class ParkingFixture
     public Image Fuel => ui.fuel.GetComponent<Image>()!;
     public Transform Level => pm.currentLevel!.transform;
     public Transform Course => Level.GetChild(0);
-    public bool AtResults => engine.Scenes.activeSceneName == SceneNames.GameOver;
+    public bool AtResults => engine.Scenes.ActiveSceneName == SceneNames.GameOver;
 
     public static ParkingFixture Start(int level, int bus = 1, int coins = 0, Action<IPreferenceStore>? more = null)
     {

@@ -166,8 +166,8 @@ public sealed class ParkingZoneTests
         f.engine.RunFor(0.6f);
         Assert.True(f.ui.loading!.activeSelf);
         f.engine.RunFor(2.2f);
-        Assert.Equal(SceneNames.ParkingGamePlay, f.engine.Scenes.activeSceneName);
-        Assert.Equal(2, f.engine.Scenes.loadCount);
+        Assert.Equal(SceneNames.ParkingGamePlay, f.engine.Scenes.ActiveSceneName);
+        Assert.Equal(2, f.engine.Scenes.LoadCount);
     }
 
     [Fact]

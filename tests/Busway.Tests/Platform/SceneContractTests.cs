@@ -33,9 +33,9 @@ public sealed class SceneContractTests
         Assert.Equal(1, local!.childrenAtWake);
 
         engine.Scenes.LoadScene("Game Over");
-        Assert.Equal("First", engine.Scenes.activeSceneName);
+        Assert.Equal("First", engine.Scenes.ActiveSceneName);
         engine.Step();
-        Assert.Equal("Game Over", engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", engine.Scenes.ActiveSceneName);
         Assert.True(local.destroyedSeen);
         Assert.False(survivor!.destroyed);
         Assert.Equal(new[] { "AdsRoot", "Results" }, engine.Scenes.Roots.Select(r => r.name).Order());
@@ -43,10 +43,10 @@ public sealed class SceneContractTests
         // names are exact: another spelling loads nothing and says so
         engine.Scenes.LoadScene("game over");
         engine.Step();
-        Assert.Equal("Game Over", engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", engine.Scenes.ActiveSceneName);
         Assert.True(engine.Log.Contains("game over"));
         engine.Scenes.LoadScene(0);
         engine.Step();
-        Assert.Equal("First", engine.Scenes.activeSceneName);
+        Assert.Equal("First", engine.Scenes.ActiveSceneName);
     }
 }

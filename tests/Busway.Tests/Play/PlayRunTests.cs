@@ -26,17 +26,21 @@ public sealed class PlayRunTests
         var player = new CarefulPlayer(session.Engine, hand);
         LevelReport? report = null;
         player.LevelEnded += r => report = r;
-        for (int f = 0; f < 60 * 400 && report == null && player.stuck == null; f++)
+        int frames = 0;
+        for (; frames < 60 * 400 && report == null && player.stuck == null; frames++)
         {
             player.BeforeFrame();
             session.Step();
             player.AfterFrame();
         }
         Assert.Null(player.stuck);
+        // It looks at the screen once per look interval (0.6 s, 36 frames), not every frame.
+        Assert.InRange(player.looks, 5, frames / 30);
+        Assert.Equal(0, report!.carsRemoved);
         Assert.NotNull(report);
         Assert.Equal((mode, level, "Complete"), (report.mode, report.level, report.outcome));
         Assert.True(report.fuelUsed > 0f, "driving burns fuel");
-        Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.activeSceneName);
+        Assert.Equal(SceneNames.GameOver, session.Engine.Scenes.ActiveSceneName);
         Assert.Equal(0, session.Faults);
         Assert.Contains(mode == 0 ? SceneNames.Garage : SceneNames.LevelSelection, session.ScenesVisited);
     }
@@ -67,7 +71,7 @@ public sealed class PlayRunTests
             new Monkey(session, seed: 11).Play(40);
             var snapshot = ((SqlitePreferenceStore)session.Engine.Prefs).Snapshot();
             var text = string.Join(";", snapshot.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
-            var result = (session.Faults, session.Engine.Scenes.loadCount, text);
+            var result = (session.Faults, session.Engine.Scenes.LoadCount, text);
             var dir = session.DataDir;
             session.Dispose();
             Assert.Empty(Monkey.CheckStore(dir));

@@ -154,7 +154,7 @@ public sealed class RefereeTests
         f.Referee.OnCollisionEnter(touch);
         Assert.True(f.hud.gameFailed.activeSelf);
         f.engine.RunFor(3.1f);
-        Assert.Equal("Game Over", f.engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", f.engine.Scenes.ActiveSceneName);
         Assert.Equal("Fail", f.engine.Prefs.GetString("GameOver"));
     }
 

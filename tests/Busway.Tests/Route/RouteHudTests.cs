@@ -185,7 +185,7 @@ public sealed class RouteHudTests
         Assert.False(f.hud.refilTankDlg!.activeSelf);
         Assert.True(f.hud.gameFailed!.activeSelf);
         f.engine.RunFor(2f);
-        Assert.Equal("Game Over", f.engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", f.engine.Scenes.ActiveSceneName);
         Assert.Equal("Fail", f.engine.Prefs.GetString("GameOver"));
         Assert.InRange(f.engine.Prefs.GetInt("Earning"), 150, 249);
     }

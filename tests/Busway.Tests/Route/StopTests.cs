@@ -121,10 +121,10 @@ public sealed class StopTests
         Assert.True(f.hud.endReward!.activeSelf);
         Assert.False(f.hud.gameComplete.activeSelf);
         Assert.Equal("300", f.hud.RewardTXT!.text);
-        Assert.Equal("GamePlay", f.engine.Scenes.activeSceneName);
+        Assert.Equal("GamePlay", f.engine.Scenes.ActiveSceneName);
         Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0f, Passenger(f, 1, i).GetComponent<SplineFollower>()!.percent));
         f.engine.RunFor(2.5f); // 13.5 s
-        Assert.Equal("Game Over", f.engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", f.engine.Scenes.ActiveSceneName);
         Assert.Equal("Complete", f.engine.Prefs.GetString("GameOver"));
         Assert.Equal(300, f.engine.Prefs.GetInt("Earning"));
     }
@@ -146,7 +146,7 @@ public sealed class StopTests
         f.engine.RunFor(2.5f);
         Assert.Equal("100", f.hud.RewardTXT!.text);
         f.engine.RunFor(2.5f);
-        Assert.Equal("Game Over", f.engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", f.engine.Scenes.ActiveSceneName);
         Assert.Equal("Complete", f.engine.Prefs.GetString("GameOver"));
         Assert.Equal(100, f.engine.Prefs.GetInt("Earning"));
     }
@@ -190,7 +190,7 @@ public sealed class StopTests
         f.engine.RunFor(3.5f);
         Assert.True(f.hud.gameComplete!.activeSelf);
         f.engine.RunFor(5.05f);
-        Assert.Equal("Game Over", f.engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", f.engine.Scenes.ActiveSceneName);
         Assert.Equal("Complete", f.engine.Prefs.GetString("GameOver"));
         Assert.Equal(200, f.engine.Prefs.GetInt("Earning"));
     }

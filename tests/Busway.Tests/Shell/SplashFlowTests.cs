@@ -19,7 +19,7 @@ public sealed class SplashFlowTests
         Assert.True(splash.privacyPanel.activeInHierarchy);
         Assert.False(splash.rawimagess.activeSelf);
         Assert.False(splash.videoPlayer.activeSelf);
-        Assert.Equal("Splash", engine.Scenes.activeSceneName);
+        Assert.Equal("Splash", engine.Scenes.ActiveSceneName);
         Assert.False(LoadingManager.instance!.enabled);
     }
 
@@ -41,12 +41,12 @@ public sealed class SplashFlowTests
         engine.RunFor(1.95f);
         Assert.False(manager.enabled);
         int frames = 0;
-        while (engine.Scenes.activeSceneName == "Splash" && frames++ < 600)
+        while (engine.Scenes.ActiveSceneName == "Splash" && frames++ < 600)
         {
             engine.Step();
             if (captions.Count == 0 || captions[^1] != manager.loadingText.text) captions.Add(manager.loadingText.text);
         }
-        Assert.Equal("Garage", engine.Scenes.activeSceneName);
+        Assert.Equal("Garage", engine.Scenes.ActiveSceneName);
         Assert.InRange(frames, 2 * 60 + 1, 2 * 60 + 6);
         Assert.Equal("100%", captions[^1]);
         Assert.All(captions.SkipLast(1), c => Assert.Matches(@"^\d{1,3} %$", c));
@@ -86,16 +86,16 @@ public sealed class SplashFlowTests
         manager.enabled = true;
         manager.sceneName = "Game Over";
         engine.RunFor(seconds - 0.05f);
-        Assert.Equal("Splash", engine.Scenes.activeSceneName);
+        Assert.Equal("Splash", engine.Scenes.ActiveSceneName);
         engine.RunFor(0.1f);
-        Assert.Equal("Game Over", engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
     public void StartingInANamedSceneKeepsOnlyTheFirstScenesSurvivors()
     {
         var engine = GameBoot.Start(new LaunchOptions { Headless = true }, fresh: true, sceneName: "Game Over", store: new MemoryPreferenceStore());
-        Assert.Equal("Game Over", engine.Scenes.activeSceneName);
+        Assert.Equal("Game Over", engine.Scenes.ActiveSceneName);
         Assert.Null(engine.FindFirst<Splash>());
         Assert.Contains(engine.Scenes.Roots, r => r.name == "AdsRoot");
         Assert.Throws<ArgumentException>(() => GameBoot.Start(new LaunchOptions(), fresh: true, sceneName: "Nowhere", store: new MemoryPreferenceStore()));

@@ -73,7 +73,7 @@ public sealed class AdNetworkSimulationTests
         float gameTime = Time.time;
         ad.Show();
         var view = engine.Services.Get<IAdOverlayView>()!;
-        Assert.NotNull(view.fullScreen);
+        Assert.NotNull(view.FullScreen);
         Assert.True(engine.Suspended);
         Assert.True(engine.UI.blocked);
 
@@ -82,16 +82,16 @@ public sealed class AdNetworkSimulationTests
         engine.Input.SetKey(KeyCode.Escape, true);
         engine.Step();
         engine.Input.SetKey(KeyCode.Escape, false);
-        Assert.NotNull(view.fullScreen);
+        Assert.NotNull(view.FullScreen);
 
         // 2 s: a click on the close button closes it
         engine.RunFor(1f);
-        var button = view.fullScreen!.closeButton;
-        Assert.True(view.fullScreen.closeAvailable);
+        var button = view.FullScreen!.closeButton;
+        Assert.True(view.FullScreen.closeAvailable);
         engine.Input.SetPointer(button.center, true);
         engine.Step();
         engine.Input.SetPointer(button.center, false);
-        Assert.Null(view.fullScreen);
+        Assert.Null(view.FullScreen);
         Assert.False(engine.Suspended);
         Assert.False(engine.UI.blocked);
         engine.Step();
@@ -118,11 +118,11 @@ public sealed class AdNetworkSimulationTests
         engine.RunFor(seconds);
         if (closeEarly)
         {
-            Assert.Equal(3, view.fullScreen!.secondsLeft);
+            Assert.Equal(3, view.FullScreen!.secondsLeft);
             Assert.True(view.Back());
         }
         engine.RunFrames(2);
-        Assert.Null(view.fullScreen);
+        Assert.Null(view.FullScreen);
         Assert.Equal(rewarded ? ["reward", "closed"] : ["closed"], events);
     }
 
@@ -143,14 +143,14 @@ public sealed class AdNetworkSimulationTests
 
         inter.Show();
         engine.RunFor(2.9f);
-        Assert.NotNull(sim.Overlays.fullScreen);
+        Assert.NotNull(sim.Overlays.FullScreen);
         engine.RunFor(0.2f);
-        Assert.Null(sim.Overlays.fullScreen);
+        Assert.Null(sim.Overlays.FullScreen);
 
         sim.TryRun("ads", ["skip"], out _);
         video.Show();
         engine.RunFor(6f);
-        Assert.Null(sim.Overlays.fullScreen);
+        Assert.Null(sim.Overlays.FullScreen);
         Assert.Equal(0, rewards);
     }
 

@@ -98,7 +98,7 @@ public sealed class TweenTests
         engine.RunFor(1.5f);
         Assert.False(completed);
         Assert.Equal(bAt, b.position);
-        Assert.Equal(0, TweenSystem.Of(engine).activeCount);
+        Assert.Equal(0, TweenSystem.Of(engine).ActiveCount);
         Assert.Equal(0, engine.FaultCount);
     }
 

@@ -38,7 +38,7 @@ internal sealed class LevelDrive
     public GameManager gm => GameManager.instance!;
     public GameObject Bus => gm.Vehicle!;
     public Rigidbody Body => Bus.GetComponent<Rigidbody>()!;
-    public bool OnResults => engine.Scenes.activeSceneName == Busway.Shell.SceneNames.GameOver;
+    public bool OnResults => engine.Scenes.ActiveSceneName == Busway.Shell.SceneNames.GameOver;
 
     /// <summary>Where leg <paramref name="i"/> ends, as the level's objects stand.</summary>
     public Transform Target(int i)
@@ -158,7 +158,7 @@ internal sealed class LevelDrive
     public string Report()
     {
         var hud = HoodScript.Live;
-        if (hud == null || GameManager.Live == null) return $"level {level}, leg {leg}, on {engine.Scenes.activeSceneName}\n" + string.Join("\n", journal);
+        if (hud == null || GameManager.Live == null) return $"level {level}, leg {leg}, on {engine.Scenes.ActiveSceneName}\n" + string.Join("\n", journal);
         var panels = new[] { hud.damagePanel, hud.gameFailed, hud.refilTankDlg, hud.wrongWay, hud.cuttingLoading, hud.camelLoading, hud.busAccidentLoading, hud.pauseMenu }
             .Where(p => p != null && p.activeSelf).Select(p => p!.name);
         var referee = Bus.GetComponent<Busway.Referee.VDX_CameraConfig>()!;

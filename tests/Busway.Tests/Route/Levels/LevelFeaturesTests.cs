@@ -67,7 +67,7 @@ public sealed class LevelFeaturesTests
         referee.OnTriggerEnter(Tagged(e, "Failed").GetComponent<Collider>()!);
         Assert.True(hud.gameFailed!.activeSelf);
         e.RunFor(3f);
-        Assert.Equal("Game Over", e.Scenes.activeSceneName);
+        Assert.Equal("Game Over", e.Scenes.ActiveSceneName);
         Assert.Equal("Fail", e.Prefs.GetString("GameOver"));
     }
 
