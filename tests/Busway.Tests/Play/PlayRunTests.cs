@@ -26,13 +26,17 @@ public sealed class PlayRunTests
         var player = new CarefulPlayer(session.Engine, hand);
         LevelReport? report = null;
         player.LevelEnded += r => report = r;
-        for (int f = 0; f < 60 * 400 && report == null && player.stuck == null; f++)
+        int frames = 0;
+        for (; frames < 60 * 400 && report == null && player.stuck == null; frames++)
         {
             player.BeforeFrame();
             session.Step();
             player.AfterFrame();
         }
         Assert.Null(player.stuck);
+        // It looks at the screen once per look interval (0.6 s, 36 frames), not every frame.
+        Assert.InRange(player.looks, 5, frames / 30);
+        Assert.Equal(0, report!.carsRemoved);
         Assert.NotNull(report);
         Assert.Equal((mode, level, "Complete"), (report.mode, report.level, report.outcome));
         Assert.True(report.fuelUsed > 0f, "driving burns fuel");
