@@ -16,6 +16,7 @@ internal sealed class EffectsDrawer
         foreach (var line in items.lines) Line(line, time);
         foreach (var trail in items.trails) Trail(trail, camPos);
         foreach (var burst in items.bursts) Burst(burst);
+        if (items.smoke.Count > 0) Smoke(items.smoke, camPos);
         if (rain > 0f) Rain(camPos, time, rain);
     }
 
@@ -117,6 +118,49 @@ internal sealed class EffectsDrawer
             Quad(a - side * wa, b - side * wb, b + side * wb, a + side * wa, ca, cb);
         }
     }
+
+    /// <summary>
+    /// Soft puffs: each a disc facing the camera, opaque in the middle and clear at the rim (the
+    /// colours blend across the fan), drawn far to near without writing depth.
+    /// </summary>
+    private void Smoke(List<SmokeEmitter> emitters, Vector3 camPos)
+    {
+        sorted.Clear();
+        foreach (var e in emitters)
+            foreach (var p in e.Puffs) sorted.Add((e, p, Vector3.DistanceSquared(p.position, camPos)));
+        if (sorted.Count == 0) return;
+        sorted.Sort((a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(4);
+        foreach (var (e, p, _) in sorted)
+        {
+            var toCam = camPos - p.position;
+            float d = toCam.Length();
+            if (d < 0.01f) continue;
+            var n = toCam / d;
+            var right = Vector3.Normalize(Vector3.Cross(MathF.Abs(n.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY, n));
+            var up = Vector3.Cross(n, right);
+            float r = e.SizeAt(p) / 2f;
+            var c = e.color;
+            var mid = new PColor(c.r * p.shade, c.g * p.shade, c.b * p.shade, e.AlphaAt(p));
+            var rim = mid.WithAlpha(0f);
+            for (int k = 0; k < Fan; k++)
+            {
+                var a = p.position + (right * FanCos[k] + up * FanSin[k]) * r;
+                var b = p.position + (right * FanCos[k + 1] + up * FanSin[k + 1]) * r;
+                Vertex(p.position, mid); Vertex(a, rim); Vertex(b, rim);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private const int Fan = 10;
+    private static readonly float[] FanCos = Enumerable.Range(0, Fan + 1).Select(k => MathF.Cos(k * MathF.Tau / Fan)).ToArray();
+    private static readonly float[] FanSin = Enumerable.Range(0, Fan + 1).Select(k => MathF.Sin(k * MathF.Tau / Fan)).ToArray();
+    private readonly List<(SmokeEmitter emitter, SmokeEmitter.Puff puff, float distance)> sorted = new();
 
     private static void Burst(ParticleBurst burst)
     {

@@ -22,6 +22,7 @@ internal sealed class SceneItems
     public readonly List<LineRenderer> lines = new();
     public readonly List<TrailRenderer> trails = new();
     public readonly List<ParticleBurst> bursts = new();
+    public readonly List<SmokeEmitter> smoke = new();
 
     /// <summary>When false, static roots are walked like everything else (portraits, the merge itself).</summary>
     public bool keepStatics { get; init; } = true;
@@ -33,6 +34,7 @@ internal sealed class SceneItems
         lines.Clear();
         trails.Clear();
         bursts.Clear();
+        smoke.Clear();
     }
 
     public void Collect(IReadOnlyList<GameObject> roots)
@@ -66,6 +68,7 @@ internal sealed class SceneItems
                 case LineRenderer l: lines.Add(l); break;
                 case TrailRenderer t: trails.Add(t); break;
                 case ParticleBurst p: bursts.Add(p); break;
+                case SmokeEmitter s: smoke.Add(s); break;
             }
         }
         foreach (var child in go.transform.Children) Walk(child.gameObject, world);

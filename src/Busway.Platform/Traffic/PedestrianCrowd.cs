@@ -23,6 +23,7 @@ public sealed class PedestrianCrowd : Component
     private readonly Dictionary<RoadNode, List<(Road road, Vector3 away)>> roadsAt = new();
     private readonly Dictionary<RoadJunction, TrafficLightGroup> lights = new();
     private TrafficSpawner? traffic;
+    private readonly List<Transform> buses = new();
     private Random rng = new(0);
     private float refreshIn;
     private GameObject container = null!;
@@ -135,6 +136,8 @@ public sealed class PedestrianCrowd : Component
         foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
             if (g.junction != null) lights[g.junction] = g;
         traffic = gameObject.Engine.FindFirst<TrafficSpawner>();
+        buses.Clear();
+        foreach (var bus in GameObject.FindGameObjectsWithTag(TrafficSpawner.PlayerTag)) buses.Add(bus.transform);
     }
 
     private Walker NewWalker(int i)
@@ -284,6 +287,9 @@ public sealed class PedestrianCrowd : Component
             float walkTime = 2f * Pavement() / MathF.Max(w.speed, 0.5f) + 1f;
             if (group.SignalFor(into) != TrafficSignal.Red || group.current.signal != TrafficSignal.Green || group.greenLeft < walkTime) return false;
         }
+        // Nobody steps out in front of the bus: it is a big thing to stop.
+        foreach (var bus in buses)
+            if (!bus.gameObject.destroyed && bus.gameObject.activeInHierarchy && DistanceToSegment(bus.position, w.position, w.afterCross) < 25f) return false;
         // And nothing near the crossing on the road itself.
         if (traffic == null) return true;
         foreach (var car in traffic.Cars)

@@ -274,7 +274,7 @@ internal static class BusBodyModel
         {
             b.RoundedBox(new Vector3(0.5f, 0.26f, 0.06f), 0.05f, s.dark, new Vector3(side * (half - 0.36f), lampY, bumperZ - 0.005f), segments: 1);
             float mirrorX = side * (half + 0.28f);
-            var root = new Vector3(side * (half - 0.05f), top - 0.1f, zf - 0.06f);
+            var root = new Vector3(side * (half + 0.01f), top - 0.1f, zf - 0.12f);
             var tip = new Vector3(mirrorX, top - 0.2f, zf + 0.38f);
             b.Limb(root, tip, 0.025f, 0.025f, Rubber, 5);
             b.RoundedBox(new Vector3(0.08f, 0.38f, 0.22f), 0.04f, Rubber, tip + new Vector3(0, -0.22f, 0), segments: 1);

@@ -12,7 +12,8 @@ namespace Busway.Scenes.Buses;
 /// 0 "Model" (see <see cref="BusModelBuilder"/>), 1 "Splash" (hidden, shown by the "Water" rule),
 /// 2 "StopSensor" (<see cref="RayCastControllerScript"/>), 3 "WalkPaths" (hidden; paths 0 … 2 from
 /// the kerb to the door), 4 "Viewpoints" (0 door, 1 behind, 2 left side, 3 door wide, 4 driver's
-/// seat, 5 wheel, 6 front, 7 above), 5 "PathStart", 6 "Arrow" (child 0 the visible arrow).
+/// seat, 5 wheel, 6 front, 7 above), 5 "PathStart", 6 "Arrow" (child 0 the visible arrow), 7 "Exhaust"
+/// (puffs at idle).
 /// </summary>
 internal static class BusRigBuilder
 {
@@ -62,6 +63,7 @@ internal static class BusRigBuilder
         start.transform.localPosition = new Vector3(0, 0, s.length / 2 + 1f);
         referee.directinTarget = start.transform;
         referee.arrowDirection = Arrow(s, root.transform);
+        Exhaust(s, root.transform);
         referee.M1 = Effect("M1", Color.FromHex("#FF9F0A"));
         referee.M2 = Effect("M2", Color.FromHex("#FFD23F"));
         referee.M3 = Effect("M3", Color.FromHex("#8B5A2B"));
@@ -73,6 +75,24 @@ internal static class BusRigBuilder
             new Material(Color.FromHex("#FF453A")) { name = "Car hit", emission = Color.FromHex("#661010") },
         };
         return root;
+    }
+
+    // The tail pipe under the rear left corner: pale puffs while the engine idles.
+    private static void Exhaust(BusProfile s, Transform root)
+    {
+        var pipe = new GameObject("Exhaust", root);
+        pipe.transform.localPosition = new Vector3(-s.width / 2f + 0.45f, 0.45f, -s.length / 2f - 0.15f);
+        var smoke = pipe.AddComponent<SmokeEmitter>();
+        smoke.rate = 0f;
+        smoke.lifetime = 1.6f;
+        smoke.startSize = 0.25f;
+        smoke.endSize = 1.5f;
+        smoke.rise = 0.6f;
+        smoke.scatter = 0.25f;
+        smoke.wind = new Vector3(0.2f, 0.15f, -0.3f);
+        smoke.maxPuffs = 16;
+        smoke.color = new Color(0.78f, 0.79f, 0.8f, 0.32f);
+        pipe.AddComponent<ExhaustSmoke>();
     }
 
     // Three paths from the kerb beside the front door into the bus; point 0 is the kerb.

@@ -8,7 +8,7 @@ namespace Busway.Scenes.Town;
 /// The town's buildings, one per "B" or "H" cell, in kinds picked by the cell: shops with awnings and
 /// lettered signs under flats, blocks of flats with balconies, offices, houses with pitched roofs,
 /// glass towers, and a clock tower as the landmark; each with its roof details (parapets, plant,
-/// water tanks, aerials). Walls, glass and details are three looks merged per tile; every building
+/// water tanks, aerials). Walls (with windows) and details are two looks merged per tile; every building
 /// keeps a solid box of its own so the bus cannot drive through it.
 /// </summary>
 public sealed class TownBlocks
@@ -35,7 +35,6 @@ public sealed class TownBlocks
 
     private readonly TownMap map;
     private readonly TiledMesh walls = new();
-    private readonly TiledMesh glass = new();
     private readonly TiledMesh details = new();
     private bool landmarkBuilt;
 
@@ -47,7 +46,6 @@ public sealed class TownBlocks
         foreach (var (col, row) in map.CellsOf('B')) blocks.Building(col, row, tall: false, parent);
         foreach (var (col, row) in map.CellsOf('H')) blocks.Building(col, row, tall: true, parent);
         blocks.walls.Build("Walls", parent, new Material(Color.white, Textures.Facade) { textureScale = 1f / 12f, smoothness = 0.15f });
-        blocks.glass.Build("Towers", parent, new Material(Color.white, Textures.Glass) { textureScale = 1f / 16f, smoothness = 0.75f });
         blocks.details.Build("Building details", parent, new Material(Color.white) { smoothness = 0.2f });
     }
 
@@ -233,7 +231,7 @@ public sealed class TownBlocks
     private float Tower(Vector3 at, float yaw, int h)
     {
         float height = 28f + h % 22;
-        var tint = new[] { Color.FromHex("#BFD9EA"), Color.FromHex("#C9D3DC"), Color.FromHex("#A9C8D8"), Color.FromHex("#D6E2E0") }[h % 4];
+        var tint = new[] { Color.FromHex("#3E6A91"), Color.FromHex("#4A6F8A"), Color.FromHex("#36627C"), Color.FromHex("#4C7A7C") }[h % 4];
         using (details.At(at, yaw, out var d))
         {
             // a stone base, the glass shaft set back, a crown and a mast
@@ -241,8 +239,24 @@ public sealed class TownBlocks
             d.Box(new Vector3(Foot - 0.4f, 0.5f, Foot - 0.4f), Color.FromHex("#EDEBE6"), new Vector3(0, height + 0.25f, 0));
             d.BevelBox(new Vector3(Foot - 4f, 2.8f, Foot - 4f), 0.2f, Plant, new Vector3(0, height + 1.9f, 0));
             if (h % 3 == 0) d.Cylinder(0.25f, 7f, Color.FromHex("#D94A3A"), new Vector3(1.5f, height + 6.8f, 1.5f), segments: 6);
+            // a light band at every floor and a column at each corner frame the glass
+            for (float y = 4.5f + 3.5f; y < height - 1f; y += 3.5f)
+                d.Box(new Vector3(Foot - 0.8f, 0.3f, Foot - 0.8f), Color.FromHex("#E6EAEE"), new Vector3(0, y, 0));
+            foreach (var (x, z) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
+                d.Box(new Vector3(0.6f, height - 4.5f, 0.6f), Color.FromHex("#E6EAEE"), new Vector3(x * (Foot / 2f - 0.6f), 4.5f + (height - 4.5f) / 2f, z * (Foot / 2f - 0.6f)));
         }
-        using (glass.At(at, yaw, out var g)) g.Box(new Vector3(Foot - 1f, height - 4.5f, Foot - 1f), tint, new Vector3(0, 4.5f + (height - 4.5f) / 2f, 0));
+        // the glass is a deep tint rather than a texture, so it reads against a pale sky
+        using (details.At(at, yaw, out var g))
+        {
+            g.Box(new Vector3(Foot - 1f, height - 4.5f, Foot - 1f), tint, new Vector3(0, 4.5f + (height - 4.5f) / 2f, 0));
+            // mullions up the glass
+            foreach (float x in new[] { -2.6f, 0f, 2.6f })
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    g.Box(new Vector3(0.18f, height - 4.5f, 0.1f), Color.FromHex("#DDE3E8"), new Vector3(x, 4.5f + (height - 4.5f) / 2f, side * (Foot - 1f) / 2f));
+                    g.Box(new Vector3(0.1f, height - 4.5f, 0.18f), Color.FromHex("#DDE3E8"), new Vector3(side * (Foot - 1f) / 2f, 4.5f + (height - 4.5f) / 2f, x));
+                }
+        }
         return height;
     }
 

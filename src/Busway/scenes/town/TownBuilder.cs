@@ -60,6 +60,8 @@ public static class TownBuilder
         StreetFurniture.Build(map, blocks.transform);
 
         CountrysideBuilder.Build(map, town.transform);
+        Surf(map, water.transform);
+        Puddles(map);
         NavMesh.Of(town.Engine).Build(map.Roads());
         return town;
     }
@@ -91,4 +93,57 @@ public static class TownBuilder
         return r.gameObject;
     }
 
+
+    // Foam where the sea meets the beach: a pale band on the water that flows with it.
+    private static void Surf(TownMap map, Transform water)
+    {
+        var foam = new Material(Color.white.WithAlpha(0.55f), Textures.Water) { textureScale = 0.5f, smoothness = 0.6f };
+        float c = TownMap.CellSize;
+        for (int row = 0; row < map.height; row++)
+            for (int col = 0; col < map.width; col++)
+            {
+                if (map.At(col, row) != '~') continue;
+                foreach (var (dc, dr) in new[] { (0, -1), (1, 0), (0, 1), (-1, 0) })
+                {
+                    if (map.At(col + dc, row + dr) != 's') continue;
+                    var toSand = new Vector3(dc, 0, -dr);
+                    bool alongX = dr != 0;
+                    var at = map.Cell(col, row) + toSand * (c / 2f - 1.1f) + new Vector3(0, 0.012f, 0);
+                    var band = Primitives.Make("Surf", water, Mesh.Plane(alongX ? c : 2.2f, alongX ? 2.2f : c), foam, at);
+                    band.castShadows = false;
+                }
+            }
+    }
+
+    // Rain puddles on the roads, with drops splashing in some; a root of their own, shown only in the rain.
+    private static void Puddles(TownMap map)
+    {
+        var root = new GameObject("Puddles");
+        root.AddComponent<Busway.Level.RainOnly>();
+        var look = new Material(Color.FromHex("#3B4654")) { smoothness = 0.95f };
+        int n = 0;
+        for (int row = 0; row < map.height; row++)
+            for (int col = 0; col < map.width; col++)
+            {
+                if (map.At(col, row) != '=') continue;
+                uint h = (uint)(col * 73856093 ^ row * 19349663) * 2654435761u >> 9;
+                if (h % 4 != 0) continue;
+                var at = map.Cell(col, row) + new Vector3(h % 9 - 4f, 0.036f, (h >> 5) % 9 - 4f);
+                var puddle = Primitives.Make("Puddle", root.transform, Mesh.Cylinder(1.6f + h % 3 * 0.7f, 0.004f, segments: 10), look, at);
+                puddle.castShadows = false;
+                puddle.transform.localScale = new Vector3(1f, 1f, 0.6f + (h >> 7) % 3 * 0.2f);
+                if (n++ % 3 != 0) continue;
+                var drops = new GameObject("Splashes", puddle.transform);
+                drops.transform.localPosition = new Vector3(0, 0.05f, 0);
+                var splash = drops.AddComponent<ParticleBurst>();
+                splash.count = 6;
+                splash.speed = 1.4f;
+                splash.spread = 35f;
+                splash.size = 0.07f;
+                splash.gravity = 7f;
+                splash.lifetime = 0.4f + h % 3 * 0.1f;
+                splash.loop = true;
+                splash.colors = new[] { Color.FromHex("#DCEBFA"), Color.white };
+            }
+    }
 }

@@ -44,10 +44,15 @@ internal static class AccidentSetBuilder
         });
 
         var smoke = new GameObject("Smoke", t);
-        smoke.transform.localPosition = new Vector3(1.2f, 3.6f, Ahead + 4f);
-        for (int i = 0; i < 4; i++)
-            Primitives.Sphere("Puff", smoke.transform, 1.2f + i * 0.4f, Color.FromHex("#6B6E73").WithAlpha(0.7f), new Vector3(MathF.Cos(i * 1.6f) * 0.9f, i * 0.9f, MathF.Sin(i * 1.6f) * 0.9f));
-        smoke.AddComponent<ARPGFXRotations>().rotateVector = new Vector3(0, 60f, 0);
+        smoke.transform.localPosition = new Vector3(1.2f, 2.6f, Ahead + 4f);
+        // dark smoke rolling up from the engine, drifting off with the wind
+        var plume = smoke.AddComponent<SmokeEmitter>();
+        plume.rate = 14f;
+        plume.lifetime = 4.5f;
+        plume.startSize = 0.9f;
+        plume.endSize = 7f;
+        plume.rise = 2.2f;
+        plume.color = new Color(0.27f, 0.28f, 0.3f, 0.85f);
         foreach (float x in new[] { -1.3f, 1.3f })
         {
             var hazard = Primitives.Glow("Hazard light", t, Mesh.Sphere(0.3f), Color.FromHex("#FF9F0A"), 2f, new Vector3(x + 1.2f, 1.1f, Ahead - 6f));

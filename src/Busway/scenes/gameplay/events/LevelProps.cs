@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Platform.Modelling;
 using Busway.Route;
 
 namespace Busway.Scenes.Gameplay.Events;
@@ -78,13 +79,23 @@ internal static class LevelProps
             Primitives.Box("Leg", t, new Vector3(0.2f, 5f, 0.2f), Dark, new Vector3(x, 2.5f, 0));
         Primitives.Box("Board", t, new Vector3(5f, 1.6f, 0.2f), Color.FromHex("#1B1F3A"), new Vector3(0, 5.2f, 0));
         var neon = board.AddComponent<NeonFinish>();
+        // the segments are the letters of the word, lit one by one
+        const string word = "HOTEL";
         string[] colours = { "#FF2D95", "#FFD23F", "#2FF3FF", "#9BE15D", "#FF7A00" };
-        for (int i = 0; i < colours.Length; i++)
+        for (int i = 0; i < word.Length; i++)
         {
-            var seg = Primitives.Glow("Segment " + i, t, Mesh.Box(new Vector3(0.7f, 1.0f, 0.08f)), Color.FromHex(colours[i]), 2f, new Vector3(-1.8f + i * 0.9f, 5.2f, -0.14f));
+            var letter = new MeshBuilder();
+            Busway.Scenes.Town.SignLettering.Write(letter, word[i].ToString(), Vector3.Zero, -Vector3.UnitZ, 1.05f, Color.white);
+            var seg = Primitives.Glow("Segment " + i, t, letter.ToMesh("Neon " + word[i]), Color.FromHex(colours[i % colours.Length]), 2.4f,
+                new Vector3((i - (word.Length - 1) / 2f) * 0.9f, 5.2f, -0.12f));
             seg.gameObject.SetActive(false);
             neon.neonObject.Add(seg.gameObject);
         }
+        // a frame tube round the board that stays lit
+        var frame = new MeshBuilder();
+        foreach (var (x, y, w, h) in new[] { (0f, 0.72f, 4.8f, 0.07f), (0f, -0.72f, 4.8f, 0.07f), (2.37f, 0f, 0.07f, 1.5f), (-2.37f, 0f, 0.07f, 1.5f) })
+            frame.Box(new Vector3(w, h, 0.05f), Color.white, new Vector3(x, y, 0));
+        Primitives.Glow("Frame", t, frame.ToMesh("Neon frame"), Color.FromHex("#B44DFF"), 2f, new Vector3(0, 5.2f, -0.13f));
     }
 
     /// <summary>A windmill whose sails turn slowly about its hub.</summary>
