@@ -25,7 +25,7 @@ public sealed class PedestrianCrowd : Component
     private TrafficSpawner? traffic;
     private readonly List<Transform> buses = new();
     private Random rng = new(0);
-    private float refreshIn;
+    private float refreshIn, sceneLookIn;
     private GameObject container = null!;
 
     /// <summary>How many people walk.</summary>
@@ -132,10 +132,15 @@ public sealed class PedestrianCrowd : Component
     private void Refresh()
     {
         refreshIn = 1f;
-        lights.Clear();
-        foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
-            if (g.junction != null) lights[g.junction] = g;
-        traffic = gameObject.Engine.FindFirst<TrafficSpawner>();
+        // The lights and the traffic come with the level: looked for over the whole scene only now and then.
+        if ((sceneLookIn -= 1f) <= 0f || traffic is { destroyed: true })
+        {
+            sceneLookIn = 5f;
+            lights.Clear();
+            foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
+                if (g.junction != null) lights[g.junction] = g;
+            traffic = gameObject.Engine.FindFirst<TrafficSpawner>();
+        }
         buses.Clear();
         foreach (var bus in GameObject.FindGameObjectsWithTag(TrafficSpawner.PlayerTag)) buses.Add(bus.transform);
     }

@@ -34,6 +34,8 @@ public sealed partial class TrafficSpawner : Component
     private readonly List<RoadLane> laneChoices = new();
     private Random rng = new(0);
     private float refreshIn;
+    private float sceneLookIn;
+    private const float SceneLookSeconds = 5f;
     private float respawnIn;
     private int made;
     // Game seconds the traffic has run: junction arrivals are ordered by it.
@@ -121,12 +123,18 @@ public sealed partial class TrafficSpawner : Component
     private void Refresh()
     {
         refreshIn = 1f;
-        lights.Clear();
-        foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
-            if (g.junction != null) lights[g.junction] = g;
-        zones.Clear();
-        zones.AddRange(gameObject.Engine.FindAll<VDX_AIBrakeZone>());
-        crowd = gameObject.Engine.FindFirst<PedestrianCrowd>();
+        // Lights, brake zones and people come with the level and seldom change: a look over the
+        // whole scene for them every few seconds is enough (it is the dearest part of the traffic).
+        if ((sceneLookIn -= 1f) <= 0f)
+        {
+            sceneLookIn = SceneLookSeconds;
+            lights.Clear();
+            foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
+                if (g.junction != null) lights[g.junction] = g;
+            zones.Clear();
+            zones.AddRange(gameObject.Engine.FindAll<VDX_AIBrakeZone>());
+            crowd = gameObject.Engine.FindFirst<PedestrianCrowd>();
+        }
         players.Clear();
         foreach (var p in GameObject.FindGameObjectsWithTag(PlayerTag))
         {
