@@ -13,6 +13,9 @@ namespace Busway.Platform;
 /// </summary>
 public sealed class PedestrianCrowd : Component
 {
+    /// <summary>The tag of the buses the walkers keep clear of; set by the scene.</summary>
+    public string busTag = "";
+
     public const string ContainerName = "Pedestrians";
 
     /// <summary>Metres from the road's edge to the walkers' line along the pavement.</summary>
@@ -142,7 +145,8 @@ public sealed class PedestrianCrowd : Component
             traffic = gameObject.Engine.FindFirst<TrafficSpawner>();
         }
         buses.Clear();
-        foreach (var bus in GameObject.FindGameObjectsWithTag(TrafficSpawner.PlayerTag)) buses.Add(bus.transform);
+        if (busTag.Length > 0)
+            foreach (var bus in GameObject.FindGameObjectsWithTag(busTag)) buses.Add(bus.transform);
     }
 
     private Walker NewWalker(int i)
