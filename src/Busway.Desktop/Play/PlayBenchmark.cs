@@ -110,6 +110,11 @@ public static class PlayBenchmark
 
     private static Row Play(int mode, int level, int quality, bool shadows, int timed, string? screenshotDir)
     {
+        // What earlier rows and the level scan left behind is handed back first, so each row's memory is its own.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var engine = NewEngine(mode, level);
         QualitySettings.SetQualityLevel(quality);
         QualitySettings.shadows = shadows ? ShadowQuality.All : ShadowQuality.Disable;

@@ -64,6 +64,8 @@ public sealed class PlayThrough
         var hand = new PlayerHand(session.Engine);
         var player = new CarefulPlayer(session.Engine, hand) { Trace = Trace };
         player.LevelEnded += Ended;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        float gameStart = session.Engine.Clock.time;
         for (long f = 0; f < maxFrames && endedBecause == null && results.Count < 2 * Levels; f++)
         {
             player.BeforeFrame();
@@ -84,6 +86,11 @@ public sealed class PlayThrough
             for (int level = 1; level <= Levels; level++)
                 if (!results.ContainsKey((mode, level))) output.WriteLine($"{Name(mode)} {level,2}: missing");
         if (endedBecause != null) output.WriteLine("playthrough: stopped, " + endedBecause);
+        // How fast the whole run went: game seconds (menus and results too) over wall seconds.
+        float played = session.Engine.Clock.time - gameStart;
+        double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-3);
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"playthrough: {played:0} game seconds in {seconds:0.0} s, {played / seconds:0}x real time"));
         output.WriteLine($"completed {Completed} of {2 * Levels} levels");
     }
 

@@ -87,7 +87,7 @@ internal sealed unsafe class GpuResources : IDisposable
             if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
             meshes.Remove(mesh);
         }
-        g = Upload(MeshData.From(mesh), mesh.version);
+        g = UploadIndexed(mesh) ?? Upload(MeshData.From(mesh), mesh.version);
         g.lastUsed = frame;
         meshes.Add(mesh, g);
         return g.vertexCount > 0 ? g.mesh : null;
@@ -102,6 +102,59 @@ internal sealed unsafe class GpuResources : IDisposable
             if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
             meshes.Remove(key);
         }
+    }
+
+    /// <summary>
+    /// A mesh built in code goes up as it is, its corners shared through an index list: a third of
+    /// the vertices of spelling every triangle out, both in memory and in vertex shading. Null when it
+    /// cannot (more corners than 16-bit indices reach, or an index out of range).
+    /// </summary>
+    private static GpuMesh? UploadIndexed(PMesh mesh)
+    {
+        if (mesh.primitive != Busway.Platform.PrimitiveType.Custom) return null;
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        if (v.Length == 0 || v.Length > ushort.MaxValue || t.Length < 3 || t.Length % 3 != 0) return null;
+        foreach (var i in t)
+            if ((uint)i >= (uint)v.Length) return null;
+        var normals = mesh.normals.Length == v.Length ? mesh.normals : mesh.ComputeNormals();
+        bool hasUv = mesh.uv.Length == v.Length, hasColor = mesh.colors.Length == v.Length;
+        var m = new RMesh(v.Length, t.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        var pos = m.VerticesAs<System.Numerics.Vector3>();
+        var n = m.NormalsAs<System.Numerics.Vector3>();
+        var uv = m.TexCoordsAs<System.Numerics.Vector2>();
+        var col = m.ColorsAs<Color>();
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < v.Length; i++)
+        {
+            pos[i] = v[i];
+            n[i] = normals[i];
+            uv[i] = hasUv ? mesh.uv[i] : new System.Numerics.Vector2(v[i].X, v[i].Z);
+            col[i] = hasColor ? RaylibConversion.ToRl(mesh.colors[i]) : Color.White;
+        }
+        for (int i = 0; i < t.Length; i++) idx[i] = (ushort)t[i];
+        Raylib.UploadMesh(ref m, false);
+        FreeMainMemoryCopy(ref m);
+        return new GpuMesh(m, v.Length, mesh.version);
+    }
+
+    // The GPU holds the vertices now; the copies in main memory are only weight. The index list
+    // stays: raylib draws a mesh indexed only while it still has one.
+    private static void FreeMainMemoryCopy(ref RMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     private static GpuMesh Upload(MeshData d, int version)
@@ -124,15 +177,7 @@ internal sealed unsafe class GpuResources : IDisposable
             col[i] = RaylibConversion.ToRl(d.colors[i]);
         }
         Raylib.UploadMesh(ref m, false);
-        // The GPU holds the vertices now; the copies in main memory are only weight.
-        Raylib.MemFree(m.Vertices);
-        Raylib.MemFree(m.Normals);
-        Raylib.MemFree(m.TexCoords);
-        Raylib.MemFree(m.Colors);
-        m.Vertices = null;
-        m.Normals = null;
-        m.TexCoords = null;
-        m.Colors = null;
+        FreeMainMemoryCopy(ref m);
         return new GpuMesh(m, d.VertexCount, version);
     }
 

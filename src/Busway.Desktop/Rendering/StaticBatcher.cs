@@ -4,7 +4,7 @@ using Busway.Platform;
 namespace Busway.Desktop.Rendering;
 
 /// <summary>
-/// Merges the meshes under each <see cref="StaticGeometry"/> root into one mesh per look per
+/// Merges the small meshes under each <see cref="StaticGeometry"/> root into one mesh per look per
 /// <see cref="CellSize"/>-metre cell, in world space with the material colour baked into the vertex
 /// colours, so a town draws in tens of calls instead of a thousand. A root's merge is checked
 /// again every <see cref="CheckFrames"/> frames (its pieces shown, placed, meshed and coloured as
@@ -14,6 +14,12 @@ namespace Busway.Desktop.Rendering;
 internal sealed class StaticBatcher
 {
     public const float CellSize = 64f;
+
+    /// <summary>
+    /// Pieces with more vertices than this are drawn as they are: they are few, are culled one by one
+    /// and share one copy of a model's mesh, where a merge would copy it once per place it stands.
+    /// </summary>
+    public const int MergeLimit = 600;
     public const int CheckFrames = 60;
 
     private readonly Dictionary<StaticGeometry, Merge> merges = new(ReferenceEqualityComparer.Instance);
@@ -64,11 +70,13 @@ internal sealed class StaticBatcher
         merge.trails.AddRange(walk.trails);
         merge.bursts.AddRange(walk.bursts);
         var groups = new Dictionary<(Look look, int cx, int cz), MeshData>();
+        var shapes = new Dictionary<Mesh, MeshData>(ReferenceEqualityComparer.Instance);
         foreach (var it in walk.meshes)
         {
             var mat = it.material;
+            if (!shapes.TryGetValue(it.mesh, out var shape)) shapes[it.mesh] = shape = MeshData.From(it.mesh);
             // See-through pieces are sorted back to front every frame, so they stay as they are.
-            if (mat.transparent)
+            if (mat.transparent || shape.VertexCount > MergeLimit)
             {
                 merge.items.Add(it);
                 continue;
@@ -79,7 +87,7 @@ internal sealed class StaticBatcher
             bool big = MathF.Max(b.size.X, b.size.Z) > CellSize;
             var key = (look, big ? int.MinValue : (int)MathF.Floor(b.center.X / CellSize), big ? int.MinValue : (int)MathF.Floor(b.center.Z / CellSize));
             if (!groups.TryGetValue(key, out var data)) groups[key] = data = new MeshData();
-            data.AppendTransformed(MeshData.From(it.mesh), it.world, mat.color);
+            data.AppendTransformed(shape, it.world, mat.color);
         }
         foreach (var ((look, _, _), data) in groups)
         {

@@ -6,18 +6,19 @@ internal static class ControlsTable
     public static readonly (string action, string keys, string pad)[] Rows =
     [
         ("Steer", "Left / Right, A / D", "Left stick"),
-        ("Throttle", "Up, W", "Right trigger"),
-        ("Brake, reverse", "Down, S", "Left trigger"),
+        ("Throttle / brake, reverse", "Up / Down, W / S", "Right / left trigger"),
         ("Handbrake", "Space", "X"),
+        ("Indicators", "Z / X", "D-pad left / right"),
+        ("Horn / radio", "H / R", "Left stick button"),
         ("Tilt steering", "Q / E", "Left stick (tilt scheme)"),
         ("Gear up / down", "Left Shift / Left Ctrl", "RB / LB"),
         ("Change camera", "C", "Y"),
-        ("Horn / radio", "H / R", "-"),
+        ("Look around", "Right mouse button, ',' / '.'", "Right stick"),
         ("Pause, back", "Escape, P", "Start, B"),
         ("Press the ringed button", "Enter", "A"),
         ("Buttons with a key cap", "the key shown", "the button shown"),
-        ("Full screen", "F11", "-"),
-        ("Screenshot", "F12", "-"),
+        ("Full screen / screenshot", "F11 / F12", "-"),
         ("This list", "F1", "-"),
     ];
+
 }

@@ -3,14 +3,16 @@ namespace Busway.Platform;
 /// <summary>
 /// Graphics quality levels 0 to 3 ("Low", "Medium", "High", "Ultra"), matching the settings
 /// screen's slider, and the shadow switch. A level sets render scale, shadow-map size and draw
-/// distance at once; multisampling follows the level stored when the window opens.
+/// distance at once; multisampling follows the level stored when the window opens, and only where
+/// a graphics card draws (a software renderer smooths edges in the finishing pass instead).
 /// </summary>
 public static class QualitySettings
 {
     /// <summary>The levels, lowest first.</summary>
     public static readonly IReadOnlyList<QualityLevel> levels =
     [
-        new("Low", 0.75f, 1024, 180f, 0, 1),
+        // "Low" is where a fresh install starts: it sees as far as "Medium" and saves on resolution instead.
+        new("Low", 0.75f, 1024, 300f, 0, 1),
         new("Medium", 1f, 1024, 300f, 0, 2),
         new("High", 1f, 2048, 500f, 4, 3),
         new("Ultra", 1f, 4096, 800f, 4, 4),

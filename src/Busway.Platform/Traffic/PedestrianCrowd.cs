@@ -13,6 +13,9 @@ namespace Busway.Platform;
 /// </summary>
 public sealed class PedestrianCrowd : Component
 {
+    /// <summary>The tag of the buses the walkers keep clear of; set by the scene.</summary>
+    public string busTag = "";
+
     public const string ContainerName = "Pedestrians";
 
     /// <summary>Metres from the road's edge to the walkers' line along the pavement.</summary>
@@ -25,7 +28,7 @@ public sealed class PedestrianCrowd : Component
     private TrafficSpawner? traffic;
     private readonly List<Transform> buses = new();
     private Random rng = new(0);
-    private float refreshIn;
+    private float refreshIn, sceneLookIn;
     private GameObject container = null!;
 
     /// <summary>How many people walk.</summary>
@@ -132,12 +135,18 @@ public sealed class PedestrianCrowd : Component
     private void Refresh()
     {
         refreshIn = 1f;
-        lights.Clear();
-        foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
-            if (g.junction != null) lights[g.junction] = g;
-        traffic = gameObject.Engine.FindFirst<TrafficSpawner>();
+        // The lights and the traffic come with the level: looked for over the whole scene only now and then.
+        if ((sceneLookIn -= 1f) <= 0f || traffic is { destroyed: true })
+        {
+            sceneLookIn = 5f;
+            lights.Clear();
+            foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
+                if (g.junction != null) lights[g.junction] = g;
+            traffic = gameObject.Engine.FindFirst<TrafficSpawner>();
+        }
         buses.Clear();
-        foreach (var bus in GameObject.FindGameObjectsWithTag(TrafficSpawner.PlayerTag)) buses.Add(bus.transform);
+        if (busTag.Length > 0)
+            foreach (var bus in GameObject.FindGameObjectsWithTag(busTag)) buses.Add(bus.transform);
     }
 
     private Walker NewWalker(int i)

@@ -40,7 +40,7 @@ public sealed partial class TrafficSpawner
         }
     }
 
-    /// <summary>Every bus (tag "Player") sounds its horn at the traffic of every spawner of <paramref name="engine"/>.</summary>
+    /// <summary>Every bus the traffic watches sounds its horn at the traffic of every spawner of <paramref name="engine"/>.</summary>
     public static void HootFromPlayers(Engine engine)
     {
         foreach (var spawner in engine.FindAll<TrafficSpawner>())

@@ -5,7 +5,7 @@ namespace Busway.Platform;
 /// <summary>
 /// Keeps <see cref="carCount"/> traffic cars driving the lanes of the level's roads, under a root
 /// object named "TrafficCarsContainer". Cars follow the speed limits and brake zones, keep their
-/// distance to the car ahead and to the player's bus (tag "Player"), signal and slow down for their
+/// distance to the car ahead and to the player's bus (tagged <see cref="busTag"/>), signal and slow down for their
 /// turns, stop at red and at yellow when they still can, give way at junctions (see
 /// <see cref="MayEnter"/>), and stand a moment after a hit. A car held up for long backs off, passes
 /// the bus where the road allows, turns round or takes another way; the bus's horn
@@ -15,7 +15,8 @@ namespace Busway.Platform;
 public sealed partial class TrafficSpawner : Component
 {
     public const string ContainerName = "TrafficCarsContainer";
-    public const string PlayerTag = "Player";
+    /// <summary>The tag of the vehicles the traffic watches and gives way to (the player's buses); set by the scene.</summary>
+    public string busTag = "";
 
     // Car following (intelligent driver model): comfortable acceleration and braking, time gap, standstill gap.
     private const float Accel = 2.2f, Brake = 3.5f, TimeGap = 1.2f, StandGap = 2.5f, LookAhead = 45f;
@@ -34,6 +35,8 @@ public sealed partial class TrafficSpawner : Component
     private readonly List<RoadLane> laneChoices = new();
     private Random rng = new(0);
     private float refreshIn;
+    private float sceneLookIn;
+    private const float SceneLookSeconds = 5f;
     private float respawnIn;
     private int made;
     // Game seconds the traffic has run: junction arrivals are ordered by it.
@@ -121,14 +124,20 @@ public sealed partial class TrafficSpawner : Component
     private void Refresh()
     {
         refreshIn = 1f;
-        lights.Clear();
-        foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
-            if (g.junction != null) lights[g.junction] = g;
-        zones.Clear();
-        zones.AddRange(gameObject.Engine.FindAll<VDX_AIBrakeZone>());
-        crowd = gameObject.Engine.FindFirst<PedestrianCrowd>();
+        // Lights, brake zones and people come with the level and seldom change: a look over the
+        // whole scene for them every few seconds is enough (it is the dearest part of the traffic).
+        if ((sceneLookIn -= 1f) <= 0f)
+        {
+            sceneLookIn = SceneLookSeconds;
+            lights.Clear();
+            foreach (var g in gameObject.Engine.FindAll<TrafficLightGroup>())
+                if (g.junction != null) lights[g.junction] = g;
+            zones.Clear();
+            zones.AddRange(gameObject.Engine.FindAll<VDX_AIBrakeZone>());
+            crowd = gameObject.Engine.FindFirst<PedestrianCrowd>();
+        }
         players.Clear();
-        foreach (var p in GameObject.FindGameObjectsWithTag(PlayerTag))
+        foreach (var p in busTag.Length > 0 ? GameObject.FindGameObjectsWithTag(busTag) : Array.Empty<GameObject>())
         {
             // The bus's outline: its largest solid box, else the default size.
             var box = p.GetComponentsInChildren<BoxCollider>().Where(b => !b.isTrigger).MaxBy(b => b.size.X * b.size.Y * b.size.Z);

@@ -23,7 +23,7 @@ public sealed class ModeSelection : Component
     {
         ShowProgress(0, Prefs.GetInt(PrefKeys.unlockedLevel));
         ShowProgress(1, Prefs.GetInt(PrefKeys.unlockedLevel_1));
-        if (Prefs.GetInt(PrefKeys.ForLevelOne) == 0 && Prefs.GetInt(PrefKeys.unlockedLevel) > 10)
+        if (Prefs.GetInt(PrefKeys.ForLevelOne) == 0 && Prefs.GetInt(PrefKeys.unlockedLevel) >= Modes.ParkingOpensAtUnlocked)
         {
             Child(secondMode, 1).SetActive(true);
             Child(secondMode, 3).SetActive(false);

@@ -28,8 +28,10 @@ public sealed class KeyShortcuts : Component
     {
         ShowFocus();
         var input = gameObject.Engine.Input;
-        foreach (var b in bindings.ToArray())
+        // By index, not a copy per frame: a press clicks one button and stops, so a click that binds more cannot upset the walk.
+        for (int i = 0; i < bindings.Count; i++)
         {
+            var b = bindings[i];
             bool pressed = b.keys.Any(input.GetKeyDown) || b.pads.Any(p => input.gamepadButtons.Contains(p) && !padBefore.Contains(p));
             if (!pressed || !Clickable(b.target)) continue;
             // One press, one button: a button that opens or closes a dialog must not also press what

@@ -142,7 +142,7 @@ public sealed partial class GameOverScript
         }
         string target;
         int level = Prefs.GetInt(LevelKey);
-        if (level == 15 || isUnlock) target = SceneNames.Garage;
+        if (level == Modes.LevelsPerMode || isUnlock) target = SceneNames.Garage;
         else
         {
             Prefs.SetInt(LevelKey, level + 1);

@@ -11,7 +11,7 @@ public sealed partial class GameOverScript
         if (tempLevelEarn >= levelEarn) yield break;
         yield return new WaitForSecondsRealtime(1f);
         yield return CountUp(() => tempLevelEarn, v => tempLevelEarn = v, levelEarn, earnSpeed, levelEarningTxt);
-        if (Prefs.GetInt(Shell.PrefKeys.unlockedLevel) < 4) NoThanksFunc();
+        if (Prefs.GetInt(Shell.PrefKeys.unlockedLevel) < Shell.Modes.DoubleOfferFromUnlocked) NoThanksFunc();
         else StartCoroutine(CalculateLevelDoubleEarn());
     }
 

@@ -159,8 +159,8 @@ public sealed partial class GameOverScript : Component
         OfferButtonsWithoutCoins();
         bool raised = Prefs.GetInt(PrefKeys.unlockedLevel) == Prefs.GetInt(PrefKeys.Level);
         if (raised) Prefs.SetInt(PrefKeys.unlockedLevel, Prefs.GetInt(PrefKeys.unlockedLevel) + 1);
-        // Parking mode opens at 11: announced by the victory that opened it, not by every replay after.
-        if (raised && Prefs.GetInt(PrefKeys.unlockedLevel) == 11)
+        // The parking mode's opening is announced by the victory that opened it, not by every replay after.
+        if (raised && Prefs.GetInt(PrefKeys.unlockedLevel) == Modes.ParkingOpensAtUnlocked)
         {
             rewardunlockMode.SetActive(true);
             confettiParticles.SetActive(true);

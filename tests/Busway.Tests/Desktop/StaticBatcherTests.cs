@@ -18,6 +18,8 @@ public sealed class StaticBatcherTests
         Primitives.Box("Far", town.transform, new Vector3(2, 2, 2), Color.FromHex("#00FF00"), new Vector3(300, 1, 0), Textures.Facade);
         Primitives.Box("Plain", town.transform, new Vector3(1, 1, 1), Color.white, new Vector3(2, 0.5f, 3));
         Primitives.Box("Glass", town.transform, new Vector3(1, 1, 1), new Color(1, 1, 1, 0.4f), new Vector3(2, 0.5f, 6));
+        var dome = Primitives.Sphere("Dome", town.transform, 3f, Color.white, new Vector3(8, 1.5f, 0));
+        dome.mesh = new Mesh(PrimitiveType.Sphere, new Vector3(3f)) { segments = 32 };
         new GameObject("Bus").AddComponent<MeshRenderer>();
         return (engine, town);
     }
@@ -35,8 +37,8 @@ public sealed class StaticBatcherTests
     {
         var (engine, _) = Town();
         var items = Frame(engine, new StaticBatcher());
-        // the bus as it is; facade near, facade far, plain, and the see-through box left alone
-        Assert.Equal(5, items.meshes.Count);
+        // the bus as it is; facade near, facade far, plain, and the see-through box and the detailed dome left alone
+        Assert.Equal(6, items.meshes.Count);
         var near = items.meshes.Single(m => m.material.texture == Textures.Facade && m.bounds.center.X < 200);
         Assert.Equal(2 * 36, near.mesh.vertices.Length);
         Assert.Equal(Matrix4x4.Identity, near.world);
@@ -47,6 +49,10 @@ public sealed class StaticBatcherTests
         Assert.Equal(new Vector3(99, 0, -1), near.bounds.min, new Vector3Comparer(1e-4f));
         Assert.Equal(new Vector3(106, 4, 1), near.bounds.max, new Vector3Comparer(1e-4f));
         Assert.Single(items.meshes, m => m.material.transparent);
+        // a detailed model keeps its one shared mesh, placed by its own matrix, rather than a copy per place
+        var dome = Assert.Single(items.meshes, m => m.mesh.primitive == PrimitiveType.Sphere);
+        Assert.True(MeshData.From(dome.mesh).VertexCount > StaticBatcher.MergeLimit);
+        Assert.Equal(new Vector3(108, 1.5f, 0), dome.world.Translation);
     }
 
     [Fact]

@@ -150,7 +150,9 @@ internal static class BusModelBuilder
     {
         var cab = new GameObject("Cab", model);
         var dash = ModelCache.Get("cab " + s.p.name, () => CabModel.Dashboard(s));
-        Primitives.Make("Dashboard", cab.transform, dash, new Material(Color.white) { smoothness = 0.35f }).castShadows = false;
+        // A little of the instruments' backlight at night keeps the cab readable in the dark.
+        var cabLight = RenderSettings.lightsOn ? new Color(0.06f, 0.07f, 0.09f) : Color.black;
+        Primitives.Make("Dashboard", cab.transform, dash, new Material(Color.white) { smoothness = 0.35f, emission = cabLight }).castShadows = false;
         var dial = Primitives.Glow("Dial", cab.transform, CabModel.Dial(), Color.FromHex("#DDE8F0"), 0.35f, CabModel.DialCentre(s));
         dial.transform.localRotation = CabModel.DialTilt;
         var needle = new GameObject("Needle", cab.transform);
@@ -160,7 +162,7 @@ internal static class BusModelBuilder
         var column = new GameObject("Steering", cab.transform);
         column.transform.localPosition = CabModel.WheelCentre(s);
         column.transform.localRotation = CabModel.WheelTilt;
-        Primitives.Make("SteeringWheel", column.transform, BusPartsModel.SteeringWheel(), new Material(Color.white) { smoothness = 0.4f });
+        Primitives.Make("SteeringWheel", column.transform, BusPartsModel.SteeringWheel(), new Material(Color.white) { smoothness = 0.4f, emission = cabLight });
         var eyes = cab.AddComponent<CabViewpoints>();
         eyes.driverEye = new Vector3(s.driverX, s.belt + 0.7f, s.driverZ + 0.1f);
         eyes.wheelEye = new Vector3(s.W / 2f + 1.0f, 0.85f, s.p.frontAxle - 2.4f);

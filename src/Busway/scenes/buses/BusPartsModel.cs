@@ -70,16 +70,16 @@ internal static class BusPartsModel
     public static Mesh SteeringWheel() => ModelCache.Get("steering wheel", () =>
     {
         var b = new MeshBuilder();
-        var dark = Color.FromHex("#202328");
+        var dark = Color.FromHex("#2A2E34");
         var ring = new List<Vector2>();
         for (int k = 0; k <= 8; k++)
         {
             float a = MathF.PI * 1.5f + MathF.Tau * k / 8f;
-            ring.Add(new Vector2(0.21f + MathF.Cos(a) * 0.025f, MathF.Sin(a) * 0.025f));
+            ring.Add(new Vector2(0.19f + MathF.Cos(a) * 0.022f, MathF.Sin(a) * 0.022f));
         }
         using (b.At(Matrix4x4.CreateRotationX(MathF.PI / 2f))) b.Lathe(ring, 20, dark, crease: 180f);
         foreach (float a in new[] { 0f, 2.1f, 4.2f })
-            b.Limb(Vector3.Zero, new Vector3(MathF.Sin(a) * 0.2f, -MathF.Cos(a) * 0.2f, 0), 0.02f, 0.015f, dark, 4);
+            b.Limb(Vector3.Zero, new Vector3(MathF.Sin(a) * 0.18f, -MathF.Cos(a) * 0.18f, 0), 0.018f, 0.014f, dark, 4);
         b.Cylinder(0.09f, 0.05f, Color.FromHex("#3A3F46"), Vector3.Zero, segments: 10, axis: Vector3.UnitZ);
         return b.ToMesh("steering wheel");
     });

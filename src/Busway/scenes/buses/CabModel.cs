@@ -20,7 +20,7 @@ internal static class CabModel
 
     private static float Front(BusShape s) => s.bodyFront - 0.12f;
 
-    public static Vector3 WheelCentre(BusShape s) => new(s.driverX, s.belt + 0.45f, s.driverZ + 0.62f);
+    public static Vector3 WheelCentre(BusShape s) => new(s.driverX, s.belt + 0.4f, s.driverZ + 0.64f);
 
     public static Vector3 DialCentre(BusShape s) => new(s.driverX, s.belt + 0.46f, s.driverZ + 1.0f);
 

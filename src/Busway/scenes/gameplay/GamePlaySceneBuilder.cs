@@ -20,7 +20,7 @@ namespace Busway.Scenes.Gameplay;
 public static class GamePlaySceneBuilder
 {
     /// <summary>Route levels with authored tables.</summary>
-    public const int AuthoredLevels = 15;
+    public const int AuthoredLevels = Modes.LevelsPerMode;
 
     public static void Build()
     {
@@ -29,6 +29,7 @@ public static class GamePlaySceneBuilder
         var roads = NavMesh.Of(Engine.Current).network!;
         TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
+        spawner.busTag = "Player";
         spawner.network = roads;
         spawner.carCount = 18;
         Scenes.People.Pedestrians.Build(36);
@@ -54,13 +55,13 @@ public static class GamePlaySceneBuilder
         gm.busSpawn = BusCatalogue.DisplayTemplates();
         LevelLighting.Apply(ctx);
         gm.spawnPoint = new GameObject("SpawnPoints");
-        for (int k = 1; k <= 15; k++)
+        for (int k = 1; k <= AuthoredLevels; k++)
         {
             var start = ctx.Level(k).start;
             var point = new GameObject("Start " + k, gm.spawnPoint.transform);
             point.transform.SetPositionAndRotation(start.position, start.rotation);
         }
-        gm.parkingPoints = Enumerable.Range(1, 15).Select(k => RouteLevelBuilder.Template(k, ctx.Level(k))).ToList();
+        gm.parkingPoints = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevelBuilder.Template(k, ctx.Level(k))).ToList();
 
         PathLineBuilder.Build(ctx);
         StationBuilder.Build(ctx);

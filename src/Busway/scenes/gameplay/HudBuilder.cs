@@ -51,7 +51,18 @@ internal static class HudBuilder
         hud.sadEmoji = Face("SadFace", c, Icons.Sad, UiTheme.Danger,
             new[] { ClipLibrary.VoiceSad1, ClipLibrary.VoiceSad2, ClipLibrary.VoiceSad3 });
 
-        ctx.gm.levelDecider = UiKit.Label("LevelCaption", c, "关卡 1", UiKit.Top, new Vector2(260, 44), new Vector2(0, 14), 30, bold: true);
+        // the caption wears its own badge (picture first, so the text draws over it), as in the parking level
+        var caption = UiKit.Node("LevelCaption", c, UiKit.Top, new Vector2(220, 54), new Vector2(0, 16));
+        var badge = caption.AddComponent<Image>();
+        badge.color = UiTheme.Panel;
+        badge.cornerRadius = UiTheme.Radius;
+        badge.raycastTarget = false;
+        var label = caption.AddComponent<Text>();
+        label.text = "关卡 1";
+        label.fontSize = 28;
+        label.bold = true;
+        label.color = UiTheme.TextMain;
+        ctx.gm.levelDecider = label;
         groups.Add(ctx.gm.levelDecider.gameObject); // 1
 
         var pause = UiKit.IconButton("Pause", c, Icons.Pause, UiKit.TopRight, new Vector2(64, 64), new Vector2(-16, 16), onClick: hud.pauseFunction);

@@ -17,7 +17,7 @@ namespace Busway.Scenes.Parking;
 [SceneBuilder(SceneNames.ParkingGamePlay, 5)]
 public static class ParkingSceneBuilder
 {
-    public const int LevelCount = 15;
+    public const int LevelCount = Modes.LevelsPerMode;
 
     public static void Build()
     {

@@ -8,6 +8,7 @@ internal static class Pedestrians
     public static PedestrianCrowd Build(int count)
     {
         var crowd = new GameObject("PedestrianCrowd").AddComponent<PedestrianCrowd>();
+        crowd.busTag = "Player";
         crowd.count = count;
         crowd.figure = (i, parent) => PersonModels.Standing(parent, PersonModels.Look(i), i).gameObject;
         return crowd;

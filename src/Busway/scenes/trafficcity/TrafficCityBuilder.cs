@@ -25,6 +25,7 @@ public static class TrafficCityBuilder
         TrafficCityStreets.Build(new GameObject("Town").transform, rows, TrafficCityMap.IsRoad, TrafficCityMap.CellSize);
         TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
+        spawner.busTag = "Player";
         spawner.carCount = TrafficCityMap.CarCount;
         People.Pedestrians.Build(TrafficCityMap.PeopleCount);
 

@@ -32,6 +32,7 @@ public sealed class TrafficTests
             lights = new GameObject("Traffic lights");
             TrafficLightBuilder.Build(lights.transform, roads, stagger: 0f);
             spawner = new GameObject("Traffic spawner").AddComponent<TrafficSpawner>();
+            spawner.busTag = "Player";
             spawner.carCount = cars;
         }
         before?.Invoke(spawner);

@@ -110,4 +110,21 @@ public sealed class SteeringFeelTests
         engine.RunFor(2f);
         Assert.Equal(stillOn ? TurnIndicator.Right : TurnIndicator.Off, bus.indicator);
     }
+
+    [Theory]
+    // the stick's sideways travel and the steering it gives (after the steering has caught up)
+    [InlineData(0.1f, 0f, 0f)]       // inside the dead zone
+    [InlineData(0.5f, 0.15f, 0.3f)]  // fine near the middle: well under half
+    [InlineData(1f, 1f, 1f)]         // full travel, full steer
+    [InlineData(-1f, -1f, -1f)]
+    public void ThePadStickSteersPastItsDeadZoneOnACurve(float stick, float least, float most)
+    {
+        var engine = new Engine();
+        var bus = Bus(playerInput: true);
+        VehicleSettings.Shared.steeringAssist = false;
+        engine.Input.gamepadConnected = true;
+        engine.Input.gamepadLeftStick = new Vector2(stick, 0f);
+        engine.RunFor(0.5f);
+        Assert.InRange(bus.steerInput, MathF.Min(least, most), MathF.Max(least, most));
+    }
 }
