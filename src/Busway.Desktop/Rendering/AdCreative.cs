@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Platform;
 using RColor = Raylib_cs.Color;
 

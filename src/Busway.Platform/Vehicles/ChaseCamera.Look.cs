@@ -42,7 +42,7 @@ public partial class ChaseCamera
     public Camera? mirror => mirrorCamera;
 
     /// <summary>Where the mirror's picture sits on the screen (fractions of it, from the top left).</summary>
-    public Rect mirrorRect { get; set; } = new(0.38f, 0.065f, 0.24f, 0.12f);
+    public Rect mirrorRect { get; set; } = new(0.38f, 0.105f, 0.24f, 0.11f);
 
     private void LookAround(InputState input, float dt)
     {

@@ -73,6 +73,23 @@ public abstract class LevelHudBase : Component
     /// <summary>The coins of the level in play (entry level − 1 of <see cref="hte"/>).</summary>
     public int LevelReward => LevelHud.RewardOf(hte, LevelInPlay);
 
+    /// <summary>
+    /// The run starts: the fuel waits for the engine start, sound and speed are normal, the tank is as
+    /// full as the level has it, and the loading advert is gone.
+    /// </summary>
+    protected void StartRun(float startFuel)
+    {
+        isFuel = true;
+        AudioListener.volume = 1f;
+        Time.timeScale = 1f;
+        if (startFuel < 1f)
+        {
+            FuelGauge.fillAmount = startFuel;
+            amount = startFuel;
+        }
+        RemoteValues.Instance?.HideLoadingAd();
+    }
+
     /// <summary>One frame of the gauges while the game is not paused: fuel running down or refilling, health refilling.</summary>
     protected void RunGauges()
     {

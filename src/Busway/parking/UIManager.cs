@@ -41,13 +41,11 @@ public sealed class UIManager : LevelHudBase
 
     private Image Gauge => fuel.GetComponent<Image>()!;
 
-    private static int Level => ParkingManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level_1);
-
     /// <summary>The rules of the level in play.</summary>
     private static LevelRules Rules => ParkingManager.Live?.Rules ?? LevelRules.Default;
 
     protected override string LevelScene => SceneNames.ParkingGamePlay;
-    protected override int LevelInPlay => Level;
+    protected override int LevelInPlay => ParkingManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level_1);
     protected override string FuelVideoKey => PrefKeys.OutOfFuelRefill;
     protected override string ReviveVideoKey => PrefKeys.BusReviveKeep;
     protected override Image FuelGauge => Gauge;
@@ -55,18 +53,7 @@ public sealed class UIManager : LevelHudBase
 
     public override void Awake() => instance = this;
 
-    public override void Start()
-    {
-        isFuel = true;
-        AudioListener.volume = 1f;
-        Time.timeScale = 1f;
-        if (Rules.startFuel < 1f)
-        {
-            Gauge.fillAmount = Rules.startFuel;
-            amount = Rules.startFuel;
-        }
-        RemoteValues.Instance?.HideLoadingAd();
-    }
+    public override void Start() => StartRun(Rules.startFuel);
 
     public override void Update() => gameCalculation();
 

@@ -47,13 +47,12 @@ public sealed class HoodScript : LevelHudBase
     /// <summary>A dialog that freezes the bus is open: the damage panel, the out-of-fuel dialog or the pause menu.</summary>
     internal bool DialogHoldsBus => LevelHud.HoldsBus(damagePanel, refilTankDlg, pauseMenu);
 
-    private int Level => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level);
 
     /// <summary>The rules of the level in play.</summary>
     private LevelRules Rules => (gameManagerObj ?? GameManager.Live)?.Rules ?? LevelRules.Default;
 
     protected override string LevelScene => SceneNames.GamePlay;
-    protected override int LevelInPlay => Level;
+    protected override int LevelInPlay => gameManagerObj?.levelpref ?? GameManager.Live?.levelpref ?? Prefs.GetInt(PrefKeys.Level);
     protected override string FuelVideoKey => PrefKeys.OutOfFuel;
     protected override string ReviveVideoKey => PrefKeys.BusRevive;
     protected override Image FuelGauge => fuel;
@@ -69,15 +68,7 @@ public sealed class HoodScript : LevelHudBase
             Prefs.SetInt(PrefKeys.FirstAct, 1);
             Prefs.SetInt(PrefKeys.PlayOneLoop, 1);
         }
-        isFuel = true;
-        AudioListener.volume = 1f;
-        Time.timeScale = 1f;
-        if (Rules.startFuel < 1f)
-        {
-            fuel.fillAmount = Rules.startFuel;
-            amount = Rules.startFuel;
-        }
-        RemoteValues.Instance?.HideLoadingAd();
+        StartRun(Rules.startFuel);
         RemoteValues.Instance?.ShowBannerTopLeft();
         var effects = EffectsSource();
         if (effects != null) effects.mute = Prefs.GetFloat(PrefKeys.ClickSound) == 0f;

@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Parking;
 using Busway.Platform;
 using Busway.Route;

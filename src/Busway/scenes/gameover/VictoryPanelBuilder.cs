@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Platform;
 using Busway.Sounds;

@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Garage;
 using Busway.Menu;

@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Controls;
 using Busway.Menu;
@@ -56,7 +57,13 @@ internal static class SettingsPanelBuilder
         return s;
     }
 
-    private static GameObject Page(Transform card, string name) => UiKit.Node(name, card, UiKit.Center, new Vector2(820, 300), new Vector2(0, 30));
+    // A tab's page fades in as its tab is chosen.
+    private static GameObject Page(Transform card, string name)
+    {
+        var page = UiKit.Node(name, card, UiKit.Center, new Vector2(820, 300), new Vector2(0, 30));
+        page.AddComponent<PanelTransition>().scalesCard = false;
+        return page;
+    }
 
     private static GameObject ControlsPage(Transform card, GameSettingsManager s)
     {

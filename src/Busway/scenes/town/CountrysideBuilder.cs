@@ -14,7 +14,7 @@ namespace Busway.Scenes.Town;
 public static class CountrysideBuilder
 {
     /// <summary>How far beyond the map the land and the sea are dressed (metres).</summary>
-    public const float Reach = 620f;
+    public const float Reach = 480f;
 
     private const float ParcelWidth = 56f, ParcelDepth = 40f;
 
@@ -149,7 +149,7 @@ public static class CountrysideBuilder
                     continue;
                 }
                 if (west && outside < 110f) Outskirts(scenery, flat, centre, h);
-                else if (outside < 330f) Parcel(scenery, flat, centre, h, outside);
+                else if (outside < 300f) Parcel(scenery, flat, centre, h, outside);
                 else Forest(scenery, centre, h, outside);
             }
     }
@@ -165,7 +165,7 @@ public static class CountrysideBuilder
             Strip(b, Vector3.Zero, dir, length - 1f, width - 1f, crop, 0.01f);
             // furrows: darker rows across the whole strip
             var side = new Vector3(-dir.Z, 0, dir.X);
-            for (float s = -width / 2f + 2f; s < width / 2f - 1f; s += 3.2f)
+            for (float s = -width / 2f + 2f; s < width / 2f - 1f; s += 4.8f)
                 Strip(b, side * s, dir, length - 2f, 0.9f, Color.Lerp(crop, Color.black, 0.12f), 0.014f);
         }
         // hedges on the parcel's south and west sides, a gap now and then
@@ -184,25 +184,25 @@ public static class CountrysideBuilder
         }
         else if (kind < 3 && outside < 200f)
         {
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 2; i++)
                 using (scenery.At(centre + new Vector3((i * 7 % 5 - 2) * 6f, 0, (i * 3 % 4 - 1.5f) * 6f), i * 37f, out var b)) b.Bale();
         }
         else if (kind == 4)
         {
             for (int i = 0; i < 3; i++)
-                using (scenery.At(centre + new Vector3(-ParcelWidth / 2f, 0, -12f + i * 12f), 0f, out var b)) b.RoundTree(7f + i, SceneryShapes.Leaf);
+                using (scenery.At(centre + new Vector3(-ParcelWidth / 2f, 0, -12f + i * 12f), 0f, out var b)) b.RoundTree(7f + i, SceneryShapes.Leaf, simple: true);
         }
     }
 
     // The forest edge and the hills behind it: cheap single-cone firs in belts, broad hills further out.
     private static void Forest(TiledMesh scenery, Vector3 centre, uint h, float outside)
     {
-        if (outside > 430f && h % 3 == 0)
+        if (outside > 400f && h % 3 == 0)
         {
             using (scenery.At(centre, 0f, out var b)) b.Hill(70f + h % 50, 18f + h % 24, Color.Lerp(SceneryShapes.Leaf, SceneryShapes.LeafDark, (h >> 3) % 5 / 5f));
             return;
         }
-        int trees = outside > 430f ? 6 : 10;
+        int trees = outside > 400f ? 3 : 5;
         for (int i = 0; i < trees; i++)
         {
             uint t = Hash((int)h, i);
@@ -232,7 +232,7 @@ public static class CountrysideBuilder
             var at = centre + new Vector3(i == 0 ? -13f : 13f, 0, (t % 9) - 4f);
             using (scenery.At(at, (t >> 4) % 2 * 90f, out var b))
                 b.Gabled(new Vector3(8f, 5f + (t >> 6) % 3, 10f), 3f, HouseWalls[t % HouseWalls.Length], Roofs[(t >> 8) % Roofs.Length]);
-            using (scenery.At(at + new Vector3(0, 0, 10f), 0f, out var b)) b.RoundTree(7f + t % 3, SceneryShapes.Leaf);
+            using (scenery.At(at + new Vector3(0, 0, 10f), 0f, out var b)) b.RoundTree(7f + t % 3, SceneryShapes.Leaf, simple: true);
         }
         using (scenery.At(centre + new Vector3(0, 0, -ParcelDepth / 2f + 0.5f), 90f, out var f)) f.Fence(ParcelWidth - 2f, Color.FromHex("#F2F0E8"));
     }

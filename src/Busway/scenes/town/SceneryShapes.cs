@@ -22,22 +22,22 @@ public static class SceneryShapes
     public static MeshBuilder Conifer(this MeshBuilder b, float height, Color leaf)
     {
         float s = height / 9f;
-        b.Cylinder(0.45f * s, 1.6f * s, Bark, new Vector3(0, 0.8f * s, 0), segments: 5);
+        b.Cylinder(0.45f * s, 1.6f * s, Bark, new Vector3(0, 0.8f * s, 0), segments: 4);
         for (int i = 0; i < 3; i++)
         {
             float r = (2.2f - i * 0.55f) * s, y0 = (1.3f + i * 2.1f) * s, y1 = y0 + (3.4f - i * 0.4f) * s;
-            b.Lathe(new[] { new Vector2(0, y0), new Vector2(r, y0 + 0.25f * s), new Vector2(0, y1) }, 7, Color.Lerp(leaf, LeafDark, i * 0.15f), crease: 0f);
+            b.Lathe(new[] { new Vector2(0, y0), new Vector2(r, y0 + 0.25f * s), new Vector2(0, y1) }, 6, Color.Lerp(leaf, LeafDark, i * 0.15f), crease: 0f);
         }
         return b;
     }
 
-    /// <summary>A broadleaf: a trunk and a faceted round crown.</summary>
-    public static MeshBuilder RoundTree(this MeshBuilder b, float height, Color leaf)
+    /// <summary>A broadleaf: a trunk and a faceted round crown (<paramref name="simple"/>: one lump, for rows of many).</summary>
+    public static MeshBuilder RoundTree(this MeshBuilder b, float height, Color leaf, bool simple = false)
     {
         float s = height / 8f;
-        b.Cylinder(0.5f * s, 3f * s, Bark, new Vector3(0, 1.5f * s, 0), segments: 5);
-        b.Sphere(new Vector3(2.6f, 2.4f, 2.6f) * s, leaf, new Vector3(0, 5.3f * s, 0), segments: 7, crease: 0f);
-        b.Sphere(new Vector3(1.6f, 1.5f, 1.6f) * s, Color.Lerp(leaf, LeafLight, 0.35f), new Vector3(1.1f * s, 6.3f * s, 0.6f * s), segments: 6, crease: 0f);
+        b.Cylinder(0.5f * s, 3f * s, Bark, new Vector3(0, 1.5f * s, 0), segments: 4);
+        b.Sphere(new Vector3(2.6f, 2.4f, 2.6f) * s, leaf, new Vector3(0, 5.3f * s, 0), segments: 6, crease: 0f);
+        if (!simple) b.Sphere(new Vector3(1.6f, 1.5f, 1.6f) * s, Color.Lerp(leaf, LeafLight, 0.35f), new Vector3(1.1f * s, 6.3f * s, 0.6f * s), segments: 4, crease: 0f);
         return b;
     }
 
@@ -45,24 +45,23 @@ public static class SceneryShapes
     public static MeshBuilder Poplar(this MeshBuilder b, float height, Color leaf)
     {
         float s = height / 12f;
-        b.Cylinder(0.4f * s, 2f * s, Bark, new Vector3(0, 1f * s, 0), segments: 5);
-        b.Sphere(new Vector3(1.3f, 5f, 1.3f) * s, leaf, new Vector3(0, 6.8f * s, 0), segments: 7, crease: 0f);
+        b.Cylinder(0.4f * s, 2f * s, Bark, new Vector3(0, 1f * s, 0), segments: 4);
+        b.Sphere(new Vector3(1.3f, 5f, 1.3f) * s, leaf, new Vector3(0, 6.8f * s, 0), segments: 6, crease: 0f);
         return b;
     }
 
     /// <summary>A hedge <paramref name="length"/> long along z.</summary>
     public static MeshBuilder Hedge(this MeshBuilder b, float length, float height = 1.4f) =>
-        b.BevelBox(new Vector3(1.2f, height, length), 0.3f, HedgeGreen, new Vector3(0, height / 2f, 0));
+        b.Box(new Vector3(1.2f, height, length), HedgeGreen, new Vector3(0, height / 2f, 0));
 
     /// <summary>A post-and-rail fence <paramref name="length"/> long along z.</summary>
     public static MeshBuilder Fence(this MeshBuilder b, float length, Color? color = null)
     {
         var c = color ?? Wood;
-        int posts = Math.Max(2, (int)MathF.Round(length / 3f) + 1);
+        int posts = Math.Max(2, (int)MathF.Round(length / 4f) + 1);
         for (int i = 0; i < posts; i++)
             b.Box(new Vector3(0.14f, 1.1f, 0.14f), c, new Vector3(0, 0.55f, -length / 2f + length * i / (posts - 1)));
-        foreach (float y in new[] { 0.5f, 0.9f })
-            b.Box(new Vector3(0.06f, 0.1f, length), Color.Lerp(c, Color.white, 0.12f), new Vector3(0, y, 0));
+        b.Box(new Vector3(0.06f, 0.12f, length), Color.Lerp(c, Color.white, 0.12f), new Vector3(0, 0.85f, 0));
         return b;
     }
 
@@ -119,7 +118,7 @@ public static class SceneryShapes
             profile.Add(new Vector2(radius * MathF.Cos(t * MathF.PI / 2f), height * MathF.Sin(t * MathF.PI / 2f) * (1f - 0.1f * t)));
         }
         profile[^1] = new Vector2(0, profile[^1].Y);
-        b.Lathe(profile, 12, color, crease: 0f);
+        b.Lathe(profile, 10, color, crease: 0f);
         return b;
     }
 }

@@ -72,10 +72,9 @@ public static class StreetFurniture
     {
         using (still.At(at, yaw, out var b))
         {
-            b.Cylinder(0.36f, 0.5f, Iron, new Vector3(0, 0.25f, 0), segments: 8);
-            b.Cylinder(0.16f, 6.6f, Iron, new Vector3(0, 3.3f, 0), segments: 8);
+            b.Cylinder(0.2f, 6.6f, Iron, new Vector3(0, 3.3f, 0), segments: 6);
             b.Box(new Vector3(0.1f, 0.1f, 1.7f), Iron, new Vector3(0, 6.55f, 0.8f));
-            b.BevelBox(new Vector3(0.55f, 0.22f, 0.9f), 0.06f, Iron, new Vector3(0, 6.5f, 1.6f));
+            b.Box(new Vector3(0.55f, 0.22f, 0.9f), Iron, new Vector3(0, 6.5f, 1.6f));
         }
         using (heads.At(at, yaw, out var h)) h.Box(new Vector3(0.42f, 0.06f, 0.75f), LampLight, new Vector3(0, 6.37f, 1.6f));
     }
@@ -83,7 +82,7 @@ public static class StreetFurniture
     private static void TreeInPit(MeshBuilder b, uint h)
     {
         b.Box(new Vector3(1.4f, 0.08f, 1.4f), Color.FromHex("#6B5038"), new Vector3(0, 0.07f, 0));
-        if (h % 2 == 0) b.RoundTree(6.5f + h % 3, SceneryShapes.Leaf);
+        if (h % 2 == 0) b.RoundTree(6.5f + h % 3, SceneryShapes.Leaf, simple: true);
         else b.Poplar(9f + h % 3, SceneryShapes.LeafLight);
     }
 
@@ -97,8 +96,7 @@ public static class StreetFurniture
 
     private static void Bin(MeshBuilder b)
     {
-        b.Cylinder(0.55f, 0.9f, Color.FromHex("#2E7D4F"), new Vector3(0, 0.45f, 0), segments: 8);
-        b.Cylinder(0.6f, 0.08f, Iron, new Vector3(0, 0.92f, 0), segments: 8);
+        b.Cylinder(0.55f, 0.9f, Color.FromHex("#2E7D4F"), new Vector3(0, 0.45f, 0), segments: 6);
     }
 
     // A park cell: grass with a path across it, trees and now and then a bench; the fountain in the park's middle.

@@ -127,16 +127,15 @@ public sealed class TownBlocks
 
     private static void RoofPlant(MeshBuilder b, float y, int h)
     {
-        b.BevelBox(new Vector3(2.2f, 1.3f, 1.6f), 0.1f, Plant, new Vector3(-1.8f + h % 3, y + 0.65f, 1.5f));
-        b.Cylinder(1.1f, 0.5f, Color.FromHex("#5D6168"), new Vector3(-1.8f + h % 3, y + 1.45f, 1.5f), segments: 8);
+        b.Box(new Vector3(2.2f, 1.3f, 1.6f), Plant, new Vector3(-1.8f + h % 3, y + 0.65f, 1.5f));
         if (h % 2 == 0)
         {
             // a water tank on legs
-            b.Cylinder(2.2f, 2.2f, Color.FromHex("#9C7A5B"), new Vector3(2.4f, y + 2.6f, -2f), segments: 10);
+            b.Cylinder(2.2f, 2.2f, Color.FromHex("#9C7A5B"), new Vector3(2.4f, y + 2.6f, -2f), segments: 7);
             using (b.At(new Vector3(2.4f, y + 3.7f, -2f)))
-                b.Lathe(new[] { new Vector2(0, 0), new Vector2(1.25f, 0), new Vector2(0, 0.8f) }, 10, Color.FromHex("#6E5640"), crease: 0f);
-            foreach (var (x, z) in new[] { (1.6f, -2.8f), (3.2f, -2.8f), (1.6f, -1.2f), (3.2f, -1.2f) })
-                b.Box(new Vector3(0.15f, 1.5f, 0.15f), Color.FromHex("#4B4F55"), new Vector3(x, y + 0.75f, z));
+                b.Lathe(new[] { new Vector2(0, 0), new Vector2(1.25f, 0), new Vector2(0, 0.8f) }, 7, Color.FromHex("#6E5640"), crease: 0f);
+            // its stand
+            b.Box(new Vector3(1.8f, 1.5f, 1.8f), Color.FromHex("#4B4F55"), new Vector3(2.4f, y + 0.75f, -2f));
         }
         else
             b.Cylinder(0.08f, 4f, Color.FromHex("#5D6168"), new Vector3(3.6f, y + 2f, -3.6f), segments: 5);
@@ -156,12 +155,12 @@ public sealed class TownBlocks
             d.Box(new Vector3(Foot - 2.2f, 2.4f, 0.1f), ShopGlass, front + new Vector3(-0.6f, 1.7f, 0.02f));
             d.Box(new Vector3(1.3f, 2.6f, 0.1f), Color.FromHex("#4A3A2E"), front + new Vector3(Foot / 2f - 1.1f, 1.3f, 0.03f));
             d.Box(new Vector3(Foot, 0.3f, 0.4f), Trim, front + new Vector3(0, shop, 0.1f));
-            for (int i = 0; i < 6; i++)
+            for (int i = 0; i < 4; i++)
             {
                 var stripe = i % 2 == 0 ? awning : Trim;
-                float x = -Foot / 2f + (i + 0.5f) * Foot / 6f;
+                float x = -Foot / 2f + (i + 0.5f) * Foot / 4f;
                 var q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.38f);
-                using (d.At(front + new Vector3(x, 3.25f, 0.85f), q)) d.Box(new Vector3(Foot / 6f, 0.08f, 1.8f), stripe);
+                using (d.At(front + new Vector3(x, 3.25f, 0.85f), q)) d.Box(new Vector3(Foot / 4f, 0.08f, 1.8f), stripe);
             }
             string name = ShopNames[h % ShopNames.Length];
             float board = MathF.Min(Foot - 1f, SignLettering.Width(name, 0.55f) + 1f);
@@ -182,11 +181,10 @@ public sealed class TownBlocks
         {
             // balconies on the street side from the first floor up
             for (int f = 1; f < floors; f++)
-                foreach (float x in new[] { -2.8f, 2.8f })
-                {
-                    d.Box(new Vector3(2.6f, 0.15f, 1.1f), Trim, new Vector3(x, f * 3f + 0.1f, Foot / 2f + 0.55f));
-                    d.Box(new Vector3(2.6f, 0.9f, 0.06f), Color.Lerp(wall, Color.black, 0.25f), new Vector3(x, f * 3f + 0.6f, Foot / 2f + 1.08f));
-                }
+            {
+                d.Box(new Vector3(Foot - 1.6f, 0.15f, 1.1f), Trim, new Vector3(0, f * 3f + 0.1f, Foot / 2f + 0.55f));
+                d.Box(new Vector3(Foot - 1.6f, 0.9f, 0.06f), Color.Lerp(wall, Color.black, 0.25f), new Vector3(0, f * 3f + 0.6f, Foot / 2f + 1.08f));
+            }
             d.Box(new Vector3(Foot + 0.3f, 0.3f, Foot + 0.3f), Trim, new Vector3(0, 3f, 0));
             Parapet(d, Foot, height, Trim);
             RoofPlant(d, height, h);
@@ -203,10 +201,10 @@ public sealed class TownBlocks
         {
             // a canopy over the entrance and bands between the floors
             d.Box(new Vector3(4f, 0.25f, 1.6f), Color.FromHex("#3C4048"), new Vector3(0, 3f, Foot / 2f + 0.8f));
-            for (int f = 1; f < floors; f++)
+            for (int f = 2; f < floors; f += 2)
                 d.Box(new Vector3(Foot + 0.16f, 0.22f, Foot + 0.16f), Color.Lerp(wall, Color.black, 0.2f), new Vector3(0, f * 3.3f, 0));
             Parapet(d, Foot, height, Color.Lerp(wall, Color.black, 0.2f));
-            d.BevelBox(new Vector3(4.5f, 2.4f, 4f), 0.15f, Plant, new Vector3(0.5f, height + 1.2f, -1f));
+            d.Box(new Vector3(4.5f, 2.4f, 4f), Plant, new Vector3(0.5f, height + 1.2f, -1f));
         }
         return height;
     }
@@ -237,10 +235,10 @@ public sealed class TownBlocks
             // a stone base, the glass shaft set back, a crown and a mast
             d.Box(new Vector3(Foot, 4.5f, Foot), Color.FromHex("#D7D2C8"), new Vector3(0, 2.25f, 0));
             d.Box(new Vector3(Foot - 0.4f, 0.5f, Foot - 0.4f), Color.FromHex("#EDEBE6"), new Vector3(0, height + 0.25f, 0));
-            d.BevelBox(new Vector3(Foot - 4f, 2.8f, Foot - 4f), 0.2f, Plant, new Vector3(0, height + 1.9f, 0));
+            d.Box(new Vector3(Foot - 4f, 2.8f, Foot - 4f), Plant, new Vector3(0, height + 1.9f, 0));
             if (h % 3 == 0) d.Cylinder(0.25f, 7f, Color.FromHex("#D94A3A"), new Vector3(1.5f, height + 6.8f, 1.5f), segments: 6);
             // a light band at every floor and a column at each corner frame the glass
-            for (float y = 4.5f + 3.5f; y < height - 1f; y += 3.5f)
+            for (float y = 4.5f + 7f; y < height - 1f; y += 7f)
                 d.Box(new Vector3(Foot - 0.8f, 0.3f, Foot - 0.8f), Color.FromHex("#E6EAEE"), new Vector3(0, y, 0));
             foreach (var (x, z) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
                 d.Box(new Vector3(0.6f, height - 4.5f, 0.6f), Color.FromHex("#E6EAEE"), new Vector3(x * (Foot / 2f - 0.6f), 4.5f + (height - 4.5f) / 2f, z * (Foot / 2f - 0.6f)));
@@ -250,7 +248,7 @@ public sealed class TownBlocks
         {
             g.Box(new Vector3(Foot - 1f, height - 4.5f, Foot - 1f), tint, new Vector3(0, 4.5f + (height - 4.5f) / 2f, 0));
             // mullions up the glass
-            foreach (float x in new[] { -2.6f, 0f, 2.6f })
+            foreach (float x in new[] { -1.8f, 1.8f })
                 foreach (float side in new[] { -1f, 1f })
                 {
                     g.Box(new Vector3(0.18f, height - 4.5f, 0.1f), Color.FromHex("#DDE3E8"), new Vector3(x, 4.5f + (height - 4.5f) / 2f, side * (Foot - 1f) / 2f));

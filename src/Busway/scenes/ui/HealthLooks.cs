@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Platform;
 
 namespace Busway.Scenes.Ui;

@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Menu;
 using Busway.Platform;

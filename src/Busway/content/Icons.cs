@@ -1,6 +1,6 @@
-namespace Busway.Platform;
+namespace Busway.Content;
 
-/// <summary>Names of the procedural icons the window draws for <see cref="Sprite"/>s; use these for <c>new Sprite(name)</c>.</summary>
+/// <summary>Names of the game's icons, which the window's icon painter draws for sprites; use these for <c>new Sprite(name)</c>.</summary>
 public static class Icons
 {
     public const string Coin = "coin";
