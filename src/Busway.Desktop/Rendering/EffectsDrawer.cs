@@ -39,6 +39,9 @@ internal sealed class EffectsDrawer
             // Drops stay put in the world as the camera moves through them.
             float x = camPos.X + Wrap(rx * box - camPos.X, box) - box / 2f;
             float z = camPos.Z + Wrap(rz * box - camPos.Z, box) - box / 2f;
+            // A streak right in front of the lens would cross the whole screen as a bar: the glass has its own drops.
+            float dx = x - camPos.X, dz = z - camPos.Z;
+            if (dx * dx + dz * dz < NearestDrop * NearestDrop) continue;
             float y = camPos.Y + height / 2f - Wrap(time * speed + phase * height, height);
             var top = new Vector3(x, y, z);
             var bottom = top - new Vector3(0, length, 0) + slant * length;
@@ -47,6 +50,9 @@ internal sealed class EffectsDrawer
         }
         Rlgl.End();
     }
+
+    /// <summary>Streaks nearer the camera than this (metres, across the ground) are left out.</summary>
+    private const float NearestDrop = 2.5f;
 
     private static float Wrap(float v, float m) => ((v % m) + m) % m;
 
