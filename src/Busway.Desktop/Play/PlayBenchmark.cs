@@ -16,7 +16,7 @@ namespace Busway.Desktop.Play;
 /// the processor time of all the process's threads per frame (the renderer's
 /// own threads included, so it barely moves when other programs share the machine), and the
 /// process's resident memory. With a screenshot folder the first timed frame is saved there. Without a level it plays the busiest route level and the
-/// busiest parking level: the ones that show the most meshes once built.
+/// busiest parking level: the ones that show the most meshes and lamps once built.
 /// </summary>
 public static class PlayBenchmark
 {
@@ -81,7 +81,15 @@ public static class PlayBenchmark
 
     private static string Scene(int mode) => mode == 0 ? SceneNames.GamePlay : SceneNames.ParkingGamePlay;
 
-    /// <summary>The level of a mode that shows the most meshes a second after it is built, and a line that says so.</summary>
+    /// <summary>
+    /// What a lamp weighs against a mesh when the busiest level is chosen: each lamp is shaded in every
+    /// pixel of every draw it reaches, about a fifth of a night frame's work in all.
+    /// </summary>
+    public const int LampWeight = 10;
+
+    private static int Weight(int meshes, int lamps) => meshes + LampWeight * lamps;
+
+    /// <summary>The level of a mode that shows the most meshes and lamps a second after it is built, and a line that says so.</summary>
     private static (int level, string why) Busiest(int mode)
     {
         var counts = new List<(int level, int meshes, int lamps)>();
@@ -100,12 +108,13 @@ public static class PlayBenchmark
             }
             counts.Add((level, meshes, lamps));
         }
-        var order = counts.OrderByDescending(c => c.meshes).ToList();
+        var order = counts.OrderByDescending(c => Weight(c.meshes, c.lamps)).ToList();
         var top = order[0];
         var next = order.Count > 1 ? order[1] : top;
         return (top.level, string.Create(CultureInfo.InvariantCulture,
-            $"{Name(mode, top.level)} is the busiest {(mode == 0 ? "route" : "parking")} level: {top.meshes} meshes and {top.lamps} lamps shown once built " +
-            $"(next: level {next.level} with {next.meshes}, fewest: level {order[^1].level} with {order[^1].meshes})"));
+            $"{Name(mode, top.level)} is the busiest {(mode == 0 ? "route" : "parking")} level: {top.meshes} meshes and {top.lamps} lamps shown once built, " +
+            $"a lamp counting as {LampWeight} meshes (next: level {next.level} with {next.meshes} and {next.lamps}, " +
+            $"least: level {order[^1].level} with {order[^1].meshes} and {order[^1].lamps})"));
     }
 
     private static Row Play(int mode, int level, int quality, bool shadows, int timed, string? screenshotDir)

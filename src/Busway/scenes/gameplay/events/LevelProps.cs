@@ -73,7 +73,8 @@ internal static class LevelProps
     public static void Neon(LevelFeature f, Transform parent)
     {
         var board = new GameObject("Neon sign", parent);
-        board.transform.SetPositionAndRotation(f.position, f.pose.rotation * Mathf.Euler(0, -90, 0));
+        // the lettered face (its -z side) looks back across the road at the bus
+        board.transform.SetPositionAndRotation(f.position, f.pose.rotation * Mathf.Euler(0, 90, 0));
         var t = board.transform;
         foreach (float x in new[] { -2.2f, 2.2f })
             Primitives.Box("Leg", t, new Vector3(0.2f, 5f, 0.2f), Dark, new Vector3(x, 2.5f, 0));
