@@ -8,7 +8,6 @@ using Busway.Tests.Menu;
 namespace Busway.Tests.Play;
 
 /// <summary>Every sound of every scene follows the player's stored effects and music volumes.</summary>
-[Collection("Game")]
 public sealed class SceneVolumeTests
 {
     private static MenuFixture Scene(string scene, float effects, float music) => new(scene, p =>

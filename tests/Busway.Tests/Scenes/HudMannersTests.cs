@@ -6,7 +6,6 @@ using Busway.Shell;
 namespace Busway.Tests.Scenes;
 
 /// <summary>How the HUD behaves around the player: cut-scenes, keys that drive, and the window kept between runs.</summary>
-[Collection("Game")]
 public sealed class HudMannersTests
 {
     private static float Fade(GameObject go) => go.GetComponent<UiFade>()?.alpha ?? 1f;

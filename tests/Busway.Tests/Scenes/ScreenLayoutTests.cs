@@ -13,7 +13,6 @@ namespace Busway.Tests.Scenes;
 /// Every screen as a player meets it, at the window shapes of the desktop: no two texts or buttons
 /// overlap, no icon sits on a text, nothing runs off the screen and no banner covers any of them.
 /// </summary>
-[Collection("Game")]
 public sealed class ScreenLayoutTests
 {
     public static readonly TheoryData<string> Screens = new()

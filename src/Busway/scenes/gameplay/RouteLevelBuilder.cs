@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Platform.Modelling;
 using Busway.Route;
 using Busway.Scenes.Gameplay.Events;
 
@@ -81,6 +82,11 @@ internal static class RouteLevelBuilder
         Primitives.Box("Bench", s.transform, new Vector3(0.5f, 0.1f, 2.6f), Color.FromHex("#8B5A2B"), new Vector3(0.35f, 0.5f, 0));
         Primitives.Cylinder("Sign", s.transform, 0.08f, 2.8f, Color.FromHex("#9AA0A6"), new Vector3(-0.6f, 1.4f, 2.2f));
         Primitives.Glow("Badge", s.transform, Mesh.Box(new Vector3(0.05f, 0.5f, 0.5f)), Color.FromHex("#FFD23F"), 0.6f, new Vector3(-0.6f, 2.7f, 2.2f));
+        // "BUS" on both faces of the badge, for the bus coming along and the one leaving
+        var letters = new MeshBuilder();
+        foreach (float face in new[] { -1f, 1f })
+            Busway.Scenes.Town.SignLettering.Write(letters, "BUS", new Vector3(-0.6f + face * 0.03f, 2.7f, 2.2f), Vector3.UnitX * face, 0.16f, Color.FromHex("#1C2B4A"));
+        Primitives.Make("Badge letters", s.transform, letters.ToMesh("Bus stop letters"), new Material(Color.white)).castShadows = false;
     }
 
     private static void OwnStation(Transform r, RoadPose at, Transform props)

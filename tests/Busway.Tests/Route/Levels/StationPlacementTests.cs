@@ -8,7 +8,6 @@ using Busway.Scenes.Town;
 namespace Busway.Tests.Route.Levels;
 
 /// <summary>Fuel stations stand on forecourts beside the road: a refuel starts only when the bus turns in.</summary>
-[Collection("Game")]
 public sealed class StationPlacementTests
 {
     // The map cell under a world point.
