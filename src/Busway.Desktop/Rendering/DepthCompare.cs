@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Busway.Desktop.Rendering;
 
 /// <summary>
@@ -20,26 +18,8 @@ internal static unsafe class DepthCompare
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
 
-    private static readonly string[] LibraryNames =
-        ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-
-    private static readonly delegate* unmanaged<int, uint, void> bindTexture;
-    private static readonly delegate* unmanaged<int, int, int, void> texParameteri;
-
-    static DepthCompare()
-    {
-        foreach (var name in LibraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind) &&
-                NativeLibrary.TryGetExport(lib, "glTexParameteri", out var param))
-            {
-                bindTexture = (delegate* unmanaged<int, uint, void>)bind;
-                texParameteri = (delegate* unmanaged<int, int, int, void>)param;
-                return;
-            }
-        }
-    }
+    private static readonly delegate* unmanaged<int, uint, void> bindTexture = (delegate* unmanaged<int, uint, void>)OpenGlLibrary.Export("glBindTexture");
+    private static readonly delegate* unmanaged<int, int, int, void> texParameteri = (delegate* unmanaged<int, int, int, void>)OpenGlLibrary.Export("glTexParameteri");
 
     /// <summary>True when depth textures can be made into shadow samplers here.</summary>
     public static bool Available => bindTexture != null && texParameteri != null;

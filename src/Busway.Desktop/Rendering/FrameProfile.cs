@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Busway.Desktop.Rendering;
 
@@ -12,7 +11,7 @@ namespace Busway.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FrameProfile
 {
-    private static readonly delegate* unmanaged<void> glFinish = FindFinish();
+    private static readonly delegate* unmanaged<void> glFinish = (delegate* unmanaged<void>)OpenGlLibrary.Export("glFinish");
     private long mark;
 
     public bool finishPasses { get; init; } = true;
@@ -36,13 +35,5 @@ internal sealed unsafe class FrameProfile
         double ms = (now - mark) * 1000.0 / Stopwatch.Frequency;
         mark = now;
         return ms;
-    }
-
-    private static delegate* unmanaged<void> FindFinish()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
-                return (delegate* unmanaged<void>)f;
-        return null;
     }
 }

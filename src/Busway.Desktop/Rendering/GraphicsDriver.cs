@@ -11,7 +11,7 @@ namespace Busway.Desktop.Rendering;
 internal static unsafe class GraphicsDriver
 {
     private const int Renderer = 0x1F01;
-    private static readonly delegate* unmanaged<int, nint> getString = Find();
+    private static readonly delegate* unmanaged<int, nint> getString = (delegate* unmanaged<int, nint>)OpenGlLibrary.Export("glGetString");
 
     /// <summary>True where no graphics card can be reached: software rendering forced, or no GPU device on Linux.</summary>
     public static bool SoftwareExpected()
@@ -29,12 +29,4 @@ internal static unsafe class GraphicsDriver
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
         renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("software", StringComparison.OrdinalIgnoreCase) ||
         renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase);
-
-    private static delegate* unmanaged<int, nint> Find()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glGetString", out var f))
-                return (delegate* unmanaged<int, nint>)f;
-        return null;
-    }
 }
