@@ -17,6 +17,17 @@ public sealed class RefereeTests
         return car;
     }
 
+    // Five counted hits, each after the last one's 3 s lock: the damage panel opens.
+    private static void WreckTheBus(RouteFixture f, GameObject car)
+    {
+        for (int hit = 0; hit < 5; hit++)
+        {
+            f.Referee.OnCollisionEnter(HitBy(car));
+            car.tag = "TrafficCar";
+            f.engine.RunFor(3.1f);
+        }
+    }
+
     private static Color MarkerColor(RouteFixture f, int k) => f.hud.hitPoints!.transform.GetChild(k).gameObject.GetComponent<Image>()!.color;
 
     [Fact]
@@ -60,12 +71,7 @@ public sealed class RefereeTests
     {
         var f = RouteFixture.Start(level: 4);
         var car = TrafficCar();
-        for (int hit = 0; hit < 5; hit++)
-        {
-            f.Referee.OnCollisionEnter(HitBy(car));
-            car.tag = "TrafficCar";
-            f.engine.RunFor(3.1f);
-        }
+        WreckTheBus(f, car);
         Assert.True(f.hud.damagePanel!.activeSelf);
         // cars keep running into the frozen bus while the player reads the panel
         for (int bump = 0; bump < 3; bump++)
@@ -121,12 +127,7 @@ public sealed class RefereeTests
     {
         var f = RouteFixture.Start(level: 4);
         var car = TrafficCar();
-        for (int hit = 0; hit < 5; hit++)
-        {
-            f.Referee.OnCollisionEnter(HitBy(car));
-            car.tag = "TrafficCar";
-            f.engine.RunFor(3.1f);
-        }
+        WreckTheBus(f, car);
         Assert.True(f.hud.damagePanel!.activeSelf);
         f.hud.AfterWatchAdGetRepaidBys();
         Assert.False(f.hud.damagePanel.activeSelf);
