@@ -4,10 +4,10 @@ using Busway.Platform;
 namespace Busway.Desktop.Rendering;
 
 /// <summary>One mesh to draw this frame: its look, its world matrix and its box.</summary>
-internal readonly record struct MeshItem(Mesh mesh, Material material, bool castShadows, bool receiveShadows, Matrix4x4 world, Bounds bounds, int layer)
+internal readonly record struct MeshItem(Mesh mesh, Material material, bool castShadows, bool receiveShadows, Matrix4x4 world, Bounds bounds, int layer, float reach = 1f)
 {
     public static MeshItem Of(MeshRenderer r, Matrix4x4 world, int layer) =>
-        new(r.mesh, r.material, r.castShadows, r.receiveShadows, world, r.mesh.localBounds.Transformed(world), layer);
+        new(r.mesh, r.material, r.castShadows, r.receiveShadows, world, r.mesh.localBounds.Transformed(world), layer, r.drawReach);
 }
 
 /// <summary>

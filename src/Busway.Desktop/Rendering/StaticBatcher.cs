@@ -58,7 +58,7 @@ internal sealed class StaticBatcher
         return m.items;
     }
 
-    private readonly record struct Look(string? texture, float textureScale, float smoothness, Color emission, bool unlit, bool cast, bool receive, int layer);
+    private readonly record struct Look(string? texture, float textureScale, float smoothness, Color emission, bool unlit, bool cast, bool receive, int layer, float reach);
 
     private Merge Make(StaticGeometry root, Matrix4x4 world)
     {
@@ -81,7 +81,7 @@ internal sealed class StaticBatcher
                 merge.items.Add(it);
                 continue;
             }
-            var look = new Look(mat.texture, mat.textureScale, mat.smoothness, mat.emission, mat.unlit, it.castShadows, it.receiveShadows, it.layer);
+            var look = new Look(mat.texture, mat.textureScale, mat.smoothness, mat.emission, mat.unlit, it.castShadows, it.receiveShadows, it.layer, it.reach);
             var b = it.bounds;
             // Pieces wider than a cell (fields, long roads) share one group per look.
             bool big = MathF.Max(b.size.X, b.size.Z) > CellSize;
@@ -100,7 +100,7 @@ internal sealed class StaticBatcher
                 emission = look.emission,
                 unlit = look.unlit,
             };
-            merge.items.Add(new MeshItem(mesh, mat, look.cast, look.receive, Matrix4x4.Identity, mesh.localBounds, look.layer));
+            merge.items.Add(new MeshItem(mesh, mat, look.cast, look.receive, Matrix4x4.Identity, mesh.localBounds, look.layer, look.reach));
         }
         return merge;
     }

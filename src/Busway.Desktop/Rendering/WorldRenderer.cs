@@ -315,7 +315,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if ((mask & (1 << it.layer)) == 0) continue;
             if (!frustum.Sees(it.bounds)) continue;
             float near = DistanceTo(it.bounds, camPos);
-            float reach = ReachOf(it.bounds, drawDistance);
+            float reach = ReachOf(it, drawDistance);
             if (near > reach) continue;
             if (it.material.transparent) transparent.Add((it, Vector3.DistanceSquared(it.bounds.center, camPos)));
             else opaque.Add((it, IsGround(it.bounds) ? GroundOrder(it.bounds) : near));
@@ -394,8 +394,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public const float SmallReach = 0.4f;
 
     // How far away a box is still drawn: small things (people, cones, signs) go long before the town does.
-    private static float ReachOf(Bounds b, float drawDistance) =>
-        MathF.Max(b.size.X, MathF.Max(b.size.Y, b.size.Z)) < SmallSize ? drawDistance * SmallReach : drawDistance;
+    // Detail with a reach of its own goes further in (see Renderer.drawReach).
+    private static float ReachOf(in MeshItem it, float drawDistance)
+    {
+        var b = it.bounds;
+        float reach = MathF.Max(b.size.X, MathF.Max(b.size.Y, b.size.Z)) < SmallSize ? drawDistance * SmallReach : drawDistance;
+        return MathF.Min(reach, drawDistance * it.reach);
+    }
 
     // 1 well inside the reach, falling to 0 over its last tenth, so things dissolve into the haze instead of popping.
     private static float FadeOf(float near, float reach) => reach >= float.MaxValue / 2f ? 1f : Math.Clamp((reach - near) / (reach * 0.1f), 0f, 1f);
@@ -565,7 +570,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mesh is not { } m) return;
         PMaterial mat = it.material;
         if (!mat.unlit) LampsFor(it.bounds);
-        float fade = IsGround(it.bounds) ? 1f : FadeOf(DistanceTo(it.bounds, fadeFrom), ReachOf(it.bounds, fadeDistance));
+        // Detail with a short reach is a few pixels where it goes, so it just goes: dissolving into the
+        // haze there would show its shape in the fog's colour against the wall behind it.
+        float fade = IsGround(it.bounds) || it.reach < 1f ? 1f : FadeOf(DistanceTo(it.bounds, fadeFrom), ReachOf(it, fadeDistance));
         if (fade != fadeSet) Set("fade", fadeSet = fade);
         gpu.LitMaterial.Maps[0].Color = RaylibConversion.ToRl(mat.color);
         gpu.LitMaterial.Maps[0].Texture = gpu.Texture(mat.texture);

@@ -33,6 +33,19 @@ public abstract class Renderer : Component
     public bool castShadows { get; set; } = true;
     public bool receiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// How far this is drawn, as a share of the quality level's draw distance (1, the default, is all
+    /// of it). Small detail (roof plant, awnings, kerb-side clutter) sets less: a few pixels across, it
+    /// costs a software renderer more than it shows, so it is left out beyond its reach.
+    /// </summary>
+    public float drawReach
+    {
+        get => drawReachValue;
+        set => drawReachValue = Math.Clamp(value, 0.05f, 1f);
+    }
+
+    private float drawReachValue = 1f;
+
     /// <summary>The box around what this renderer draws, in world space.</summary>
     public abstract Bounds bounds { get; }
 

@@ -27,7 +27,7 @@ public static class StreetFurniture
 
     public static void Build(TownMap map, Transform parent)
     {
-        var still = new TiledMesh();
+        var still = new TiledMesh(TownBlocks.DetailTile);
         var heads = new TiledMesh();
         for (int row = 0; row < map.height; row++)
             for (int col = 0; col < map.width; col++)
@@ -37,7 +37,7 @@ public static class StreetFurniture
                 else if (k == 'P') Park(map, col, row, still);
             }
         Signs(map, still);
-        still.Build("Street furniture", parent, new Material(Color.white) { smoothness = 0.25f });
+        still.Build("Street furniture", parent, new Material(Color.white) { smoothness = 0.25f }, drawReach: TownBlocks.DetailReach);
         var lit = new GameObject("Lamp heads", parent);
         heads.Build("Lamp heads", lit.transform, new Material(LampLight) { smoothness = 0.6f }, castShadows: false);
         lit.AddComponent<NightGlow>();

@@ -26,14 +26,18 @@ public sealed class TiledMesh
 
     public int triangleCount => tiles.Values.Sum(t => t.triangleCount);
 
-    /// <summary>One renderer per tile under <paramref name="parent"/>, all sharing <paramref name="material"/>.</summary>
-    public void Build(string name, Transform parent, Material material, bool castShadows = true)
+    /// <summary>
+    /// One renderer per tile under <paramref name="parent"/>, all sharing <paramref name="material"/>;
+    /// <paramref name="drawReach"/> is the share of the draw distance they are drawn within.
+    /// </summary>
+    public void Build(string name, Transform parent, Material material, bool castShadows = true, float drawReach = 1f)
     {
         foreach (var ((x, z), b) in tiles)
         {
             if (b.triangleCount == 0) continue;
             var r = Primitives.Make($"{name} {x},{z}", parent, b.ToMesh(name), material, new Vector3(x * tile, 0, z * tile));
             r.castShadows = castShadows;
+            r.drawReach = drawReach;
         }
     }
 }

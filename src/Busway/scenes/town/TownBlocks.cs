@@ -15,6 +15,9 @@ public sealed class TownBlocks
 {
     private const float Foot = TownMap.CellSize - 1.2f;
 
+    /// <summary>Tile size and share of the draw distance of the town's small detail (buildings' and the street's).</summary>
+    public const float DetailTile = 48f, DetailReach = 0.3f;
+
     private static readonly Color[] WallColours =
     {
         Color.FromHex("#F4E3C1"), Color.FromHex("#E9B98F"), Color.FromHex("#D9D4CC"), Color.FromHex("#9FC6D9"),
@@ -35,7 +38,8 @@ public sealed class TownBlocks
 
     private readonly TownMap map;
     private readonly TiledMesh walls = new();
-    private readonly TiledMesh details = new();
+    // Roof plant, awnings and signs are a few pixels from a block away: small tiles, drawn near only.
+    private readonly TiledMesh details = new(DetailTile);
     private bool landmarkBuilt;
 
     private TownBlocks(TownMap map) => this.map = map;
@@ -46,7 +50,7 @@ public sealed class TownBlocks
         foreach (var (col, row) in map.CellsOf('B')) blocks.Building(col, row, tall: false, parent);
         foreach (var (col, row) in map.CellsOf('H')) blocks.Building(col, row, tall: true, parent);
         blocks.walls.Build("Walls", parent, new Material(Color.white, Textures.Facade) { textureScale = 1f / 12f, smoothness = 0.15f });
-        blocks.details.Build("Building details", parent, new Material(Color.white) { smoothness = 0.2f });
+        blocks.details.Build("Building details", parent, new Material(Color.white) { smoothness = 0.2f }, drawReach: DetailReach);
     }
 
     private static int Hash(int col, int row) => (int)((uint)(col * 73856093 ^ row * 19349663) % 10007);
