@@ -25,9 +25,10 @@ public static class GamePlaySceneBuilder
     public static void Build()
     {
         var map = TownMap.Load();
-        TownBuilder.Build(map);
+        var levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList();
+        TownBuilder.Build(map, levels.SelectMany(l => l.places));
         var roads = NavMesh.Of(Engine.Current).network!;
-        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
+        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads, gantries: true);
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.busTag = "Player";
         spawner.network = roads;
@@ -38,7 +39,7 @@ public static class GamePlaySceneBuilder
         var ctx = new GamePlayContext
         {
             map = map,
-            levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList(),
+            levels = levels,
             gm = new GameObject("GameManager").AddComponent<GameManager>(),
             hud = canvas.AddComponent<HoodScript>(),
             canvas = canvas.transform,

@@ -41,11 +41,7 @@ public static class RoadMarkings
     private static readonly Color Wear = Color.FromHex("#3B3F46");
     private static readonly Color Patch = Color.FromHex("#555A62");
 
-    // The four ways out of a cell: north (−row), east (+col), south (+row), west (−col).
-    private static readonly (int dc, int dr, Vector3 dir)[] Ways =
-    {
-        (0, -1, Vector3.UnitZ), (1, 0, Vector3.UnitX), (0, 1, -Vector3.UnitZ), (-1, 0, -Vector3.UnitX),
-    };
+    private static readonly (int dc, int dr, Vector3 dir)[] Ways = TownMap.Ways;
 
     private static bool Paved(char c) => c is '=' or '+';
 
