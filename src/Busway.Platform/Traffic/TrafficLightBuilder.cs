@@ -15,8 +15,8 @@ public static class TrafficLightBuilder
 
     /// <param name="parent">The traffic-lights object; hiding it stops the lights.</param>
     /// <param name="stagger">Seconds each junction's cycle is offset from the one before.</param>
-    /// <param name="gantries">Whether the junctions where four roads meet get masts with arms over the lanes.</param>
-    public static void Build(Transform parent, RoadNetwork roads, float stagger = 7f, bool gantries = false)
+    /// <param name="gantryAt">Which junctions (by their middle) get masts with arms over the lanes, where four roads meet there.</param>
+    public static void Build(Transform parent, RoadNetwork roads, float stagger = 7f, Func<Vector3, bool>? gantryAt = null)
     {
         var lampMesh = Mesh.Box(new Vector3(0.27f, 0.27f, 0.06f));
         var pole = Color.FromHex("#3C3F44");
@@ -35,7 +35,7 @@ public static class TrafficLightBuilder
             var parts = new BoxBatch();
             var lit = new List<(RoadLane lane, Vector3 at, Quaternion facing)>();
             var approaches = j.phases.SelectMany(p => p).ToList();
-            bool gantry = gantries && approaches.Count >= 4;
+            bool gantry = gantryAt != null && approaches.Count >= 4 && gantryAt(j.node.position);
             foreach (var lane in approaches)
             {
                 float kerb = roads.roadHalfWidth - roads.laneOffset + 0.6f;

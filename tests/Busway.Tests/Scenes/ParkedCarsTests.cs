@@ -26,7 +26,7 @@ public sealed class ParkedCarsTests
                 foreach (float s in new[] { -1f, 1f })
                 {
                     var corner = at + forward * (f * ParkedCars.Length / 2f) + right * (s * ParkedCars.Width / 2f);
-                    int col = (int)MathF.Round(corner.X / TownMap.CellSize), row = Map.height - 1 - (int)MathF.Round(corner.Z / TownMap.CellSize);
+                    var (col, row) = Map.CellOf(corner);
                     Assert.Equal('=', Map.At(col, row));
                     // across the road: clear of the driving lane's dashes and inside the edge line
                     var centre = Map.Cell(col, row);
@@ -35,7 +35,8 @@ public sealed class ParkedCarsTests
                     Assert.InRange(across, 3.6f, 5.45f);
                 }
             // the traffic on its side of the road drives the way it faces: its kerb is on the right
-            var cell = Map.Cell((int)MathF.Round(at.X / TownMap.CellSize), Map.height - 1 - (int)MathF.Round(at.Z / TownMap.CellSize));
+            var (c, r) = Map.CellOf(at);
+            var cell = Map.Cell(c, r);
             Assert.True(Vector3.Dot(at - cell, right) > 3f, $"the car at {at} faces against its side's traffic");
         }
     }

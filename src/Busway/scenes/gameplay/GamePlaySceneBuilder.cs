@@ -28,7 +28,8 @@ public static class GamePlaySceneBuilder
         var levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList();
         TownBuilder.Build(map, levels.SelectMany(l => l.places));
         var roads = NavMesh.Of(Engine.Current).network!;
-        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads, gantries: true);
+        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads,
+            gantryAt: p => map.KindAt(p) == '+');
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.busTag = "Player";
         spawner.network = roads;
@@ -55,6 +56,7 @@ public static class GamePlaySceneBuilder
         gm.vehicles = BusCatalogue.DrivableTemplates();
         gm.busSpawn = BusCatalogue.DisplayTemplates();
         LevelLighting.Apply(ctx);
+        RoadDust.Build(map);
         gm.spawnPoint = new GameObject("SpawnPoints");
         for (int k = 1; k <= AuthoredLevels; k++)
         {

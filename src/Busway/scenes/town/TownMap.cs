@@ -42,6 +42,16 @@ public sealed class TownMap
 
     public Vector3 Cell(int col, int row) => new(col * CellSize, 0f, (height - 1 - row) * CellSize);
 
+    /// <summary>The cell a world point lies in.</summary>
+    public (int col, int row) CellOf(Vector3 p) => ((int)MathF.Round(p.X / CellSize), height - 1 - (int)MathF.Round(p.Z / CellSize));
+
+    /// <summary>The kind of ground at a world point ('f' off the map).</summary>
+    public char KindAt(Vector3 p)
+    {
+        var (col, row) = CellOf(p);
+        return At(col, row);
+    }
+
     /// <summary>Yaw in degrees of a compass heading: N is +Z, E is +X.</summary>
     public static float Yaw(char heading) => char.ToUpperInvariant(heading) switch
     {
