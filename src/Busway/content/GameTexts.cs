@@ -24,6 +24,8 @@ public sealed class GameTexts
     public LoadingTexts loading { get; private set; } = null!;
     public AdTexts ads { get; private set; } = null!;
     public ResultsTexts results { get; private set; } = null!;
+    public LevelCaptionTexts levelCaption { get; private set; } = null!;
+    public RouteTexts route { get; private set; } = null!;
 
     public static GameTexts Read(ContentRecords file)
     {

@@ -22,7 +22,7 @@ internal static class ParkingHudBuilder
         var c = ctx.canvas;
 
         var top = UiKit.Panel("LevelBadge", c, UiKit.Top, new Vector2(220, 54), new Vector2(0, 16));
-        pm.levelDecider = UiKit.FillLabel("Level", top.transform, "关卡 1", 28);
+        pm.levelDecider = UiKit.FillLabel("Level", top.transform, GameTexts.Current.levelCaption.Of(1), 28);
 
         // fuel
         var gauge = UiKit.Panel("FuelGauge", c, UiKit.TopLeft, new Vector2(300, 64), new Vector2(16, 92));
