@@ -26,6 +26,12 @@ public sealed class GameTexts
     public ResultsTexts results { get; private set; } = null!;
     public LevelCaptionTexts levelCaption { get; private set; } = null!;
     public RouteTexts route { get; private set; } = null!;
+    public ParkingTexts parking { get; private set; } = null!;
+    public GarageTexts garage { get; private set; } = null!;
+    public SettingsTexts settings { get; private set; } = null!;
+    public SelectionTexts selection { get; private set; } = null!;
+    public DrivingTexts driving { get; private set; } = null!;
+    public TestTrackTexts testTrack { get; private set; } = null!;
 
     public static GameTexts Read(ContentRecords file)
     {

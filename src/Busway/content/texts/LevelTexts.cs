@@ -50,3 +50,54 @@ public sealed class RouteTexts
     public string restart = "";
     public string garage = "";
 }
+
+public sealed class ParkingTexts
+{
+    public string outOfFuel = "";
+    public string refuelText = "";
+    [Slots("price")] public string refuelPay = "";
+    public string refuelVideo = "";
+    public string emptyTank = "";
+    public string noThanks = "";
+    public string notEnoughCoins = "";
+    public string videoNeedsInternet = "";
+    public string lowFuel = "";
+
+    public string damaged = "";
+    public string damagedText = "";
+    public string repairVideo = "";
+    public string restart = "";
+    public string noConnection = "";
+
+    public string paused = "";
+    public string resume = "";
+    public string garage = "";
+
+    public string parked = "";
+    public string failed = "";
+    public string reward = "";
+    public string hurdleTitle = "";
+    public string hurdleHint = "";
+    public string tryAgain = "";
+
+    public string careful = "";
+    public string reverseHint = "";
+    public string go = "";
+    public string startEngine = "";
+}
+
+public sealed class DrivingTexts
+{
+    /// <summary>A speed as the speed buttons and the dashboard show it.</summary>
+    [Slots("speed")] public string speed = "";
+}
+
+public sealed class TestTrackTexts
+{
+    public string wheel = "";
+    public string buttons = "";
+    public string tilt = "";
+    public string autopilot = "";
+    public string reset = "";
+    public string help = "";
+}
