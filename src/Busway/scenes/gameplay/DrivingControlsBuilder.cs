@@ -51,7 +51,7 @@ internal static class DrivingControlsBuilder
             gm.multipleXHover[i] = UiKit.Panel("Chosen", b.transform, UiKit.Center, new Vector2(100, 50), Vector2.Zero, UiTheme.Primary, UiTheme.ButtonRadius).gameObject;
             gm.multipleXHover[i].GetComponent<Image>()!.raycastTarget = false;
             gm.multipleXHover[i].SetActive(false);
-            gm.multipleX[i] = UiKit.FillLabel("Limit", b.transform, limits[i] + " kph", 22);
+            gm.multipleX[i] = UiKit.FillLabel("Limit", b.transform, TextSlots.Fill(GameTexts.Current.driving.speed, ("speed", limits[i])), 22);
         }
         gm.newClr = UiTheme.Gold;
         groups.Add(speeds); // 12

@@ -6,6 +6,7 @@ using Busway.Scenes.Shell;
 using Busway.Scenes.Town;
 using Busway.Scenes.Ui;
 using Busway.Shell;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.Gameplay;
 
@@ -32,6 +33,7 @@ public static class GamePlaySceneBuilder
             gantryAt: p => map.KindAt(p) == '+');
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.busTag = "Player";
+        spawner.carLooks = TrafficCarModels.Traffic;
         spawner.network = roads;
         spawner.carCount = 18;
         Scenes.People.Pedestrians.Build(36);

@@ -59,7 +59,7 @@ internal static class HudBuilder
         badge.cornerRadius = UiTheme.Radius;
         badge.raycastTarget = false;
         var label = caption.AddComponent<Text>();
-        label.text = "关卡 1";
+        label.text = GameTexts.Current.levelCaption.Of(1);
         label.fontSize = 28;
         label.bold = true;
         label.color = UiTheme.TextMain;

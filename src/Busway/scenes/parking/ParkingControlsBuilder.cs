@@ -69,7 +69,7 @@ internal static class ParkingControlsBuilder
             hover.raycastTarget = false;
             hover.gameObject.SetActive(false);
             pm.multipleXHover[i] = hover.gameObject;
-            pm.multipleX[i] = UiKit.FillLabel("Limit", b.transform, limits[i] + " kph", 22);
+            pm.multipleX[i] = UiKit.FillLabel("Limit", b.transform, TextSlots.Fill(GameTexts.Current.driving.speed, ("speed", limits[i])), 22);
         }
         pm.newClr = UiTheme.Gold;
 
