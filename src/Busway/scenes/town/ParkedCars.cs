@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 using Busway.Platform.Modelling;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.Town;
 
