@@ -91,34 +91,3 @@ public sealed class GameTexts
         return key.ToString();
     }
 }
-
-/// <summary>The {slots} a text has, which the code fills in with <see cref="TextSlots.Fill"/>.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SlotsAttribute(params string[] names) : Attribute
-{
-    public readonly string[] names = names;
-}
-
-/// <summary>Filling in a text's {slots}.</summary>
-public static class TextSlots
-{
-    /// <summary><paramref name="text"/> with each {name} replaced by its value.</summary>
-    public static string Fill(string text, params (string name, object value)[] values)
-    {
-        foreach (var (name, value) in values)
-            text = text.Replace("{" + name + "}", Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
-        return text;
-    }
-
-    internal static List<string> In(string text)
-    {
-        var names = new List<string>();
-        for (int open = text.IndexOf('{'); open >= 0; open = text.IndexOf('{', open + 1))
-        {
-            int close = text.IndexOf('}', open);
-            if (close < 0) break;
-            names.Add(text[(open + 1)..close]);
-        }
-        return names.Distinct().ToList();
-    }
-}
