@@ -32,6 +32,7 @@ public sealed class GameTexts
     public SelectionTexts selection { get; private set; } = null!;
     public DrivingTexts driving { get; private set; } = null!;
     public TestTrackTexts testTrack { get; private set; } = null!;
+    public KeyTexts keys { get; private set; } = null!;
 
     public static GameTexts Read(ContentRecords file)
     {
