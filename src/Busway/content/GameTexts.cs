@@ -32,6 +32,7 @@ public sealed class GameTexts
     public SelectionTexts selection { get; private set; } = null!;
     public DrivingTexts driving { get; private set; } = null!;
     public TestTrackTexts testTrack { get; private set; } = null!;
+    public KeyTexts keys { get; private set; } = null!;
 
     public static GameTexts Read(ContentRecords file)
     {
@@ -89,36 +90,5 @@ public sealed class GameTexts
             else key.Append(c);
         }
         return key.ToString();
-    }
-}
-
-/// <summary>The {slots} a text has, which the code fills in with <see cref="TextSlots.Fill"/>.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SlotsAttribute(params string[] names) : Attribute
-{
-    public readonly string[] names = names;
-}
-
-/// <summary>Filling in a text's {slots}.</summary>
-public static class TextSlots
-{
-    /// <summary><paramref name="text"/> with each {name} replaced by its value.</summary>
-    public static string Fill(string text, params (string name, object value)[] values)
-    {
-        foreach (var (name, value) in values)
-            text = text.Replace("{" + name + "}", Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
-        return text;
-    }
-
-    internal static List<string> In(string text)
-    {
-        var names = new List<string>();
-        for (int open = text.IndexOf('{'); open >= 0; open = text.IndexOf('{', open + 1))
-        {
-            int close = text.IndexOf('}', open);
-            if (close < 0) break;
-            names.Add(text[(open + 1)..close]);
-        }
-        return names.Distinct().ToList();
     }
 }

@@ -1,8 +1,6 @@
 namespace Busway.Content;
 
-// The texts of the results screen: the victory and fail cards, the free-bus reward and the
-// mode-unlock notice.
-
+/// <summary>Texts of assets/content/texts.txt: the results screen: the victory and fail cards, the free-bus reward and the mode-unlock notice.</summary>
 public sealed class ResultsTexts
 {
     public string complete = "";

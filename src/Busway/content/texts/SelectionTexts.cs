@@ -1,7 +1,6 @@
 namespace Busway.Content;
 
-// The texts of the mode and level choosers.
-
+/// <summary>Texts of assets/content/texts.txt: the mode and level choosers.</summary>
 public sealed class SelectionTexts
 {
     public string chooseMode = "";

@@ -17,7 +17,7 @@ internal static class TestTrackControlsBuilder
 {
     public static void Build(Transform canvas, VehicleController bus, ChaseCamera chase, AutopilotSwitch pilot)
     {
-        DrivingControlsBuilder.Controls(canvas);
+        DrivingUi.Controls(canvas);
 
         var dash = UiKit.Panel("Dashboard", canvas, UiKit.Bottom, new Vector2(260, 110), new Vector2(0, -24));
         var board = dash.gameObject.AddComponent<VehicleDashboard>();
