@@ -19,6 +19,8 @@ public static class CountrysideBuilder
     private const float ParcelWidth = 56f, ParcelDepth = 40f;
     /// <summary>From this far out of the map some parcels are low hills; farms and bales keep well short of them.</summary>
     private const float LowHillsFrom = 180f;
+    /// <summary>The share of the draw distance the roadside fences are drawn within.</summary>
+    private const float FenceReach = 0.5f;
 
     private static readonly Color[] Crops =
     {
@@ -48,15 +50,18 @@ public static class CountrysideBuilder
 
         var scenery = new TiledMesh();
         var flat = new TiledMesh();
+        // the fences along the map's own country roads are many and small: drawn only fairly near
+        var fences = new TiledMesh(TownBlocks.DetailTile);
         var exits = RoadsLeaving(map, min, max);
         foreach (var (from, dir) in exits) OutskirtRoad(flat, from, dir);
 
         Fields(map, scenery, flat, min, max, harbourSouth, exits);
-        MapFields(map, scenery, flat);
+        MapFields(map, scenery, flat, fences);
 
         var look = new Material(Color.white) { smoothness = 0.08f };
         flat.Build("Fields", root.transform, look, castShadows: false);
         scenery.Build("Scenery", root.transform, look);
+        fences.Build("Fences", root.transform, look, drawReach: FenceReach);
         return root;
     }
 
@@ -254,7 +259,7 @@ public static class CountrysideBuilder
     }
 
     // The map's own field and tree cells: crops by parcels of 3 × 3 cells, fences along their roads, trees.
-    private static void MapFields(TownMap map, TiledMesh scenery, TiledMesh flat)
+    private static void MapFields(TownMap map, TiledMesh scenery, TiledMesh flat, TiledMesh fences)
     {
         float c = TownMap.CellSize;
         for (int row = 0; row < map.height; row++)
@@ -277,7 +282,7 @@ public static class CountrysideBuilder
                 // a fence along every side that meets a road
                 foreach (var (dc, dr, yaw) in new[] { (0, -1, 90f), (1, 0, 0f), (0, 1, 90f), (-1, 0, 0f) })
                     if (TownMap.IsRoad(map.At(col + dc, row + dr)))
-                        using (scenery.At(centre + new Vector3(dc, 0, -dr) * (c / 2f - 0.6f), yaw, out var f)) f.Fence(c);
+                        using (fences.At(centre + new Vector3(dc, 0, -dr) * (c / 2f - 0.6f), yaw, out var f)) f.Fence(c);
                 if (k == 'T')
                     for (int i = 0; i < 3; i++)
                     {
