@@ -12,6 +12,9 @@ public sealed class TrafficCar : Component
 {
     public const string Tag = "TrafficCar";
 
+    /// <summary>Name of a car's rear lamps, which the traffic lights up when it brakes.</summary>
+    public const string TailLightName = "Tail lights";
+
     /// <summary>Length of the car's body in metres (for keeping distance).</summary>
     public float length { get; set; } = 4.4f;
 

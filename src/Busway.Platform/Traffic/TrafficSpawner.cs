@@ -18,6 +18,9 @@ public sealed partial class TrafficSpawner : Component
     /// <summary>The tag of the vehicles the traffic watches and gives way to (the player's buses); set by the scene.</summary>
     public string busTag = "";
 
+    /// <summary>The cars' looks; set by the scene before the first car is made.</summary>
+    public ITrafficCarLooks? carLooks;
+
     // Car following (intelligent driver model): comfortable acceleration and braking, time gap, standstill gap.
     private const float Accel = 2.2f, Brake = 3.5f, TimeGap = 1.2f, StandGap = 2.5f, LookAhead = 45f;
     // Below this a car counts as standing (m/s).
@@ -177,19 +180,20 @@ public sealed partial class TrafficSpawner : Component
 
     private TrafficCar Spawn(RoadLane lane, float distance)
     {
-        int style = rng.Next(TrafficCarModels.Styles.Length);
-        var paint = TrafficCarModels.Paints[rng.Next(TrafficCarModels.Paints.Length)];
+        var looks = carLooks ?? throw new InvalidOperationException($"{gameObject.name}: no car looks set (the scene sets {nameof(carLooks)})");
+        int style = rng.Next(looks.StyleCount);
+        int paint = rng.Next(looks.PaintCount);
         GameObject go;
         TrafficCar car;
         using (gameObject.Engine.DeferWake())
         {
-            go = TrafficCarModels.Build($"Traffic car {++made}", style, paint);
+            go = looks.Build($"Traffic car {++made}", style, paint);
             go.tag = TrafficCar.Tag;
             go.transform.SetParent(container.transform, false);
             var body = go.AddComponent<Rigidbody>();
             body.isKinematic = true;
             body.mass = 1200f;
-            float len = TrafficCarModels.LengthOf(style);
+            float len = looks.LengthOf(style);
             go.AddComponent<BoxCollider>().size = new Vector3(1.85f, 1.5f, len);
             go.GetComponent<BoxCollider>()!.center = new Vector3(0, 0.9f, 0);
             car = go.AddComponent<TrafficCar>();
@@ -197,7 +201,7 @@ public sealed partial class TrafficSpawner : Component
             car.order = made;
             car.length = len;
             var renderers = go.GetComponentsInChildren<Renderer>(includeInactive: true);
-            car.brakeLights.AddRange(renderers.Where(r => r.name == TrafficCarModels.TailLightName));
+            car.brakeLights.AddRange(renderers.Where(r => r.name == TrafficCar.TailLightName));
             car.leftLamps.AddRange(renderers.Where(r => r.name == VehicleController.LeftLampName));
             car.rightLamps.AddRange(renderers.Where(r => r.name == VehicleController.RightLampName));
             foreach (var lamp in car.leftLamps.Concat(car.rightLamps)) lamp.gameObject.SetActive(false);

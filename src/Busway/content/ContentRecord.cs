@@ -20,6 +20,12 @@ public sealed class ContentRecord
 
     public string title { get; }
 
+    /// <summary>"file line N" of the record's own line, for messages.</summary>
+    public string Where => line > 0 ? $"{file} line {line}" : file;
+
+    /// <summary>"file line N" of field <paramref name="key"/> (or of the record when it has none).</summary>
+    public string WhereField(string key) => fields.TryGetValue(key, out var f) ? $"{file} line {f.line}" : Where;
+
     public string Text(string key) => Raw(key).value;
 
     public float Number(string key, float min = float.MinValue, float max = float.MaxValue) =>

@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Collections;
 using System.Globalization;
 using Busway.Menu;
@@ -219,16 +220,17 @@ public sealed class CarChange : Component
         shownHandling += (temp1 - shownHandling) * f;
         shownAcce += (temp2 - shownAcce) * f;
         shownGrip += (temp3 - shownGrip) * f;
+        var text = GameTexts.Current.garage;
         for (int k = 0; k < speedTXT.Length; k++)
         {
-            speedTXT[k].text = Stat(shownSpeed, " kph");
-            handlingTXT[k].text = Stat(shownHandling, " watt");
-            acceTXT[k].text = Stat(shownAcce, " m/s2");
-            gripTXT[k].text = Stat(shownGrip, " watt");
+            speedTXT[k].text = Stat(shownSpeed, text.speedValue);
+            handlingTXT[k].text = Stat(shownHandling, text.handlingValue);
+            acceTXT[k].text = Stat(shownAcce, text.accelerationValue);
+            gripTXT[k].text = Stat(shownGrip, text.gripValue);
         }
     }
 
-    private static string Stat(float v, string unit) => v.ToString("0.00", CultureInfo.InvariantCulture) + unit;
+    private static string Stat(float v, string shown) => TextSlots.Fill(shown, ("value", v.ToString("0.00", CultureInfo.InvariantCulture)));
 
     private bool OwnsBus(int i) => Prefs.GetInt(PrefKeys.VehicleOwned(i + 1)) != 0;
 
@@ -261,7 +263,7 @@ public sealed class CarChange : Component
         if (i < 1 || i > LastBus) return;
         string key = PrefKeys.VideosLeft(i + 1);
         int left = Prefs.GetInt(key);
-        WatchAdCarValue.text = left.ToString(CultureInfo.InvariantCulture) + " 视频";
+        WatchAdCarValue.text = TextSlots.Fill(GameTexts.Current.garage.videosLeft, ("count", left));
         if (left != 0) return;
         Prefs.SetInt(PrefKeys.VehicleOwned(i + 1), 1);
         Prefs.SetInt(PrefKeys.Vehicle, i + 1);
@@ -366,7 +368,7 @@ public sealed class CarChange : Component
         yield return new WaitForSecondsRealtime(3f);
 
         congrates.SetActive(true);
-        congratesText.Typer("CONGRATULATIONS!", 0.01f);
+        congratesText.Typer(GameTexts.Current.garage.congratulations, 0.01f);
         yield return new WaitForSecondsRealtime(3f);
 
         FlyMainCam(activeObjectIdx);

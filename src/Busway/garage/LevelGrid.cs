@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Collections;
 using Busway.Platform;
 using Busway.Services;
@@ -17,8 +18,8 @@ public abstract class LevelGrid : Component
     public Color[] clrText = { Color.white, Color.white };
     public Scrollbar horizontal = null!;
 
-    public const string NewCaption = "新";
-    public const string DoneCaption = "已完成";
+    public static string NewCaption => GameTexts.Current.selection.newLevel;
+    public static string DoneCaption => GameTexts.Current.selection.doneLevel;
     private const int Levels = 15;
 
     /// <summary>Reads (and first sets) this grid's unlocked count.</summary>

@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Platform;
 using Busway.Shell;
 
@@ -20,6 +21,8 @@ public sealed class PrefToggle : Component
 
     private void Show()
     {
-        if (label != null) label.text = $"{caption}: {(Prefs.GetInt(key) == 1 ? "On" : "Off")}";
+        if (label == null) return;
+        var text = GameTexts.Current.settings;
+        label.text = TextSlots.Fill(text.toggle, ("caption", caption), ("state", Prefs.GetInt(key) == 1 ? text.on : text.off));
     }
 }

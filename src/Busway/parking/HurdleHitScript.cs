@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Collections;
 using Busway.Garage;
 using Busway.Platform;
@@ -12,7 +13,6 @@ namespace Busway.Parking;
 /// </summary>
 public sealed class HurdleHitScript : Component, ICollisionEnter
 {
-    public const string HintMessage = "WATCH FOR THE OBSTACLES.";
 
     /// <summary>The hurdle's own motion, stopped at the touch.</summary>
     public Animator? Anim;
@@ -86,7 +86,7 @@ public sealed class HurdleHitScript : Component, ICollisionEnter
         panel.SetActive(true);
         var box = panel.transform.childCount > 0 ? panel.transform.GetChild(0) : null;
         var typing = box != null && box.childCount > 1 ? box.GetChild(1).gameObject.GetComponent<Typing1>() : null;
-        typing?.Typer(HintMessage, 1f);
+        typing?.Typer(GameTexts.Current.parking.hurdleHint, 1f);
     }
 
     public void OnBoolFalse()

@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
@@ -82,7 +83,7 @@ public sealed class ParkingManager : LevelControllerBase
     {
         LevelChild(4)?.SetActive(true);
         Referee?.arrowDirection?.SetActive(false);
-        if (levelDecider != null) levelDecider.text = "关卡 " + levelpref.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (levelDecider != null) levelDecider.text = GameTexts.Current.levelCaption.Of(levelpref);
         OnMultipleX(1);
         OnLightInitalize();
         RemoteValues.Instance?.LogLevelStart(modeCount, levelpref - 1);

@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Level;
 using Busway.Platform;
 using Busway.Referee;
@@ -104,7 +105,7 @@ public sealed class GameManager : LevelControllerBase
             }
         }
         trafficCars = GameObject.Find("TrafficCarsContainer");
-        if (levelDecider != null) levelDecider.text = "关卡 " + levelpref;
+        if (levelDecider != null) levelDecider.text = GameTexts.Current.levelCaption.Of(levelpref);
         OnMultipleX(1);
 
         var settings = VehicleSettings.Shared;

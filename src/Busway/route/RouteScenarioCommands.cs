@@ -8,7 +8,8 @@ namespace Busway.Route;
 /// <summary>
 /// Scenario commands of the route level, so that scripted runs reach its moments without steering:
 /// "bus-to stop|end|station|fuel K [YAW]" puts the bus on that zone (turned YAW degrees from its
-/// direction) and "bus-hit KIND [N]" makes the bus touch N bodies tagged KIND ("TrafficCar", "M1" …).
+/// direction), "bus-at X Z [YAW]" puts it at a point of the world facing YAW degrees from north,
+/// and "bus-hit KIND [N]" makes the bus touch N bodies tagged KIND ("TrafficCar", "M1" …).
 /// </summary>
 public sealed class RouteScenarioCommands : IScenarioCommands
 {
@@ -25,6 +26,10 @@ public sealed class RouteScenarioCommands : IScenarioCommands
                     || (args[0] == "fuel" && args.Count > 1 && !IsCount(args[1]))
                     || args.Count > turnAt + 1 || (args.Count == turnAt + 1 && !float.TryParse(args[turnAt], NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
                     mistake = "bus-to takes stop, end, station or fuel [K], then an optional turn in degrees";
+                return true;
+            case "bus-at":
+                if (args.Count is < 2 or > 3 || args.Any(a => !float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v)))
+                    mistake = "bus-at takes X and Z in metres and an optional heading in degrees";
                 return true;
             case "bus-hit":
                 if (args.Count is < 1 or > 2 || (args.Count == 2 && !IsCount(args[1])))
@@ -47,10 +52,12 @@ public sealed class RouteScenarioCommands : IScenarioCommands
                 var zone = Zone(gm, args, out int next);
                 if (zone == null) { error = $"no zone '{string.Join(' ', args)}' in this level"; return true; }
                 float yaw = args.Count > next ? float.Parse(args[next], CultureInfo.InvariantCulture) : 0f;
-                var body = gm.Vehicle.GetComponent<Rigidbody>();
-                var rot = zone.rotation * Mathf.Euler(0, yaw, 0);
-                gm.Vehicle.transform.SetPositionAndRotation(new Vector3(zone.position.X, 0.05f, zone.position.Z), rot);
-                if (body != null && !body.isKinematic) body.velocity = Vector3.Zero;
+                Place(gm.Vehicle, zone.position, zone.rotation * Mathf.Euler(0, yaw, 0));
+                return true;
+            case "bus-at":
+                if (gm?.Vehicle == null) { error = "bus-at needs a running route level"; return true; }
+                float[] at = args.Select(a => float.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+                Place(gm.Vehicle, new Vector3(at[0], 0f, at[1]), Mathf.Euler(0, at.Length > 2 ? at[2] : 0f, 0));
                 return true;
             case "bus-hit":
                 var referee = VDX_CameraConfig.Live;
@@ -60,6 +67,14 @@ public sealed class RouteScenarioCommands : IScenarioCommands
                 return true;
         }
         return false;
+    }
+
+    // Sets the bus down on the ground at a point, at rest.
+    private static void Place(GameObject bus, Vector3 position, Quaternion rotation)
+    {
+        var body = bus.GetComponent<Rigidbody>();
+        bus.transform.SetPositionAndRotation(new Vector3(position.X, 0.05f, position.Z), rotation);
+        if (body != null && !body.isKinematic) body.velocity = Vector3.Zero;
     }
 
     private static Transform? Zone(GameManager gm, IReadOnlyList<string> args, out int next)

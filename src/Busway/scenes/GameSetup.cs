@@ -14,6 +14,8 @@ public static class GameSetup
         // start with its file, line and field instead of surfacing in the middle of a level.
         _ = Buses.BusCatalogue.Buses;
         _ = Content.Economy.Current;
+        _ = Content.GameTexts.Current;
+        _ = Content.ControlsList.Rows;
         // A player hears the clips: make them all now, off the main thread, so no first play stalls a frame.
         if (!engine.Options.Headless) _ = Sounds.ClipLibrary.PrewarmAsync();
         // every scene starts at the player's stored volumes

@@ -2,6 +2,7 @@ using Busway.Platform;
 using Busway.Scenes.Buses;
 using Busway.Scenes.Parking;
 using Busway.Scenes.People;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes;
 

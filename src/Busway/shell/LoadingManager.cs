@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Globalization;
 using Busway.Platform;
 
@@ -30,7 +31,7 @@ public sealed class LoadingManager : Component
         if (loadingBar.fillAmount >= 1f)
         {
             isloaded = true;
-            loadingText.text = "100%";
+            loadingText.text = GameTexts.Current.loading.done;
             Engine.Current.Scenes.LoadScene(sceneName);
         }
     }

@@ -48,4 +48,14 @@ public sealed class ContentTablesTests
         Assert.Contains("assets/content/buses.txt", error.Message);
         Assert.Contains(fault, error.Message);
     }
+
+    [Fact]
+    public void TheControlsListKeepsItsOrderAndNamesAMistake()
+    {
+        Assert.Equal(("Steer", "Left / Right, A / D", "Left stick"), ControlsList.Rows[0]);
+        Assert.Equal("This list", ControlsList.Rows[^1].action);
+        var lines = new[] { "action Horn", "keys H", "pad LS", "action Camera", "keys C", "button Y" };
+        var error = Assert.Throws<InvalidDataException>(() => ControlsList.Read(ContentRecords.Parse("assets/content/controls.txt", lines, "action")));
+        Assert.Contains("assets/content/controls.txt line 4: \"Camera\" has no field \"pad\"", error.Message);
+    }
 }

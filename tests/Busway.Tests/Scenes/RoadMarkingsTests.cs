@@ -66,7 +66,12 @@ public sealed class RoadMarkingsTests
         Assert.Equal('+', map.At(16, 13));
         Assert.Empty(PaintIn(roads, map, 16, 13, Yellow));
         // the lane that leads north into it ends in a bar across its right-hand half
-        var bars = PaintIn(roads, map, 16, 14, Color.FromHex("#F2F2EE")).Where(q => q.X > 5f && q.Z < 1f).ToList();
-        Assert.Single(bars);
+        var white = PaintIn(roads, map, 16, 14, Color.FromHex("#F2F2EE"));
+        Assert.Single(white, q => q.X > 5f && q.Z < 1f);
+        // and, between the line and the junction, a zebra from kerb to kerb over the yellow line's end
+        var stripes = white.Where(q => q.X is > 0.4f and < 0.6f && q.Z is > 1.9f and < 2.1f).ToList();
+        Assert.Equal(11, stripes.Count);
+        var centre = Assert.Single(PaintIn(roads, map, 16, 14, Yellow));
+        Assert.True(centre.Z < 12f - 2f, "the centre line stops short of the crossing");
     }
 }

@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Platform;
 using Busway.Route;
@@ -15,7 +16,7 @@ internal static class FadePanelsBuilder
     {
         ctx.hud.cuttingLoading = Fade<CutLoading>(ctx, "CutLoading", nameof(CutLoading.startBeachMood), nameof(CutLoading.ObjectFalse));
         var caption = UiKit.Label("Caption", ctx.hud.cuttingLoading.transform, "", UiKit.Center, new Vector2(700, 80), Vector2.Zero, 40, bold: true);
-        caption.gameObject.AddComponent<TypingTextFuel>().message = "On the way...";
+        caption.gameObject.AddComponent<TypingTextFuel>().message = GameTexts.Current.route.onTheWay;
         ctx.hud.camelLoading = Fade<ImageFadeScript>(ctx, "CamelLoading", nameof(ImageFadeScript.OnCameraEffect), nameof(ImageFadeScript.ImageFalse));
         ctx.hud.busAccidentLoading = Fade<BusTyrePunchterScript>(ctx, "BusAccidentLoading",
             nameof(BusTyrePunchterScript.OnCameraEffectBusAccident), nameof(BusTyrePunchterScript.ImageFalse));

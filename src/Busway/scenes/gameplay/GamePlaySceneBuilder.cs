@@ -6,6 +6,7 @@ using Busway.Scenes.Shell;
 using Busway.Scenes.Town;
 using Busway.Scenes.Ui;
 using Busway.Shell;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.Gameplay;
 
@@ -25,11 +26,14 @@ public static class GamePlaySceneBuilder
     public static void Build()
     {
         var map = TownMap.Load();
-        TownBuilder.Build(map);
+        var levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList();
+        TownBuilder.Build(map, levels.SelectMany(l => l.places));
         var roads = NavMesh.Of(Engine.Current).network!;
-        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
+        TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads,
+            gantryAt: p => map.KindAt(p) == '+');
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.busTag = "Player";
+        spawner.carLooks = TrafficCarModels.Traffic;
         spawner.network = roads;
         spawner.carCount = 18;
         Scenes.People.Pedestrians.Build(36);
@@ -38,7 +42,7 @@ public static class GamePlaySceneBuilder
         var ctx = new GamePlayContext
         {
             map = map,
-            levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList(),
+            levels = levels,
             gm = new GameObject("GameManager").AddComponent<GameManager>(),
             hud = canvas.AddComponent<HoodScript>(),
             canvas = canvas.transform,
@@ -54,6 +58,7 @@ public static class GamePlaySceneBuilder
         gm.vehicles = BusCatalogue.DrivableTemplates();
         gm.busSpawn = BusCatalogue.DisplayTemplates();
         LevelLighting.Apply(ctx);
+        RoadDust.Build(map);
         gm.spawnPoint = new GameObject("SpawnPoints");
         for (int k = 1; k <= AuthoredLevels; k++)
         {

@@ -19,20 +19,21 @@ internal static class HudBannersBuilder
         var hud = ctx.hud;
         var gm = ctx.gm;
         var c = ctx.canvas;
+        var text = GameTexts.Current.route;
 
-        hud.gameComplete = Banner(c, "Complete", "Level complete!", UiTheme.Accept, Icons.Star);
-        hud.gameFailed = Banner(c, "Failed", "Level failed", UiTheme.Danger, Icons.Close);
+        hud.gameComplete = Banner(c, "Complete", text.complete, UiTheme.Accept, Icons.Star);
+        hud.gameFailed = Banner(c, "Failed", text.failed, UiTheme.Danger, Icons.Close);
 
         var reward = UiKit.Panel("Reward", c, UiKit.Center, new Vector2(460, 260));
-        UiKit.Label("Title", reward.transform, "Fare collected", UiKit.Top, new Vector2(420, 50), new Vector2(0, 20), UiTheme.TitleSize - 6, bold: true);
+        UiKit.Label("Title", reward.transform, text.fareCollected, UiKit.Top, new Vector2(420, 50), new Vector2(0, 20), UiTheme.TitleSize - 6, bold: true);
         UiKit.Icon("Coin", reward.transform, Icons.Coin, UiKit.Center, new Vector2(80, 80), new Vector2(-90, 26), UiTheme.Gold);
         hud.RewardTXT = UiKit.Label("Amount", reward.transform, "0", UiKit.Center, new Vector2(200, 80), new Vector2(50, 26), 56, TextAnchor.MiddleLeft, UiTheme.Gold, true);
         reward.gameObject.SetActive(false);
         hud.endReward = reward.gameObject;
 
-        hud.wrongWay = Warning(c, "WrongWay", "Wrong way! Stop facing the arrow.", UiTheme.Danger, AnimationRecipes.Blink());
-        hud.becarefullPanel = Warning(c, "CarefulDriving", "Careful! Drive slowly here.", UiTheme.Warning, AnimationRecipes.Pulse());
-        var traffic = Warning(c, "TrafficHit", "Watch the traffic!", UiTheme.Danger, null);
+        hud.wrongWay = Warning(c, "WrongWay", text.wrongWay, UiTheme.Danger, AnimationRecipes.Blink());
+        hud.becarefullPanel = Warning(c, "CarefulDriving", text.careful, UiTheme.Warning, AnimationRecipes.Pulse());
+        var traffic = Warning(c, "TrafficHit", text.trafficHit, UiTheme.Danger, null);
         AnimationRecipes.PopForward(traffic.GetComponent<Animator>()!, "isHit", traffic.transform, 1.2f);
         var crash = traffic.AddComponent<AudioSource>();
         crash.clip = ClipLibrary.Get(ClipLibrary.Crash);
@@ -48,22 +49,22 @@ internal static class HudBannersBuilder
         // clear of the top-left banner's slot and of the level caption
         var objectives = UiKit.Node("Objectives", c, UiKit.Top, new Vector2(520, 90), new Vector2(0, 90));
         UiKit.Group(objectives, blocks: false);
-        gm.pickUpBox = Objective(objectives.transform, "PickUp", "Pick up the passengers at the stop", Icons.Happy, "IsPickUp", nameof(EventCalling.AnimationFalsePick));
-        gm.refillingBox = Objective(objectives.transform, "Refuel", "Drive to the fuel station", Icons.Fuel, "IsRefueling", nameof(EventCalling.AnimationFalse));
-        gm.DropBox = Objective(objectives.transform, "DropOff", "Take the passengers to the end stop", Icons.Star, "IsDrop", nameof(EventCalling.AnimationFalseDrop));
+        gm.pickUpBox = Objective(objectives.transform, "PickUp", text.pickUp, Icons.Happy, "IsPickUp", nameof(EventCalling.AnimationFalsePick));
+        gm.refillingBox = Objective(objectives.transform, "Refuel", text.refuel, Icons.Fuel, "IsRefueling", nameof(EventCalling.AnimationFalse));
+        gm.DropBox = Objective(objectives.transform, "DropOff", text.dropOff, Icons.Star, "IsDrop", nameof(EventCalling.AnimationFalseDrop));
 
-        var start = UiKit.Button("StartEngine", c, "START ENGINE", UiKit.Bottom, new Vector2(320, 84), new Vector2(0, -200), UiTheme.Accept, gm.OnStartEngine, 32);
+        var start = UiKit.Button("StartEngine", c, text.startEngine, UiKit.Bottom, new Vector2(320, 84), new Vector2(0, -200), UiTheme.Accept, gm.OnStartEngine, 32);
         start.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse();
         start.gameObject.SetActive(false);
         hud.startEngine = start.gameObject;
 
         var hints = UiKit.Node("Hints", c, UiKit.Top, new Vector2(600, 70), new Vector2(0, 266));
         UiKit.Group(hints, blocks: false);
-        string[] texts = { "Start your route!", "Take the exit on the right", "Go straight on", "Turn left ahead", "Turn right ahead" };
-        foreach (var text in texts)
+        string[] hintTexts = { text.hintStart, text.hintExitRight, text.hintStraight, text.hintLeft, text.hintRight };
+        foreach (var hintText in hintTexts)
         {
             var hint = UiKit.Panel("Hint", hints.transform, UiKit.Center, new Vector2(560, 64), Vector2.Zero, UiTheme.Primary.WithAlpha(0.9f));
-            UiKit.FillLabel("Text", hint.transform, text, 28);
+            UiKit.FillLabel("Text", hint.transform, hintText, 28);
             hint.gameObject.AddComponent<AudioSource>().clip = ClipLibrary.Get(ClipLibrary.HintChime);
             hint.gameObject.SetActive(false);
             gm.hintSounds.Add(hint.gameObject);

@@ -59,7 +59,7 @@ internal static class HudBuilder
         badge.cornerRadius = UiTheme.Radius;
         badge.raycastTarget = false;
         var label = caption.AddComponent<Text>();
-        label.text = "关卡 1";
+        label.text = GameTexts.Current.levelCaption.Of(1);
         label.fontSize = 28;
         label.bold = true;
         label.color = UiTheme.TextMain;
@@ -106,7 +106,7 @@ internal static class HudBuilder
         var dash = dial.gameObject.AddComponent<BusDashboard>();
         dash.needle = ring;
         dash.speedText = UiKit.Label("Speed", dial.transform, "0", UiKit.Top, new Vector2(150, 48), new Vector2(0, 32), 44, bold: true);
-        UiKit.Label("Unit", dial.transform, "km/h", UiKit.Top, new Vector2(100, 20), new Vector2(0, 82), 16, color: UiTheme.TextSoft);
+        UiKit.Label("Unit", dial.transform, GameTexts.Current.driving.speedometerUnit, UiKit.Top, new Vector2(100, 20), new Vector2(0, 82), 16, color: UiTheme.TextSoft);
         dash.gearText = UiKit.Label("Gear", dial.transform, "N", UiKit.Bottom, new Vector2(44, 30), new Vector2(0, -10), 24, bold: true, color: UiTheme.Gold);
         dash.leftIndicator = UiKit.Icon("IndicatorLeft", dial.transform, Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(32, 32), new Vector2(18, -10));
         dash.rightIndicator = UiKit.Icon("IndicatorRight", dial.transform, Icons.ArrowRight, UiKit.BottomRight, new Vector2(32, 32), new Vector2(-18, -10));

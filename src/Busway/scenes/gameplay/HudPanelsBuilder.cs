@@ -36,18 +36,20 @@ internal static class HudPanelsBuilder
     private static void RefillDialog(GamePlayContext ctx)
     {
         var hud = ctx.hud;
+        var text = GameTexts.Current.route;
+        int price = Economy.Current.fuelPrice;
         var b = Dialog(ctx, "RefillDialog", out var root);
         UiKit.Stack(b.gameObject);
-        UiKit.Row(UiKit.Label("Title", b, "Refuel", UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true), 0);
+        UiKit.Row(UiKit.Label("Title", b, text.refuelTitle, UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true), 0);
         UiKit.Row(UiKit.Icon("Icon", b, Icons.Fuel, UiKit.Top, new Vector2(72, 72), Vector2.Zero, UiTheme.Warning), 1);
-        UiKit.Row(UiKit.Label("Text", b, "Fill the tank and drive on.", UiKit.Top, new Vector2(500, 34)), 2);
-        UiKit.Row(UiKit.Button("Pay", b, $"{Busway.Content.Economy.Current.fuelPrice}  Fill up", UiKit.TopLeft, new Vector2(240, 70), new Vector2(24, 0), UiTheme.Gold, hud.SpendDoller), 6, 10f);
-        UiKit.Row(UiKit.Label("OutOfFuel", b, "Out of fuel!", UiKit.Top, new Vector2(500, 34), Vector2.Zero, UiTheme.BodySize, color: UiTheme.Danger, bold: true), 3).gameObject.SetActive(false);
-        UiKit.Row(UiKit.Button("Video", b, "Free by video", UiKit.TopRight, new Vector2(240, 70), new Vector2(-24, 0), UiTheme.Accept, hud.WatchAdForFuel), 6, 10f);
-        UiKit.Row(UiKit.Label("CoinsShort", b, $"Not enough coins: a refill costs {Busway.Content.Economy.Current.fuelPrice}.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 4).gameObject.SetActive(false);
-        UiKit.Row(UiKit.Label("NoConnection", b, "Videos need an internet connection.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.TextSoft), 5).gameObject.SetActive(false);
-        UiKit.Row(UiKit.Label("LowFuel", b, "Your tank is running low.", UiKit.Top, new Vector2(500, 34)), 3);
-        UiKit.Row(UiKit.Button("NoThanks", b, "No thanks", UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.NOThanks, 24), 7);
+        UiKit.Row(UiKit.Label("Text", b, text.refuelText, UiKit.Top, new Vector2(500, 34)), 2);
+        UiKit.Row(UiKit.Button("Pay", b, TextSlots.Fill(text.refuelPay, ("price", price)), UiKit.TopLeft, new Vector2(240, 70), new Vector2(24, 0), UiTheme.Gold, hud.SpendDoller), 6, 10f);
+        UiKit.Row(UiKit.Label("OutOfFuel", b, text.outOfFuel, UiKit.Top, new Vector2(500, 34), Vector2.Zero, UiTheme.BodySize, color: UiTheme.Danger, bold: true), 3).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Button("Video", b, text.refuelVideo, UiKit.TopRight, new Vector2(240, 70), new Vector2(-24, 0), UiTheme.Accept, hud.WatchAdForFuel), 6, 10f);
+        UiKit.Row(UiKit.Label("CoinsShort", b, TextSlots.Fill(text.coinsShort, ("price", price)), UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 4).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("NoConnection", b, text.videosNeedInternet, UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.TextSoft), 5).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("LowFuel", b, text.lowFuel, UiKit.Top, new Vector2(500, 34)), 3);
+        UiKit.Row(UiKit.Button("NoThanks", b, text.noThanks, UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.NOThanks, 24), 7);
         root.SetActive(false);
         hud.refilTankDlg = root;
     }
@@ -55,15 +57,16 @@ internal static class HudPanelsBuilder
     private static void DamagePanel(GamePlayContext ctx)
     {
         var hud = ctx.hud;
+        var text = GameTexts.Current.route;
         var b = Dialog(ctx, "DamagePanel", out var root);
         UiKit.Stack(b.gameObject);
-        UiKit.Row(UiKit.Label("Title", b, "Bus damaged!", UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true, color: UiTheme.Danger), 0);
+        UiKit.Row(UiKit.Label("Title", b, text.damagedTitle, UiKit.Top, new Vector2(500, 56), Vector2.Zero, UiTheme.TitleSize, bold: true, color: UiTheme.Danger), 0);
         UiKit.Row(UiKit.Icon("Icon", b, Icons.Heart, UiKit.Top, new Vector2(72, 72), Vector2.Zero, UiTheme.Danger), 1);
-        UiKit.Row(UiKit.Label("Text", b, "Five crashes. Repair the bus to keep driving.", UiKit.Top, new Vector2(520, 34), Vector2.Zero, 24), 2);
-        UiKit.Row(UiKit.Button("Revive", b, "Repair by video", UiKit.Top, new Vector2(300, 70), Vector2.Zero, UiTheme.Accept, hud.WatchAdForRevive), 4, 10f);
-        UiKit.Row(UiKit.Button("GiveUp", b, "Give up", UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.MissionFailed, 24), 5);
+        UiKit.Row(UiKit.Label("Text", b, text.damagedText, UiKit.Top, new Vector2(520, 34), Vector2.Zero, 24), 2);
+        UiKit.Row(UiKit.Button("Revive", b, text.repairVideo, UiKit.Top, new Vector2(300, 70), Vector2.Zero, UiTheme.Accept, hud.WatchAdForRevive), 4, 10f);
+        UiKit.Row(UiKit.Button("GiveUp", b, text.giveUp, UiKit.Top, new Vector2(200, 50), Vector2.Zero, UiTheme.PanelLight, hud.MissionFailed, 24), 5);
         UiKit.Node("Spare", b, UiKit.Center, Vector2.Zero);
-        UiKit.Row(UiKit.Label("NoConnection", b, "No internet connection: try again online.", UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 3).gameObject.SetActive(false);
+        UiKit.Row(UiKit.Label("NoConnection", b, text.damagedOffline, UiKit.Top, new Vector2(520, 28), Vector2.Zero, 22, color: UiTheme.Warning), 3).gameObject.SetActive(false);
         root.SetActive(false);
         hud.damagePanel = root;
     }
@@ -71,11 +74,12 @@ internal static class HudPanelsBuilder
     private static void PauseMenu(GamePlayContext ctx)
     {
         var hud = ctx.hud;
+        var text = GameTexts.Current.route;
         var b = Dialog(ctx, "PauseMenu", out var root);
-        UiKit.Label("Title", b, "Paused", UiKit.Top, new Vector2(500, 56), new Vector2(0, 20), UiTheme.TitleSize, bold: true);
-        UiKit.Button("Resume", b, "Resume", UiKit.Top, new Vector2(320, 66), new Vector2(0, 100), UiTheme.Accept, hud.ResumeFun);
-        UiKit.Button("Restart", b, "Restart", UiKit.Top, new Vector2(320, 66), new Vector2(0, 180), UiTheme.Primary, hud.RestartFun);
-        UiKit.Button("Home", b, "Garage", UiKit.Top, new Vector2(320, 66), new Vector2(0, 260), UiTheme.PanelLight, hud.MenuFun);
+        UiKit.Label("Title", b, text.paused, UiKit.Top, new Vector2(500, 56), new Vector2(0, 20), UiTheme.TitleSize, bold: true);
+        UiKit.Button("Resume", b, text.resume, UiKit.Top, new Vector2(320, 66), new Vector2(0, 100), UiTheme.Accept, hud.ResumeFun);
+        UiKit.Button("Restart", b, text.restart, UiKit.Top, new Vector2(320, 66), new Vector2(0, 180), UiTheme.Primary, hud.RestartFun);
+        UiKit.Button("Home", b, text.garage, UiKit.Top, new Vector2(320, 66), new Vector2(0, 260), UiTheme.PanelLight, hud.MenuFun);
         UiKit.IconButton("Controls", b, Icons.Steering, UiKit.BottomRight, new Vector2(60, 60), new Vector2(-16, -16), onClick: hud.OnControlAnimation);
         root.SetActive(false);
         hud.pauseMenu = root;

@@ -38,6 +38,11 @@ public sealed class RouteLevel
     /// <summary>The level's kind, objective, reward and special rules.</summary>
     public LevelRules rules { get; private set; } = LevelRules.Default;
 
+    /// <summary>Every point the level puts something at: its start, stops, station, end and features.</summary>
+    public IEnumerable<Vector3> places =>
+        new[] { start, end }.Concat(new[] { stop, stop2, station }.OfType<RoadPose>()).Select(p => p.position)
+            .Concat(features.Select(f => f.position));
+
     /// <summary>The objective pose a leg ends at.</summary>
     public RoadPose Target(DriveLeg leg) => leg.target switch
     {

@@ -43,7 +43,7 @@ internal static class GarageUiBuilder
         UiKit.IconButton("Exit", t, Icons.Close, UiKit.TopLeft, new Vector2(76, 76), new Vector2(288, 20), onClick: menu.OnExit)
             .onClick.AddListener(menu.OnShowBannerTop);
         var wallet = MenuKit.Wallet(t);
-        var free = ResultsStyleButton(t, "FreeCoins", "Free coins", Icons.Video, UiKit.TopRight, new Vector2(200, 60), new Vector2(-270, 30),
+        var free = ResultsStyleButton(t, "FreeCoins", GameTexts.Current.garage.freeCoins, Icons.Video, UiKit.TopRight, new Vector2(200, 60), new Vector2(-270, 30),
             UiTheme.Warning, menu.OnClaimReward);
         free.GetComponentInChildren<Text>()!.fontSize = 22;
         menu.totalEarningTxt = new[] { wallet };
@@ -66,14 +66,15 @@ internal static class GarageUiBuilder
             g.carArray[i] = img;
         }
 
-        g.owned = Badge(c, "Owned", "OWNED", Icons.Check, UiTheme.Accept);
-        g.locked = Badge(c, "Locked", "LOCKED", Icons.Lock, UiTheme.Danger);
+        var text = GameTexts.Current.garage;
+        g.owned = Badge(c, "Owned", text.owned, Icons.Check, UiTheme.Accept);
+        g.locked = Badge(c, "Locked", text.locked, Icons.Lock, UiTheme.Danger);
         g.locked.SetActive(false);
 
-        (g.speed, g.speedTXT) = StatRow(c, "Speed", 0);
-        (g.acce, g.acceTXT) = StatRow(c, "Acceleration", 1);
-        (g.grip, g.gripTXT) = StatRow(c, "Grip", 2);
-        (g.handling, g.handlingTXT) = StatRow(c, "Handling", 3);
+        (g.speed, g.speedTXT) = StatRow(c, "Speed", text.speed, 0);
+        (g.acce, g.acceTXT) = StatRow(c, "Acceleration", text.acceleration, 1);
+        (g.grip, g.gripTXT) = StatRow(c, "Grip", text.grip, 2);
+        (g.handling, g.handlingTXT) = StatRow(c, "Handling", text.handling, 3);
     }
 
     private static GameObject Badge(Transform c, string name, string caption, string icon, Color color)
@@ -85,10 +86,10 @@ internal static class GarageUiBuilder
         return chip.gameObject;
     }
 
-    private static (Image[], Text[]) StatRow(Transform c, string caption, int row)
+    private static (Image[], Text[]) StatRow(Transform c, string name, string caption, int row)
     {
         var y = 262f + row * 56f;
-        var r = UiKit.Node(caption, c, UiKit.Top, new Vector2(340, 54), new Vector2(0, y));
+        var r = UiKit.Node(name, c, UiKit.Top, new Vector2(340, 54), new Vector2(0, y));
         UiKit.Label("Caption", r.transform, caption, UiKit.TopLeft, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleLeft, UiTheme.TextSoft);
         var number = UiKit.Label("Value", r.transform, "0.00", UiKit.TopRight, new Vector2(170, 26), new Vector2(0, 2), 20, TextAnchor.MiddleRight,
             bold: true);
@@ -98,7 +99,7 @@ internal static class GarageUiBuilder
 
     private static void Offers(Transform t, CarChange g)
     {
-        g.playBtn = ResultsStyleButton(t, "Play", "PLAY", Icons.Play, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-140, -40),
+        g.playBtn = ResultsStyleButton(t, "Play", GameTexts.Current.garage.play, Icons.Play, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-140, -40),
             UiTheme.Accept, g.NextBtnFun).gameObject;
 
         var buy = ResultsStyleButton(t, "Buy", "", Icons.Coin, UiKit.BottomRight, new Vector2(280, 96), new Vector2(-140, -40), UiTheme.Primary, null);
@@ -111,26 +112,27 @@ internal static class GarageUiBuilder
         var watch = ResultsStyleButton(offer.transform, "WatchVideo", "", Icons.Video, UiKit.Center, new Vector2(270, 96), Vector2.Zero,
             UiTheme.Warning, g.OnWatchVideoCarUnlock);
         g.WatchAdCarValue = watch.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        g.WatchAdCarValue.text = "2 视频";
+        g.WatchAdCarValue.text = TextSlots.Fill(GameTexts.Current.garage.videosLeft, ("count", 2));
         offer.SetActive(false);
         g.getItNow = offer;
     }
 
     private static void Dialogs(Transform t, CarChange g)
     {
-        var buyPanel = Dialog(t, "BuyPanel", "Unlock this bus?", out var card);
+        var text = GameTexts.Current.garage;
+        var buyPanel = Dialog(t, "BuyPanel", text.unlockTitle, out var card);
         UiKit.Icon("Coin", card, Icons.Coin, UiKit.Center, new Vector2(56, 56), new Vector2(-80, -10));
         g.BuyNowPriceTXT = UiKit.Label("Price", card, "0", UiKit.Center, new Vector2(220, 70), new Vector2(40, -10), 56, color: UiTheme.Gold, bold: true);
-        UiKit.Button("Confirm", card, "Buy", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, g.UnlockBus);
-        UiKit.Button("Cancel", card, "Cancel", UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.PanelLight,
+        UiKit.Button("Confirm", card, text.buy, UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, g.UnlockBus);
+        UiKit.Button("Cancel", card, text.cancel, UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.PanelLight,
             () => buyPanel.SetActive(false));
         g.BuyPanel = buyPanel;
         g.buybtn.GetComponent<Button>()!.onClick.AddListener(() => buyPanel.SetActive(true));
 
-        var poor = Dialog(t, "InsufficientCash", "Not enough coins", out var poorCard);
-        UiKit.Label("Text", poorCard, "Win levels or watch videos to earn more.", UiKit.Center, new Vector2(480, 60), new Vector2(0, -10), 24,
+        var poor = Dialog(t, "InsufficientCash", text.poorTitle, out var poorCard);
+        UiKit.Label("Text", poorCard, text.poorText, UiKit.Center, new Vector2(480, 60), new Vector2(0, -10), 24,
             color: UiTheme.TextSoft);
-        UiKit.Button("Close", poorCard, "OK", UiKit.Bottom, new Vector2(200, 66), new Vector2(0, -30), UiTheme.Primary, g.OnInsufCash);
+        UiKit.Button("Close", poorCard, text.ok, UiKit.Bottom, new Vector2(200, 66), new Vector2(0, -30), UiTheme.Primary, g.OnInsufCash);
         g.InSufficientCashPanel = poor;
     }
 

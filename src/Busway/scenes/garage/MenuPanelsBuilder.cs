@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Garage;
 using Busway.Menu;
@@ -14,19 +15,20 @@ internal static class MenuPanelsBuilder
 
     public static void Build(Transform canvas, CarChange g, MainMenuManager menu)
     {
-        var privacy = GarageUiBuilder.Dialog(canvas, "PrivacyPanel", "Privacy", out var pCard);
-        UiKit.Label("Text", pCard, "Busway keeps your progress on this computer only.\nAds and analytics are simulated offline.",
+        var text = GameTexts.Current.garage;
+        var privacy = GarageUiBuilder.Dialog(canvas, "PrivacyPanel", text.privacyTitle, out var pCard);
+        UiKit.Label("Text", pCard, text.privacyText,
             UiKit.Center, new Vector2(500, 90), new Vector2(0, -20), 22, color: UiTheme.TextSoft);
-        UiKit.Button("Policy", pCard, "Read policy", UiKit.Bottom, new Vector2(220, 60), new Vector2(-120, -30), UiTheme.PanelLight,
+        UiKit.Button("Policy", pCard, text.readPolicy, UiKit.Bottom, new Vector2(220, 60), new Vector2(-120, -30), UiTheme.PanelLight,
             () => menu.OnLink(PrivacyLink), 24);
-        UiKit.Button("Accept", pCard, "OK", UiKit.Bottom, new Vector2(200, 60), new Vector2(120, -30), UiTheme.Accept, menu.OnPrivacyAccept);
+        UiKit.Button("Accept", pCard, text.ok, UiKit.Bottom, new Vector2(200, 60), new Vector2(120, -30), UiTheme.Accept, menu.OnPrivacyAccept);
         menu.privacyPolicyPanel = privacy;
 
-        var exit = GarageUiBuilder.Dialog(canvas, "ExitPanel", "Leave Busway?", out var eCard);
-        UiKit.Label("Text", eCard, "Your progress is saved.", UiKit.Center, new Vector2(480, 50), new Vector2(0, -10), 24, color: UiTheme.TextSoft);
-        UiKit.Button("No", eCard, "Stay", UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, menu.OnExitNO)
+        var exit = GarageUiBuilder.Dialog(canvas, "ExitPanel", text.exitTitle, out var eCard);
+        UiKit.Label("Text", eCard, text.exitText, UiKit.Center, new Vector2(480, 50), new Vector2(0, -10), 24, color: UiTheme.TextSoft);
+        UiKit.Button("No", eCard, text.stay, UiKit.Bottom, new Vector2(200, 66), new Vector2(-115, -30), UiTheme.Accept, menu.OnExitNO)
             .onClick.AddListener(menu.OnShowBannerLeft);
-        UiKit.Button("Yes", eCard, "Quit", UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.Danger, menu.OnExitYes);
+        UiKit.Button("Yes", eCard, text.quit, UiKit.Bottom, new Vector2(200, 66), new Vector2(115, -30), UiTheme.Danger, menu.OnExitYes);
         menu.exitPanel = exit;
         g.exitPanel = exit;
     }

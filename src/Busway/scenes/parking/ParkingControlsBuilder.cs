@@ -21,20 +21,10 @@ internal static class ParkingControlsBuilder
         var ui = ctx.ui;
         var c = ctx.canvas;
 
-        var controls = UiKit.Full("Controls", c);
-        UiKit.Group(controls);
-        controls.AddComponent<TouchControlsFade>();
-        var wheel = UiKit.Icon("SteeringWheel", controls.transform, Icons.Steering, UiKit.BottomLeft, new Vector2(230, 230), new Vector2(40, -30));
-        wheel.raycastTarget = true;
-        UiKit.Group(wheel.gameObject);
-        wheel.gameObject.AddComponent<VDX_UISteeringWheelController>();
-        var steerButtons = UiKit.Full("ButtonSteering", controls.transform);
-        var tilt = UiKit.Full("TiltSteering", controls.transform);
-        Pedal(steerButtons.transform, "Left", Icons.ArrowLeft, UiKit.BottomLeft, new Vector2(120, 120), new Vector2(40, -40));
-        Pedal(steerButtons.transform, "Right", Icons.ArrowRight, UiKit.BottomLeft, new Vector2(120, 120), new Vector2(180, -40));
-        Pedal(controls.transform, "Brake", Icons.Brake, UiKit.BottomRight, new Vector2(120, 150), new Vector2(-190, -30));
-        Pedal(controls.transform, "Gas", Icons.Accelerator, UiKit.BottomRight, new Vector2(120, 190), new Vector2(-40, -30));
-        Pedal(controls.transform, "Handbrake", Icons.Handbrake, UiKit.BottomRight, new Vector2(96, 96), new Vector2(-330, -30));
+        var controls = DrivingUi.Controls(c, schemeGroups: true);
+        var wheel = controls.transform.Find("SteeringWheel")!;
+        var steerButtons = controls.transform.Find("ButtonSteering")!.gameObject;
+        var tilt = controls.transform.Find("TiltSteering")!.gameObject;
         controls.SetActive(false);
         pm.mainControl = controls;
 
@@ -56,22 +46,7 @@ internal static class ParkingControlsBuilder
         radioSource.SetActive(false);
         pm.raidoEffect = ClipLibrary.RadioStations;
 
-        var speeds = UiKit.Node("SpeedLimits", c, UiKit.TopLeft, new Vector2(330, 54), new Vector2(16, 236));
-        string[] limits = { "100", "120", "150" };
-        pm.multipleX = new Text[3];
-        pm.multipleXHover = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            int k = i;
-            var b = UiKit.Button("Speed" + limits[i], speeds.transform, "", UiKit.Left, new Vector2(100, 50), new Vector2(i * 110, 0), UiTheme.PanelLight,
-                () => pm.OnMultipleX(k));
-            var hover = UiKit.Panel("Chosen", b.transform, UiKit.Center, new Vector2(100, 50), Vector2.Zero, UiTheme.Primary, UiTheme.ButtonRadius);
-            hover.raycastTarget = false;
-            hover.gameObject.SetActive(false);
-            pm.multipleXHover[i] = hover.gameObject;
-            pm.multipleX[i] = UiKit.FillLabel("Limit", b.transform, limits[i] + " kph", 22);
-        }
-        pm.newClr = UiTheme.Gold;
+        DrivingUi.SpeedSelector(c, pm, new Vector2(16, 236));
 
         Chooser(ctx, wheel.gameObject, steerButtons, tilt);
     }
@@ -99,13 +74,5 @@ internal static class ParkingControlsBuilder
         // the controls each scheme shows: the wheel, the two steering buttons, or neither (tilt)
         chooser.crtIcons = new[] { wheel, buttons, tilt };
         ctx.ui.controlSystem = panel.gameObject;
-    }
-
-    private static Image Pedal(Transform parent, string name, string icon, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var img = UiKit.Panel(name, parent, anchor, size, offset, UiTheme.PanelLight, 22f);
-        UiKit.Icon("Icon", img.transform, icon, UiKit.Center, size * 0.6f);
-        img.gameObject.AddComponent<VDX_UIController>();
-        return img;
     }
 }

@@ -22,7 +22,7 @@ internal static class ParkingHudBuilder
         var c = ctx.canvas;
 
         var top = UiKit.Panel("LevelBadge", c, UiKit.Top, new Vector2(220, 54), new Vector2(0, 16));
-        pm.levelDecider = UiKit.FillLabel("Level", top.transform, "关卡 1", 28);
+        pm.levelDecider = UiKit.FillLabel("Level", top.transform, GameTexts.Current.levelCaption.Of(1), 28);
 
         // fuel
         var gauge = UiKit.Panel("FuelGauge", c, UiKit.TopLeft, new Vector2(300, 64), new Vector2(16, 92));
@@ -63,7 +63,7 @@ internal static class ParkingHudBuilder
         bubble.SetActive(false);
 
         var warning = UiKit.Panel("Warning", c, UiKit.Top, new Vector2(420, 60), new Vector2(0, 206), UiTheme.Danger);
-        UiKit.FillLabel("Text", warning.transform, "CAREFUL!", 30);
+        UiKit.FillLabel("Text", warning.transform, GameTexts.Current.parking.careful, 30);
         warning.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Blink();
         warning.gameObject.SetActive(false);
         ui.warningProps = warning.gameObject;
@@ -75,7 +75,7 @@ internal static class ParkingHudBuilder
         ui.hitEfffect = flash.gameObject;
 
         var reverse = UiKit.Panel("ReverseHint", c, UiKit.Top, new Vector2(560, 60), new Vector2(0, 276), UiTheme.Warning);
-        UiKit.FillLabel("Text", reverse.transform, "BACK INTO THE BAY: HOLD BRAKE TO REVERSE", 22);
+        UiKit.FillLabel("Text", reverse.transform, GameTexts.Current.parking.reverseHint, 22);
         reverse.gameObject.SetActive(false);
         ui.reverseHint = reverse.gameObject;
 
@@ -85,12 +85,12 @@ internal static class ParkingHudBuilder
         fade.gameObject.AddComponent<Animation>().clip = Flash(1.6f);
         fade.gameObject.SetActive(false);
         ui.camEffectImage = fade.gameObject;
-        var go = UiKit.Label("Go", c, "GO!", UiKit.Center, new Vector2(600, 220), Vector2.Zero, fontSize: 150, color: UiTheme.Gold, bold: true);
+        var go = UiKit.Label("Go", c, GameTexts.Current.parking.go, UiKit.Center, new Vector2(600, 220), Vector2.Zero, fontSize: 150, color: UiTheme.Gold, bold: true);
         go.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse(0.5f, 1.2f);
         go.gameObject.SetActive(false);
         ui.go = go.gameObject;
 
-        var start = UiKit.Button("StartEngine", c, "START ENGINE", UiKit.Bottom, new Vector2(340, 96), new Vector2(0, -40), UiTheme.Accept,
+        var start = UiKit.Button("StartEngine", c, GameTexts.Current.parking.startEngine, UiKit.Bottom, new Vector2(340, 96), new Vector2(0, -40), UiTheme.Accept,
             pm.OnStartEngine);
         start.gameObject.AddComponent<Animation>().clip = AnimationRecipes.Pulse(1f, 1.06f);
         start.gameObject.SetActive(false);

@@ -20,45 +20,46 @@ internal static class ParkingPanelsBuilder
         var ui = ctx.ui;
         var pm = ctx.pm;
         var c = ctx.canvas;
+        var text = GameTexts.Current.parking;
 
-        var refill = Dialog("RefillTank", c, "OUT OF FUEL", out var box);
-        UiKit.Row(UiKit.Label("Text", box, "Fill the tank to keep driving.", UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
-        UiKit.Row(UiKit.Button("Pay", box, $"{Busway.Content.Economy.Current.fuelPrice} COINS", UiKit.Top, new Vector2(230, 80), new Vector2(-130, 0), UiTheme.Gold, ui.SpendDoller), 5, 10f);
-        UiKit.Row(UiKit.Button("Video", box, "FREE VIDEO", UiKit.Top, new Vector2(230, 80), new Vector2(130, 0), UiTheme.Accept, ui.WatchAdForFuel), 5, 10f);
-        Notice("EmptyTank", box, "The tank is empty.", UiTheme.Danger, 2);
-        UiKit.Row(UiKit.Button("NoThanks", box, "NO THANKS", UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.NOThanks, 24), 6);
-        Notice("NotEnoughCoins", box, "Not enough coins.", UiTheme.Warning, 3);
-        Notice("VideoNeedsInternet", box, "A free video needs an internet connection.", UiTheme.Warning, 4);
-        Notice("LowFuel", box, "Fuel is running low.", UiTheme.Warning, 2);
+        var refill = Dialog("RefillTank", c, text.outOfFuel, out var box);
+        UiKit.Row(UiKit.Label("Text", box, text.refuelText, UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
+        UiKit.Row(UiKit.Button("Pay", box, TextSlots.Fill(text.refuelPay, ("price", Economy.Current.fuelPrice)), UiKit.Top, new Vector2(230, 80), new Vector2(-130, 0), UiTheme.Gold, ui.SpendDoller), 5, 10f);
+        UiKit.Row(UiKit.Button("Video", box, text.refuelVideo, UiKit.Top, new Vector2(230, 80), new Vector2(130, 0), UiTheme.Accept, ui.WatchAdForFuel), 5, 10f);
+        Notice("EmptyTank", box, text.emptyTank, UiTheme.Danger, 2);
+        UiKit.Row(UiKit.Button("NoThanks", box, text.noThanks, UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.NOThanks, 24), 6);
+        Notice("NotEnoughCoins", box, text.notEnoughCoins, UiTheme.Warning, 3);
+        Notice("VideoNeedsInternet", box, text.videoNeedsInternet, UiTheme.Warning, 4);
+        Notice("LowFuel", box, text.lowFuel, UiTheme.Warning, 2);
         ui.refilTankDlg = refill;
 
-        var damage = Dialog("Damage", c, "BUS DAMAGED", out box);
-        UiKit.Row(UiKit.Label("Text", box, "Watch a video to repair the bus.", UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
-        UiKit.Row(UiKit.Button("Video", box, "REPAIR (VIDEO)", UiKit.Top, new Vector2(300, 84), Vector2.Zero, UiTheme.Accept, ui.WatchAdForRevive), 3, 10f);
+        var damage = Dialog("Damage", c, text.damaged, out box);
+        UiKit.Row(UiKit.Label("Text", box, text.damagedText, UiKit.Top, new Vector2(520, 40), Vector2.Zero, color: UiTheme.TextSoft), 1);
+        UiKit.Row(UiKit.Button("Video", box, text.repairVideo, UiKit.Top, new Vector2(300, 84), Vector2.Zero, UiTheme.Accept, ui.WatchAdForRevive), 3, 10f);
         UiKit.Icon("Icon", box, Icons.Heart, UiKit.TopLeft, new Vector2(60, 60), new Vector2(24, 20), UiTheme.Danger);
-        UiKit.Row(UiKit.Button("Restart", box, "RESTART", UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.RestartFun, 24), 4);
+        UiKit.Row(UiKit.Button("Restart", box, text.restart, UiKit.Top, new Vector2(200, 56), Vector2.Zero, UiTheme.PanelLight, ui.RestartFun, 24), 4);
         new GameObject("Spare", box).AddComponent<RectTransform>();
-        Notice("NoConnection", box, "No internet connection.", UiTheme.Warning, 2);
+        Notice("NoConnection", box, text.noConnection, UiTheme.Warning, 2);
         ui.damagePanel = damage;
 
-        var pause = Dialog("PauseMenu", c, "PAUSED", out box);
-        UiKit.Row(UiKit.Button("Resume", box, "RESUME", UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.Accept, ui.ResumeFun), 1, 8f);
-        UiKit.Row(UiKit.Button("Restart", box, "RESTART", UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.Primary, ui.RestartFun), 2);
-        UiKit.Row(UiKit.Button("Home", box, "GARAGE", UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.PanelLight, ui.MenuFun), 3);
+        var pause = Dialog("PauseMenu", c, text.paused, out box);
+        UiKit.Row(UiKit.Button("Resume", box, text.resume, UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.Accept, ui.ResumeFun), 1, 8f);
+        UiKit.Row(UiKit.Button("Restart", box, text.restart, UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.Primary, ui.RestartFun), 2);
+        UiKit.Row(UiKit.Button("Home", box, text.garage, UiKit.Top, new Vector2(300, 76), Vector2.Zero, UiTheme.PanelLight, ui.MenuFun), 3);
         ui.pauseMenu = pause;
 
-        ui.gameComplete = Banner("LevelComplete", c, "PARKED!", UiTheme.Accept);
-        ui.gameFailed = Banner("LevelFailed", c, "LEVEL FAILED", UiTheme.Danger);
-        var reward = Banner("Reward", c, "REWARD", UiTheme.Gold);
+        ui.gameComplete = Banner("LevelComplete", c, text.parked, UiTheme.Accept);
+        ui.gameFailed = Banner("LevelFailed", c, text.failed, UiTheme.Danger);
+        var reward = Banner("Reward", c, text.reward, UiTheme.Gold);
         UiKit.Icon("Coin", reward.transform.GetChild(0), Icons.Coin, UiKit.Center, new Vector2(64, 64), new Vector2(-90, 40));
         ui.RewardTXT = UiKit.Label("Coins", reward.transform.GetChild(0), "0", UiKit.Center, new Vector2(200, 70), new Vector2(40, 40),
             fontSize: 54, bold: true, color: UiTheme.Gold);
         ui.endReward = reward;
 
-        var hint = Dialog("HurdleHint", c, "CAREFUL", out box);
+        var hint = Dialog("HurdleHint", c, text.hurdleTitle, out box);
         var typed = UiKit.Row(UiKit.Label("Text", box, "", UiKit.Top, new Vector2(560, 80), Vector2.Zero, fontSize: 34, bold: true, color: UiTheme.Gold), 1);
         typed.gameObject.AddComponent<Typing1>().text = typed;
-        UiKit.Row(UiKit.Button("TryAgain", box, "TRY AGAIN", UiKit.Top, new Vector2(260, 76), Vector2.Zero, UiTheme.Accept, pm.Hurdle), 2, 8f);
+        UiKit.Row(UiKit.Button("TryAgain", box, text.tryAgain, UiKit.Top, new Vector2(260, 76), Vector2.Zero, UiTheme.Accept, pm.Hurdle), 2, 8f);
         pm.hurdleHInt = hint;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.People;
 using Busway.Scenes.Props;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.Parking;
 

@@ -49,7 +49,7 @@ public static class LevelGridBuilder
 
         var hint = UiKit.Node("SwipeHint", panel.transform, UiKit.Bottom, new Vector2(420, 60), new Vector2(260, -40));
         UiKit.Icon("Hand", hint.transform, Icons.ArrowLeft, UiKit.Left, new Vector2(44, 44), new Vector2(30, 0), UiTheme.Gold);
-        UiKit.Label("Text", hint.transform, "Swipe to see every level", UiKit.Center, new Vector2(320, 44), new Vector2(20, 0), 22,
+        UiKit.Label("Text", hint.transform, GameTexts.Current.selection.swipeHint, UiKit.Center, new Vector2(320, 44), new Vector2(20, 0), 22,
             color: UiTheme.Gold);
         hint.AddComponent<Animation>();
 
@@ -80,7 +80,7 @@ public static class LevelGridBuilder
             color: new Color(1, 1, 1, 0.55f), bold: true);
         var lockIcon = UiKit.Icon("Lock", t, Icons.Lock, UiKit.Center, new Vector2(60, 60), new Vector2(0, 48));
         lockIcon.color = new Color(1, 1, 1, 0.85f);
-        UiKit.Label("Caption", t, "关卡 " + level.ToString(CultureInfo.InvariantCulture), UiKit.Top, new Vector2(150, 32), new Vector2(0, 20), 24,
+        UiKit.Label("Caption", t, GameTexts.Current.levelCaption.Of(level), UiKit.Top, new Vector2(150, 32), new Vector2(0, 20), 24,
             color: new Color(1, 1, 1, 0.75f));
         var status = UiKit.Label("Status", t, "", UiKit.Bottom, new Vector2(180, 56), new Vector2(0, -28), 44, bold: true);
         status.resizeTextForBestFit = true;

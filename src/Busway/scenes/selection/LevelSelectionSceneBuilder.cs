@@ -1,3 +1,4 @@
+using Busway.Content;
 using Busway.Garage;
 using Busway.Scenes.Shell;
 using Busway.Scenes.Ui;
@@ -17,13 +18,14 @@ public static class LevelSelectionSceneBuilder
         MenuKit.Clicks(screen.gameObject);
         var canvas = UiKit.Canvas().transform;
         MenuKit.Backdrop(canvas);
-        MenuKit.Title(canvas, "Choose a level");
+        var text = GameTexts.Current.selection;
+        MenuKit.Title(canvas, text.chooseLevel);
         var back = MenuKit.Back(canvas, screen.OnBackScene);
         screen.gameObject.AddComponent<KeyShortcuts>().Bind(back, [KeyCode.Escape]);
         var loading = LoadingPanelBuilder.Build();
 
-        var route = LevelGridBuilder.Build<ModeLevelOneScript>(canvas, "ModeOne", "Route mode", loading, UiTheme.Primary);
-        var parking = LevelGridBuilder.Build<ModeLevelSecondScript>(canvas, "ModeSecond", "Parking mode", loading, UiTheme.Warning);
+        var route = LevelGridBuilder.Build<ModeLevelOneScript>(canvas, "ModeOne", text.routeLevels, loading, UiTheme.Primary);
+        var parking = LevelGridBuilder.Build<ModeLevelSecondScript>(canvas, "ModeSecond", text.parkingLevels, loading, UiTheme.Warning);
         parking.gameObject.SetActive(false);
 
         screen.loading = loading;

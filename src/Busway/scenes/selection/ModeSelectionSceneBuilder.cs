@@ -27,12 +27,13 @@ public static class ModeSelectionSceneBuilder
         var mode = manager.AddComponent<ModeSelection>();
         var canvas = UiKit.Canvas().transform;
         MenuKit.Backdrop(canvas);
-        MenuKit.Title(canvas, "Choose a mode");
+        var text = GameTexts.Current.selection;
+        MenuKit.Title(canvas, text.chooseMode);
         var back = MenuKit.Back(canvas, mode.BackButton);
 
-        var route = ModeCard(canvas, "RouteMode", new Vector2(-270, 30), "Route", "Pick up passengers along the city route", Icons.Play,
+        var route = ModeCard(canvas, "RouteMode", new Vector2(-270, 30), text.route, text.routeBlurb, Icons.Play,
             RoutePicture, UiTheme.Primary, out var routeText, out var routeBar);
-        var parking = ModeCard(canvas, "ParkingMode", new Vector2(270, 30), "Parking", "Park the bus on the marked bay", Icons.Star,
+        var parking = ModeCard(canvas, "ParkingMode", new Vector2(270, 30), text.parking, text.parkingBlurb, Icons.Star,
             ParkingPicture, UiTheme.Warning, out var parkText, out var parkBar);
 
         var routeButton = route.GetComponent<Button>()!;
@@ -98,7 +99,7 @@ public static class ModeSelectionSceneBuilder
         var lockCover = UiKit.Panel("Lock", t, UiKit.Center, new Vector2(460, 440), Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.8f), 28f);
         lockCover.raycastTarget = false;
         UiKit.Icon("LockIcon", lockCover.transform, Icons.Lock, UiKit.Center, new Vector2(110, 110), new Vector2(0, -20));
-        UiKit.Label("LockText", lockCover.transform, "Unlock route level 11", UiKit.Center, new Vector2(420, 40), new Vector2(0, 70), 24);
+        UiKit.Label("LockText", lockCover.transform, TextSlots.Fill(GameTexts.Current.selection.parkingLocked, ("level", Modes.ParkingOpensAtUnlocked)), UiKit.Center, new Vector2(420, 40), new Vector2(0, 70), 24);
         bool locked = name == "ParkingMode";
         open.SetActive(!locked);
         lockCover.gameObject.SetActive(locked);

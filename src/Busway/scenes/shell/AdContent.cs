@@ -23,7 +23,4 @@ public static class AdContent
 
     public const string RateUsLink = "https://busway.example.org/store";
     public const string PrivacyPolicyLink = "https://busway.example.org/privacy";
-
-    /// <summary>The timed ads' countdown caption, followed by the seconds left.</summary>
-    public const string CountDownCaption = "Ad in ";
 }

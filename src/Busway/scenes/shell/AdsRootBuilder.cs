@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Ads;
 using Busway.Platform;
@@ -76,11 +77,11 @@ public static class AdsRootBuilder
     {
         var panel = UiKit.Panel("CountDown", parent, UiKit.Top, new Vector2(220, 60), new Vector2(0, 150), UiTheme.Panel);
         panel.raycastTarget = false;
-        var label = UiKit.FillLabel("Text", panel.transform, AdContent.CountDownCaption + "5", UiTheme.ButtonTextSize);
+        var label = UiKit.FillLabel("Text", panel.transform, GameTexts.Current.ads.countdown + "5", UiTheme.ButtonTextSize);
         var show = panel.gameObject.AddComponent<CountDownLabel>();
         show.timer = timed;
         show.label = label;
-        show.prefix = AdContent.CountDownCaption;
+        show.prefix = GameTexts.Current.ads.countdown;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

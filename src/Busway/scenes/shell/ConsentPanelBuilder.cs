@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.Ui;
@@ -11,24 +12,20 @@ namespace Busway.Scenes.Shell;
 /// </summary>
 public static class ConsentPanelBuilder
 {
-    public const string Terms =
-        "Busway saves your progress on this computer. To keep the game free it shows advertisements and " +
-        "sends anonymous play statistics (levels started and finished, ads watched). No personal data is " +
-        "collected. Read the privacy policy for the details; press Accept to agree and start playing.";
-
     public static GameObject Build(Transform canvas, Splash splash, string link)
     {
+        var text = GameTexts.Current.consent;
         var panel = UiKit.Full("PrivacyPanel", canvas);
         UiKit.Dimmer("Dimmer", panel.transform);
         var dialog = UiKit.Panel("Dialog", panel.transform, UiKit.Center, new Vector2(760, 460)).transform;
-        UiKit.Label("Title", dialog, "Your privacy", UiKit.Top, new Vector2(680, 70), new Vector2(0, 55),
+        UiKit.Label("Title", dialog, text.title, UiKit.Top, new Vector2(680, 70), new Vector2(0, 55),
             fontSize: UiTheme.TitleSize, bold: true);
-        var terms = UiKit.Label("Terms", dialog, Terms, UiKit.Center, new Vector2(680, 190), new Vector2(0, -5),
+        var terms = UiKit.Label("Terms", dialog, text.terms, UiKit.Center, new Vector2(680, 190), new Vector2(0, -5),
             fontSize: UiTheme.BodySize - 2, align: TextAnchor.UpperLeft, color: UiTheme.TextSoft);
         terms.resizeTextForBestFit = true;
-        UiKit.Button("PrivacyPolicy", dialog, "Privacy Policy", UiKit.Bottom, new Vector2(300, 76), new Vector2(-170, -65),
+        UiKit.Button("PrivacyPolicy", dialog, text.privacyPolicy, UiKit.Bottom, new Vector2(300, 76), new Vector2(-170, -65),
             UiTheme.PanelLight, () => splash.OnPrivacyPolicy(link));
-        UiKit.Button("Accept", dialog, "Accept", UiKit.Bottom, new Vector2(300, 76), new Vector2(170, -65),
+        UiKit.Button("Accept", dialog, text.accept, UiKit.Bottom, new Vector2(300, 76), new Vector2(170, -65),
             UiTheme.Accept, splash.OnAccept);
         panel.SetActive(false);
         return panel;

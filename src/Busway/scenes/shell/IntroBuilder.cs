@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.Ui;
@@ -23,9 +24,9 @@ public static class IntroBuilder
         Part("Sun", card.transform, UiKit.TopRight, new Vector2(180, 180), new Vector2(-190, 150), UiTheme.Gold, 90f);
         Part("Road", card.transform, UiKit.Bottom, new Vector2(1280, 170), new Vector2(0, 0), UiTheme.IntroRoad, 0f);
         Part("Lane", card.transform, UiKit.Bottom, new Vector2(1280, 8), new Vector2(0, -30), UiTheme.Gold, 0f);
-        var title = UiKit.Label("Title", card.transform, "Busway", UiKit.Center, new Vector2(1000, 180), new Vector2(0, -120),
+        var title = UiKit.Label("Title", card.transform, GameTexts.Current.intro.title, UiKit.Center, new Vector2(1000, 180), new Vector2(0, -120),
             fontSize: 120, bold: true);
-        var strap = UiKit.Label("Strapline", card.transform, "Drive the town", UiKit.Center, new Vector2(800, 60), new Vector2(0, -10),
+        var strap = UiKit.Label("Strapline", card.transform, GameTexts.Current.intro.strapline, UiKit.Center, new Vector2(800, 60), new Vector2(0, -10),
             fontSize: UiTheme.BodySize + 6, color: UiTheme.TextMain);
 
         var bus = BuildBus(card.transform);

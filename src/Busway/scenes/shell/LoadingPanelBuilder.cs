@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.Ui;
@@ -29,7 +30,7 @@ public static class LoadingPanelBuilder
         var bg = UiKit.Full("Background", panel.transform).AddComponent<Image>();
         bg.color = UiTheme.LoadingBackground;
 
-        UiKit.Label("Title", panel.transform, "Busway", UiKit.Center, new Vector2(900, 120), new Vector2(0, -90),
+        UiKit.Label("Title", panel.transform, GameTexts.Current.loading.title, UiKit.Center, new Vector2(900, 120), new Vector2(0, -90),
             fontSize: UiTheme.TitleSize + 28, bold: true);
 
         var fill = UiKit.Bar("Bar", panel.transform, UiKit.Center, new Vector2(720, 34), new Vector2(0, 110), UiTheme.Accept, 0f);

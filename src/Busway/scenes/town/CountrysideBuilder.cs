@@ -17,6 +17,10 @@ public static class CountrysideBuilder
     public const float Reach = 480f;
 
     private const float ParcelWidth = 56f, ParcelDepth = 40f;
+    /// <summary>From this far out of the map some parcels are low hills; farms and bales keep well short of them.</summary>
+    private const float LowHillsFrom = 180f;
+    /// <summary>The share of the draw distance the roadside fences are drawn within.</summary>
+    private const float FenceReach = 0.5f;
 
     private static readonly Color[] Crops =
     {
@@ -46,15 +50,18 @@ public static class CountrysideBuilder
 
         var scenery = new TiledMesh();
         var flat = new TiledMesh();
+        // the fences along the map's own country roads are many and small: drawn only fairly near
+        var fences = new TiledMesh(TownBlocks.DetailTile);
         var exits = RoadsLeaving(map, min, max);
         foreach (var (from, dir) in exits) OutskirtRoad(flat, from, dir);
 
         Fields(map, scenery, flat, min, max, harbourSouth, exits);
-        MapFields(map, scenery, flat);
+        MapFields(map, scenery, flat, fences);
 
         var look = new Material(Color.white) { smoothness = 0.08f };
         flat.Build("Fields", root.transform, look, castShadows: false);
         scenery.Build("Scenery", root.transform, look);
+        fences.Build("Fences", root.transform, look, drawReach: FenceReach);
         return root;
     }
 
@@ -149,6 +156,7 @@ public static class CountrysideBuilder
                     continue;
                 }
                 if (west && outside < 110f) Outskirts(scenery, flat, centre, h);
+                else if (outside >= LowHillsFrom && outside < 300f && h % 3 == 0) LowHill(scenery, flat, centre, h, exits);
                 else if (outside < 300f) Parcel(scenery, flat, centre, h, outside);
                 else Forest(scenery, centre, h, outside);
             }
@@ -175,14 +183,14 @@ public static class CountrysideBuilder
             using (scenery.At(centre + new Vector3(0, 0, -ParcelDepth / 2f), 90f, out var b)) b.Hedge(ParcelWidth - 6f);
         // a farm in every few parcels, a few bales in others
         uint kind = (h >> 10) % 9;
-        if (kind == 0)
+        if (kind == 0 && outside < LowHillsFrom - 60f)
         {
             using (scenery.At(centre + new Vector3(-10f, 0, 4f), (h >> 3) % 4 * 90f, out var b)) b.Barn();
             using (scenery.At(centre + new Vector3(12f, 0, -6f), (h >> 5) % 4 * 90f, out var b)) b.FarmHouse(HouseWalls[h % HouseWalls.Length]);
             using (scenery.At(centre + new Vector3(-2f, 0, -12f), 0f, out var b)) b.Silo();
             using (scenery.At(centre + new Vector3(16f, 0, 10f), 0f, out var b)) b.RoundTree(9f, SceneryShapes.Leaf);
         }
-        else if (kind < 3 && outside < 200f)
+        else if (kind < 3 && outside < LowHillsFrom - 60f)
         {
             for (int i = 0; i < 2; i++)
                 using (scenery.At(centre + new Vector3((i * 7 % 5 - 2) * 6f, 0, (i * 3 % 4 - 1.5f) * 6f), i * 37f, out var b)) b.Bale();
@@ -192,6 +200,19 @@ public static class CountrysideBuilder
             for (int i = 0; i < 3; i++)
                 using (scenery.At(centre + new Vector3(-ParcelWidth / 2f, 0, -12f + i * 12f), 0f, out var b)) b.RoundTree(7f + i, SceneryShapes.Leaf, simple: true);
         }
+    }
+
+    // A low grassy hill in place of a parcel, off the country roads, so the land beyond the fields rolls.
+    private static void LowHill(TiledMesh scenery, TiledMesh flat, Vector3 centre, uint h, List<(Vector3 from, Vector3 dir)> exits)
+    {
+        float radius = 30f + h % 12, height = 6f + (h >> 4) % 8;
+        if (NearRoad(centre, exits, radius + 8f))
+        {
+            Parcel(scenery, flat, centre, h, LowHillsFrom);
+            return;
+        }
+        var color = Color.Lerp(Color.FromHex("#86C068"), SceneryShapes.Leaf, (h >> 7) % 4 / 6f);
+        using (scenery.At(centre, (h >> 9) % 40, out var b)) b.Hill(radius, height, color, segments: 9, steps: 3);
     }
 
     // The forest edge and the hills behind it: cheap single-cone firs in belts, broad hills further out.
@@ -238,7 +259,7 @@ public static class CountrysideBuilder
     }
 
     // The map's own field and tree cells: crops by parcels of 3 × 3 cells, fences along their roads, trees.
-    private static void MapFields(TownMap map, TiledMesh scenery, TiledMesh flat)
+    private static void MapFields(TownMap map, TiledMesh scenery, TiledMesh flat, TiledMesh fences)
     {
         float c = TownMap.CellSize;
         for (int row = 0; row < map.height; row++)
@@ -261,7 +282,7 @@ public static class CountrysideBuilder
                 // a fence along every side that meets a road
                 foreach (var (dc, dr, yaw) in new[] { (0, -1, 90f), (1, 0, 0f), (0, 1, 90f), (-1, 0, 0f) })
                     if (TownMap.IsRoad(map.At(col + dc, row + dr)))
-                        using (scenery.At(centre + new Vector3(dc, 0, -dr) * (c / 2f - 0.6f), yaw, out var f)) f.Fence(c);
+                        using (fences.At(centre + new Vector3(dc, 0, -dr) * (c / 2f - 0.6f), yaw, out var f)) f.Fence(c);
                 if (k == 'T')
                     for (int i = 0; i < 3; i++)
                     {

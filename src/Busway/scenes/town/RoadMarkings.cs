@@ -24,6 +24,14 @@ public static class RoadMarkings
     private const float EdgeOffset = 5.45f;
     private const float DashLength = 2f;
     private const float KerbWidth = 0.3f;
+    /// <summary>Stripes and gaps of a zebra crossing, across the road.</summary>
+    private const float ZebraStripe = 0.5f;
+    private const float ZebraLength = 2f;
+    /// <summary>From the junction cell's edge to the middle of its crossings (where the walkers walk).</summary>
+    private const float ZebraFromJunction = PedestrianCrowd.KerbGap;
+    /// <summary>From a cell's centre to the stop line at its junction end; cars waiting at red stop with their noses on it.</summary>
+    private const float StopLineAt = 3.6f;
+    private const float StopLineWidth = 0.4f;
     private const float KerbHeight = 0.16f;
 
     private static readonly Color White = Color.FromHex("#F2F2EE");
@@ -33,11 +41,7 @@ public static class RoadMarkings
     private static readonly Color Wear = Color.FromHex("#3B3F46");
     private static readonly Color Patch = Color.FromHex("#555A62");
 
-    // The four ways out of a cell: north (−row), east (+col), south (+row), west (−col).
-    private static readonly (int dc, int dr, Vector3 dir)[] Ways =
-    {
-        (0, -1, Vector3.UnitZ), (1, 0, Vector3.UnitX), (0, 1, -Vector3.UnitZ), (-1, 0, -Vector3.UnitX),
-    };
+    private static readonly (int dc, int dr, Vector3 dir)[] Ways = TownMap.Ways;
 
     private static bool Paved(char c) => c is '=' or '+';
 
@@ -89,8 +93,11 @@ public static class RoadMarkings
         {
             var dir = Ways[arms[1] || arms[3] ? 1 : 0].dir;
             var side = Across(dir);
-            paint.Line(centre, dir, TownMap.CellSize, CentreWidth, Yellow);
             bool junctionAhead = IsJunction(map, col, row, dir), junctionBehind = IsJunction(map, col, row, -dir);
+            // the centre line stops at the stop lines
+            float ahead = junctionAhead ? StopLineAt - StopLineWidth / 2f : TownMap.CellSize / 2f;
+            float behind = junctionBehind ? StopLineAt - StopLineWidth / 2f : TownMap.CellSize / 2f;
+            paint.Line(centre + dir * ((ahead - behind) / 2f), dir, ahead + behind, CentreWidth, Yellow);
             // a dash and a gap, three to a cell, lined up from cell to cell; none just before a stop line
             foreach (float at in new[] { -4f, 0f, 4f })
             {
@@ -99,7 +106,11 @@ public static class RoadMarkings
                     paint.Line(centre + dir * at + side * s, dir, DashLength, LineWidth, White);
             }
             foreach (var d in new[] { dir, -dir })
-                if (IsJunction(map, col, row, d)) StopLine(centre, d, paint);
+                if (IsJunction(map, col, row, d))
+                {
+                    Zebra(centre, d, paint);
+                    StopLine(centre, d, paint);
+                }
         }
         else if (!junction)
         {
@@ -126,13 +137,26 @@ public static class RoadMarkings
         return n >= 3;
     }
 
-    // A white bar across the lane that leads along dir into the junction, a metre short of it.
+    // A white bar across the lane that leads along dir into the junction, behind the zebra crossing.
     private static void StopLine(Vector3 centre, Vector3 dir, FlatPaint paint)
     {
         // traffic heading along dir keeps right: its lane lies on dir's right-hand side
         var right = -Across(dir);
         float from = 0.1f, to = EdgeOffset + LineWidth / 2f;
-        paint.Line(centre + dir * (TownMap.CellSize / 2f - 1.2f) + right * ((from + to) / 2f), right, to - from, 0.45f, White);
+        paint.Line(centre + dir * StopLineAt + right * ((from + to) / 2f), right, to - from, StopLineWidth, White);
+    }
+
+    // White stripes along the road from kerb to kerb where the people walk over, just off the junction
+    // that lies along dir: the walkers cross on the pavement's line, a little under a metre past the
+    // junction's edge, and waiting cars keep their noses behind it.
+    private static void Zebra(Vector3 centre, Vector3 dir, FlatPaint paint)
+    {
+        var side = Across(dir);
+        var middle = centre + dir * (TownMap.CellSize / 2f - ZebraFromJunction);
+        int stripes = (int)MathF.Floor(2f * (EdgeOffset - ZebraStripe / 2f) / (2f * ZebraStripe)) + 1;
+        float first = -(stripes - 1) * ZebraStripe;
+        for (int i = 0; i < stripes; i++)
+            paint.Line(middle + side * (first + i * 2f * ZebraStripe), dir, ZebraLength, ZebraStripe, White);
     }
 
     // A few darker patches and a crack line where the wheels run, placed by the cell so they never move.

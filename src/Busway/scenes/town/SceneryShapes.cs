@@ -108,17 +108,20 @@ public static class SceneryShapes
     public static MeshBuilder Bale(this MeshBuilder b) =>
         b.Cylinder(1.5f, 1.3f, Color.FromHex("#E0C066"), new Vector3(0, 0.75f, 0), segments: 8, axis: Vector3.UnitX);
 
-    /// <summary>A broad low hill: a faceted dome <paramref name="radius"/> across and <paramref name="height"/> high.</summary>
-    public static MeshBuilder Hill(this MeshBuilder b, float radius, float height, Color color)
+    /// <summary>
+    /// A broad low hill <paramref name="radius"/> across and <paramref name="height"/> high: a bell that
+    /// rises gently from the ground, rounds off at the top and is shaded smooth; with no floor (it is
+    /// never seen from below) it is <paramref name="segments"/> × <paramref name="steps"/> × 2 triangles.
+    /// </summary>
+    public static MeshBuilder Hill(this MeshBuilder b, float radius, float height, Color color, int segments = 10, int steps = 4)
     {
-        var profile = new List<Vector2> { new(0, -0.5f), new(radius, -0.5f) };
-        for (int i = 1; i <= 4; i++)
+        var profile = new List<Vector2> { new(radius, -0.5f) };
+        for (int i = 1; i <= steps; i++)
         {
-            float t = i / 4f;
-            profile.Add(new Vector2(radius * MathF.Cos(t * MathF.PI / 2f), height * MathF.Sin(t * MathF.PI / 2f) * (1f - 0.1f * t)));
+            float t = i / (float)steps;
+            profile.Add(new Vector2(radius * (1f - t), height * t * t * (3f - 2f * t)));
         }
-        profile[^1] = new Vector2(0, profile[^1].Y);
-        b.Lathe(profile, 10, color, crease: 0f);
+        b.Lathe(profile, segments, color, crease: 50f);
         return b;
     }
 }

@@ -18,7 +18,8 @@ public static class TownBuilder
     private static readonly Color Pavement = Color.FromHex("#C9C5BD");
     private static readonly Color Sand = Color.FromHex("#F1DC9F");
     private static readonly Color Sea = Color.FromHex("#3C9AD6");
-    public static GameObject Build(TownMap map)
+    /// <summary>The town of <paramref name="map"/>; parked cars keep away from the points in <paramref name="keepClear"/> (the places the levels use).</summary>
+    public static GameObject Build(TownMap map, IEnumerable<Vector3>? keepClear = null)
     {
         var town = new GameObject("Town");
         // Nothing of the town moves: the window merges it into a few large meshes.
@@ -58,9 +59,11 @@ public static class TownBuilder
 
         TownBlocks.Build(map, blocks.transform);
         StreetFurniture.Build(map, blocks.transform);
+        ParkedCars.Build(map, blocks.transform, keepClear ?? Array.Empty<Vector3>());
 
         CountrysideBuilder.Build(map, town.transform);
         Surf(map, water.transform);
+        Harbour.Build(map, water.transform);
         Puddles(map);
         NavMesh.Of(town.Engine).Build(map.Roads());
         return town;

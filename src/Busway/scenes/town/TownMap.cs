@@ -32,9 +32,25 @@ public sealed class TownMap
 
     public char At(int col, int row) => col >= 0 && row >= 0 && row < height && col < width ? rows[row][col] : 'f';
 
+    /// <summary>The four ways out of a cell: north (−row), east (+col), south (+row), west (−col), with the world direction of each.</summary>
+    public static readonly (int dc, int dr, Vector3 dir)[] Ways =
+    {
+        (0, -1, Vector3.UnitZ), (1, 0, Vector3.UnitX), (0, 1, -Vector3.UnitZ), (-1, 0, -Vector3.UnitX),
+    };
+
     public static bool IsRoad(char c) => c is '=' or '+' or ':';
 
     public Vector3 Cell(int col, int row) => new(col * CellSize, 0f, (height - 1 - row) * CellSize);
+
+    /// <summary>The cell a world point lies in.</summary>
+    public (int col, int row) CellOf(Vector3 p) => ((int)MathF.Round(p.X / CellSize), height - 1 - (int)MathF.Round(p.Z / CellSize));
+
+    /// <summary>The kind of ground at a world point ('f' off the map).</summary>
+    public char KindAt(Vector3 p)
+    {
+        var (col, row) = CellOf(p);
+        return At(col, row);
+    }
 
     /// <summary>Yaw in degrees of a compass heading: N is +Z, E is +X.</summary>
     public static float Yaw(char heading) => char.ToUpperInvariant(heading) switch

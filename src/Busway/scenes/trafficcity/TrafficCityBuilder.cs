@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busway.Platform;
 using Busway.Scenes.Shell;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.TrafficCity;
 
@@ -26,6 +27,7 @@ public static class TrafficCityBuilder
         TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads);
         var spawner = new GameObject("TrafficSpawner").AddComponent<TrafficSpawner>();
         spawner.busTag = "Player";
+        spawner.carLooks = TrafficCarModels.Traffic;
         spawner.carCount = TrafficCityMap.CarCount;
         People.Pedestrians.Build(TrafficCityMap.PeopleCount);
 

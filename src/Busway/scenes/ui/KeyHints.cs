@@ -1,3 +1,4 @@
+using Busway.Content;
 using System.Numerics;
 using Busway.Menu;
 using Busway.Platform;
@@ -36,19 +37,23 @@ public static class KeyHints
     {
         var key = b.keys.Length > 0 ? KeyName(b.keys[0]) : "";
         var pad = b.pads.Length > 0 ? b.pads[0] : "";
-        return key.Length > 0 && pad.Length > 0 ? $"{key} · {pad}" : key + pad;
+        return key.Length > 0 && pad.Length > 0 ? TextSlots.Fill(GameTexts.Current.keys.keyAndPad, ("key", key), ("pad", pad)) : key + pad;
     }
 
-    public static string KeyName(KeyCode k) => k switch
+    public static string KeyName(KeyCode k)
     {
-        KeyCode.Enter => "Enter",
-        KeyCode.Escape => "Esc",
-        KeyCode.Space => "Space",
-        KeyCode.Backspace => "Bksp",
-        KeyCode.Left => "Left",
-        KeyCode.Right => "Right",
-        KeyCode.Up => "Up",
-        KeyCode.Down => "Down",
-        _ => k.ToString(),
-    };
+        var name = GameTexts.Current.keys;
+        return k switch
+        {
+            KeyCode.Enter => name.enter,
+            KeyCode.Escape => name.escape,
+            KeyCode.Space => name.space,
+            KeyCode.Backspace => name.backspace,
+            KeyCode.Left => name.left,
+            KeyCode.Right => name.right,
+            KeyCode.Up => name.up,
+            KeyCode.Down => name.down,
+            _ => k.ToString(),
+        };
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busway.Platform;
+using Busway.Scenes.Cars;
 
 namespace Busway.Tests.Platform.Traffic;
 
@@ -33,6 +34,7 @@ public sealed class TrafficTests
             TrafficLightBuilder.Build(lights.transform, roads, stagger: 0f);
             spawner = new GameObject("Traffic spawner").AddComponent<TrafficSpawner>();
             spawner.busTag = "Player";
+            spawner.carLooks = TrafficCarModels.Traffic;
             spawner.carCount = cars;
         }
         before?.Invoke(spawner);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busway.Platform;
 using Busway.Route;
 using Busway.Scenes.Buses;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.Gameplay.Events;
 

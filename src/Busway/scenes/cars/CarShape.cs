@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Busway.Platform;
+namespace Busway.Scenes.Cars;
 
 /// <summary>
 /// A car style's measurements and its side views (z forward, y up): the lower body with its wheel

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Busway.Platform;
 using Busway.Platform.Modelling;
 
-namespace Busway.Platform;
+namespace Busway.Scenes.Cars;
 
 /// <summary>
 /// The traffic's cars, built with the modelling kit: a saloon, a hatchback, a van, a pick-up and a
@@ -15,8 +16,16 @@ namespace Busway.Platform;
 /// </summary>
 public static class TrafficCarModels
 {
-    /// <summary>Name of the rear lamps, which the traffic lights up when a car brakes.</summary>
-    public const string TailLightName = "Tail lights";
+    /// <summary>These cars as the traffic takes them: any of <see cref="Styles"/> in any of <see cref="Paints"/>.</summary>
+    public static readonly ITrafficCarLooks Traffic = new TrafficLooks();
+
+    private sealed class TrafficLooks : ITrafficCarLooks
+    {
+        public int StyleCount => Styles.Length;
+        public int PaintCount => Paints.Length;
+        public GameObject Build(string name, int style, int paint) => TrafficCarModels.Build(name, style, Paints[paint]);
+        public float LengthOf(int style) => TrafficCarModels.LengthOf(style);
+    }
 
     public static readonly string[] Styles = { "Saloon", "Hatchback", "Van", "Pickup", "Taxi" };
 
@@ -54,7 +63,7 @@ public static class TrafficCarModels
         var head = Primitives.Make("Headlights", t, parts.head, RenderSettings.lightsOn ? HeadNight : HeadDay);
         head.castShadows = false;
         // Each car owns its tail lamps' material: the traffic lights them car by car.
-        var tail = Primitives.Make(TailLightName, t, parts.tail, new Material(TailRed) { emission = TailRed.Scaled(RenderSettings.lightsOn ? 0.9f : 0.6f) });
+        var tail = Primitives.Make(TrafficCar.TailLightName, t, parts.tail, new Material(TailRed) { emission = TailRed.Scaled(RenderSettings.lightsOn ? 0.9f : 0.6f) });
         tail.castShadows = false;
         var rolling = car.AddComponent<RollingWheels>();
         rolling.radius = shape.wheelRadius;
