@@ -71,7 +71,7 @@ internal static class ShaderSources
         uniform float windowGlow;
         uniform float fade;
         uniform int lampCount;
-        uniform vec4 lampPosRange[8];
+        uniform vec4 lampPosFalloff[8];
         uniform vec4 lampColor[8];
         uniform vec4 lampDirCone[8];
         out vec4 finalColor;
@@ -127,20 +127,16 @@ internal static class ShaderSources
                     specular = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
                 }
                 vec3 lamps = vec3(0.0);
+                // Every pixel pays for every lamp of its draw (the software renderer runs all lanes), so the
+                // loop has no branches: the falloff reaches 0 at the range (w holds 1 / range²), colours come
+                // times intensity, and a point lamp's cone limit of -2 lets the cone term be 1 everywhere.
                 for (int i = 0; i < lampCount; i++) {
-                    vec3 d = lampPosRange[i].xyz - fragPos;
-                    float dist = length(d);
-                    float range = lampPosRange[i].w;
-                    if (dist >= range) continue;
-                    vec3 l = d / max(dist, 0.0001);
-                    float fall = 1.0 - (dist * dist) / (range * range);
-                    fall *= fall;
-                    float cone = 1.0;
-                    if (lampDirCone[i].w > -1.5) {
-                        float c = dot(-l, lampDirCone[i].xyz);
-                        cone = smoothstep(lampDirCone[i].w, lampDirCone[i].w + 0.08, c);
-                    }
-                    lamps += lampColor[i].rgb * lampColor[i].a * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15);
+                    vec3 d = lampPosFalloff[i].xyz - fragPos;
+                    float d2 = max(dot(d, d), 1e-8);
+                    float fall = max(1.0 - d2 * lampPosFalloff[i].w, 0.0);
+                    vec3 l = d * inversesqrt(d2);
+                    float cone = clamp((dot(-l, lampDirCone[i].xyz) - lampDirCone[i].w) * 12.5, 0.0, 1.0);
+                    lamps += lampColor[i].rgb * (fall * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15));
                 }
                 color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * specular * 0.6 + emission;
                 color *= 1.0 - wet * 0.25 * step(0.7, n.y);

@@ -23,6 +23,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RenderEnvironment mapLight = new();
     private static readonly SunLight MapSun = new(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.25f)), new Vector3(1.05f, 1.02f, 0.97f), 1f);
     private readonly EffectsDrawer effects = new();
+    private readonly FarForms farForms = new();
+    // Screen pixels one radian covers in the camera being drawn (0: every model drawn in full, as in portraits and the map).
+    private float pixelsPerRadian;
     private readonly List<(MeshItem item, float distance)> transparent = new();
     private readonly List<(MeshItem item, float distance)> opaque = new();
     private ShadowMap? shadow;
@@ -76,6 +79,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         gpu.EndFrame();
+        farForms.EndFrame();
     }
 
     private readonly record struct SunLight(Vector3 dir, Vector3 color, float intensity);
@@ -95,6 +99,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float ShadowMargin = 1.25f;
 
     private ShadowMap? staticShadow;
+    private Vector3 shadowEye;
+    private float shadowPixelsPerRadian;
     private Vector3? shadowAnchor;
     private Vector3 shadowSun;
     private float shadowRadius = 36f;
@@ -120,6 +126,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float radius = ShadowRadius(q) * ShadowMargin;
         // Centre the shadowed area where the camera looks at the ground, not in the air in front of it.
         var eye = main.transform.position;
+        shadowEye = eye;
         var fwd = main.transform.forward;
         float reach = ShadowRadius(q) * 0.8f;
         if (fwd.Y < -0.05f && eye.Y > 0f) reach = MathF.Min(reach, eye.Y / -fwd.Y);
@@ -177,7 +184,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var it = items.meshes[i];
             if (!it.castShadows || it.material.transparent || it.material.unlit || !frustum.Sees(it.bounds)) continue;
-            var mesh = gpu.Mesh(it.mesh);
+            // A far model's shadow is as coarse as the model drawn there.
+            var shape = shadowPixelsPerRadian > 0f ? farForms.Pick(it.mesh, it.world, DistanceTo(it.bounds, shadowEye), shadowPixelsPerRadian) : it.mesh;
+            var mesh = gpu.Mesh(shape);
             if (mesh is not { } m) continue;
             Raylib.DrawMesh(m, gpu.DepthMaterial, RaylibConversion.ToRl(it.world));
             if (profile != null)
@@ -219,6 +228,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
+        pixelsPerRadian = cam.orthographic ? 0f : vh * 0.5f * proj.M22;
+        if (cam == main) shadowPixelsPerRadian = pixelsPerRadian;
         DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
     }
 
@@ -237,6 +248,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         bool hadShadow = shadowReady;
         shadowReady = false;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        pixelsPerRadian = 0f;
         DrawScene(mapItems, view, proj, eye, -1, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
         Raylib.EndMode3D();
         shadowReady = hadShadow;
@@ -260,6 +272,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mapPicture.ready) mapPicture.DrawOnGround(0f);
         bool hadShadow = shadowReady;
         shadowReady = false;
+        pixelsPerRadian = 0f;
         DrawScene(mapItems, view, proj, camPos, cam.cullingMask, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
         shadowReady = hadShadow;
         mapItems.Clear();
@@ -376,6 +389,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(0, 0, width, height);
+        pixelsPerRadian = 0f;
         DrawScene(model, view, proj, camPos, -1, float.MaxValue, env, q, ShadowQuality.Disable, sun, 0f);
         Raylib.EndMode3D();
         shadowReady = hadShadow;
@@ -502,6 +516,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly List<Light> lampScratch = new();
     private readonly Vector4[] framePos = new Vector4[FrameLamps];
+    private readonly float[] frameRange = new float[FrameLamps];
     private readonly Vector4[] frameCol = new Vector4[FrameLamps];
     private readonly Vector4[] frameDir = new Vector4[FrameLamps];
     private int frameLampCount;
@@ -525,8 +540,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < frameLampCount; i++)
         {
             var l = lampScratch[i];
-            framePos[i] = new Vector4(l.transform.position, MathF.Max(0.1f, l.range));
-            frameCol[i] = new Vector4(l.color.r, l.color.g, l.color.b, l.intensity);
+            frameRange[i] = MathF.Max(0.1f, l.range);
+            framePos[i] = new Vector4(l.transform.position, 1f / (frameRange[i] * frameRange[i]));
+            frameCol[i] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
             frameDir[i] = l.type == LightType.Spot
                 ? new Vector4(Vector3.Normalize(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * Mathf.Deg2Rad / 2f))
                 : new Vector4(0, -1, 0, -2f);
@@ -542,7 +558,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var p = framePos[i];
             var centre = new Vector3(p.X, p.Y, p.Z);
-            if (Vector3.DistanceSquared(Vector3.Clamp(centre, b.min, b.max), centre) < p.W * p.W) picked[n++] = i;
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, b.min, b.max), centre) < frameRange[i] * frameRange[i]) picked[n++] = i;
         }
         if (n == uploadedCount && picked.AsSpan(0, n).SequenceEqual(uploaded.AsSpan(0, n))) return;
         uploadedCount = n;
@@ -555,7 +571,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             lampCol[k] = frameCol[picked[k]];
             lampDir[k] = frameDir[picked[k]];
         }
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampPosRange"), lampPos, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampPosFalloff"), lampPos, ShaderUniformDataType.Vec4, n);
         Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampColor"), lampCol, ShaderUniformDataType.Vec4, n);
         Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampDirCone"), lampDir, ShaderUniformDataType.Vec4, n);
     }
@@ -566,7 +582,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawItem(MeshItem it)
     {
-        var mesh = gpu.Mesh(it.mesh);
+        var shape = pixelsPerRadian > 0f ? farForms.Pick(it.mesh, it.world, DistanceTo(it.bounds, fadeFrom), pixelsPerRadian) : it.mesh;
+        var mesh = gpu.Mesh(shape);
         if (mesh is not { } m) return;
         PMaterial mat = it.material;
         if (!mat.unlit) LampsFor(it.bounds);
