@@ -23,6 +23,8 @@ public static class ParkedCars
 
     private static readonly Color Glass = Color.FromHex("#2E4152");
     private static readonly Color Tyre = Color.FromHex("#1F2125");
+    private static readonly Color Lamp = Color.FromHex("#FFF6D8");
+    private static readonly Color TailLamp = Color.FromHex("#C81E1E");
 
     private static uint Hash(int a, int b) => (uint)(a * 83492791 ^ b * 19349663) * 2654435761u >> 11;
 
@@ -98,7 +100,7 @@ public static class ParkedCars
 
     /// <summary>
     /// A small car facing +Z, its wheels on y = 0: a body with a sloped bonnet, a glass cabin, a roof
-    /// in the paint and two dark wheel blocks; about seventy triangles. Some are estates with a longer roof.
+    /// in the paint and two dark wheel blocks, lamp strips front and back; about ninety triangles. Some are estates with a longer roof.
     /// </summary>
     public static void Car(MeshBuilder b, Color paint, bool estate)
     {
@@ -119,5 +121,8 @@ public static class ParkedCars
         b.Box(new Vector3(Width - 0.12f, 0.06f, roofTo - roofFrom + 0.08f), paint, new Vector3(0, Height - 0.03f, (roofFrom + roofTo) / 2f));
         foreach (float z in new[] { -hl + 0.8f, hl - 0.8f })
             b.Box(new Vector3(Width + 0.04f, 0.6f, 0.62f), Tyre, new Vector3(0, 0.3f, z));
+        // a pale headlamp strip across the nose and a red one across the tail
+        b.Box(new Vector3(Width - 0.3f, 0.1f, 0.06f), Lamp, new Vector3(0, 0.55f, hl + 0.03f));
+        b.Box(new Vector3(Width - 0.3f, 0.1f, 0.06f), TailLamp, new Vector3(0, 0.74f, -hl - 0.03f));
     }
 }
