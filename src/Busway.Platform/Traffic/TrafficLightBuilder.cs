@@ -39,7 +39,9 @@ public static class TrafficLightBuilder
             foreach (var lane in approaches)
             {
                 float kerb = roads.roadHalfWidth - roads.laneOffset + 0.6f;
-                var foot = lane.end + lane.right * kerb - j.node.position;
+                // on the pavement's corner: beyond the kerb of this road and short of the crossing road's
+                float back = MathF.Max(0f, roads.roadHalfWidth + 0.6f - roads.junctionRadius);
+                var foot = lane.end + lane.right * kerb - lane.direction * back - j.node.position;
                 var facing = Mathf.LookRotation(-lane.direction);
                 // up, towards the traffic, and in from the kerb over the lane
                 Vector3 At(float up, float forward, float inward = 0f) => foot + Vector3.Transform(new Vector3(0, up, forward), facing) - lane.right * inward;

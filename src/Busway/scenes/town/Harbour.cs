@@ -12,8 +12,10 @@ namespace Busway.Scenes.Town;
 /// </summary>
 public static class Harbour
 {
-    /// <summary>How far the quay wall reaches out over the water from the cell edge, and its coping's height.</summary>
+    /// <summary>How far the quay reaches out over the water from the cell edge, and its coping's height.</summary>
     public const float QuayWidth = 1.1f, QuayTop = 0.22f;
+    /// <summary>Along a road the quay is a promenade wide enough for a bus stop's shelter and its waiting people.</summary>
+    public const float RoadQuayWidth = 3.8f;
     /// <summary>The gap between the quay's face and a moored boat's side.</summary>
     public const float BoatOffset = 2.3f;
 
@@ -29,30 +31,32 @@ public static class Harbour
 
     private static bool Land(char c) => c is '.' or '=' or '+' or 'B' or 'H' or 'P' or 'G';
 
-    /// <summary>Each water cell's edges against the town: (cell, direction to the land).</summary>
-    public static IEnumerable<(int col, int row, Vector3 toLand)> Edges(TownMap map)
+    /// <summary>Each water cell's edges against the town: (cell, direction to the land, the quay's width there).</summary>
+    public static IEnumerable<(int col, int row, Vector3 toLand, float width)> Edges(TownMap map)
     {
         foreach (var (col, row) in map.CellsOf('~'))
             foreach (var (dc, dr, dir) in Ways)
-                if (Land(map.At(col + dc, row + dr))) yield return (col, row, dir);
+                if (Land(map.At(col + dc, row + dr)))
+                    yield return (col, row, dir, map.At(col + dc, row + dr) is '=' or '+' ? RoadQuayWidth : QuayWidth);
     }
 
     /// <summary>Where the boats lie: (middle, yaw in degrees), along the edges of the longest straight quay.</summary>
     public static List<(Vector3 at, float yaw)> Moorings(TownMap map)
     {
         // the longest run of quay facing one way: the boats lie along it, bows one way
-        var runs = Edges(map).GroupBy(e => (e.toLand, line: e.toLand.X != 0 ? e.col : e.row))
+        var edges = Edges(map).ToList();
+        var runs = edges.GroupBy(e => (e.toLand, line: e.toLand.X != 0 ? e.col : e.row))
             .OrderByDescending(g => g.Count()).FirstOrDefault();
         var moorings = new List<(Vector3, float)>();
         if (runs == null) return moorings;
         int i = 0;
-        foreach (var (col, row, toLand) in runs.OrderBy(e => e.col + e.row))
+        foreach (var (col, row, toLand, width) in runs.OrderBy(e => e.col + e.row))
         {
             if (i++ % 3 != 1) continue;
-            // the water must go on beyond the boat
+            // the water must go on beyond the boat and to both its ends (no quay round a corner)
             var (dc, dr, _) = Ways.First(w => w.dir == -toLand);
-            if (map.At(col + dc, row + dr) != '~') continue;
-            var at = map.Cell(col, row) + toLand * (TownMap.CellSize / 2f - QuayWidth - BoatOffset - BoatBeam / 2f);
+            if (map.At(col + dc, row + dr) != '~' || edges.Count(e => e.col == col && e.row == row) > 1) continue;
+            var at = map.Cell(col, row) + toLand * (TownMap.CellSize / 2f - width - BoatOffset - BoatBeam / 2f);
             var along = new Vector3(toLand.Z, 0, -toLand.X);
             moorings.Add((at, MathF.Atan2(along.X, along.Z) * 180f / MathF.PI));
         }
@@ -65,19 +69,20 @@ public static class Harbour
         var walls = new TiledMesh();
         var detail = new TiledMesh(TownBlocks.DetailTile);
         int n = 0;
-        foreach (var (col, row, toLand) in Edges(map))
+        foreach (var (col, row, toLand, width) in Edges(map))
         {
             var along = new Vector3(toLand.Z, 0, -toLand.X);
-            var edge = map.Cell(col, row) + toLand * (TownMap.CellSize / 2f - QuayWidth / 2f);
+            var edge = map.Cell(col, row) + toLand * (TownMap.CellSize / 2f - width / 2f);
             float yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
             using (walls.At(edge, yaw, out var b))
             {
                 // the wall down into the water, and a paler coping along its top
-                b.Box(new Vector3(QuayWidth, QuayTop + 0.6f, TownMap.CellSize), StoneDark, new Vector3(0, (QuayTop - 0.6f) / 2f, 0));
-                b.Box(new Vector3(QuayWidth + 0.1f, 0.08f, TownMap.CellSize), Stone, new Vector3(0, QuayTop + 0.04f, 0));
+                b.Box(new Vector3(width, QuayTop + 0.6f, TownMap.CellSize), StoneDark, new Vector3(0, (QuayTop - 0.6f) / 2f, 0));
+                b.Box(new Vector3(width + 0.1f, 0.08f, TownMap.CellSize), Stone, new Vector3(0, QuayTop + 0.04f, 0));
             }
+            // the bollards stand on the water's edge of the quay
             if (n++ % 2 == 0)
-                using (detail.At(edge, yaw, out var b)) Bollard(b);
+                using (detail.At(edge - toLand * (width / 2f - 0.45f), yaw, out var b)) Bollard(b);
         }
         int k = 0;
         foreach (var (at, yaw) in Moorings(map))

@@ -3,7 +3,7 @@ using Busway.Platform;
 
 namespace Busway.Tests.Platform.Traffic;
 
-/// <summary>Where four roads meet, a mast's arm carries a second head over the middle of each lane that leads in.</summary>
+/// <summary>The lights' poles stand on the pavement corners; where asked, a mast's arm carries a second head over the middle of each lane that leads in.</summary>
 public sealed class TrafficLightGantryTests
 {
     private static readonly string[] Plus = { "..#..", "..#..", "#####", "..#..", "..#.." };
@@ -11,7 +11,7 @@ public sealed class TrafficLightGantryTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void EachApproachGetsAHeadOverItsLaneOnlyWhereAsked(bool gantries)
+    public void PolesStandOnTheCornersAndGantriesHangAHeadOverEachLaneOnlyWhereAsked(bool gantries)
     {
         _ = new Engine(seed: 1);
         var roads = RoadNetwork.FromGrid(Plus, c => c == '#', 12f, Vector3.Zero);
@@ -20,6 +20,14 @@ public sealed class TrafficLightGantryTests
         var junction = Assert.Single(roads.junctions);
         var high = lights.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == "Lamp" && r.transform.position.Y > 4.5f).ToList();
         var approaches = junction.phases.SelectMany(p => p).ToList();
+        // the kerb heads stand on the corners, off both roads (and so off their crossings)
+        var low = lights.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == "Lamp" && r.transform.position.Y < 4.5f).ToList();
+        Assert.Equal(4, low.Count);
+        Assert.All(low, l =>
+        {
+            var d = l.transform.position - junction.node.position;
+            Assert.True(MathF.Abs(d.X) > roads.roadHalfWidth && MathF.Abs(d.Z) > roads.roadHalfWidth, $"a pole stands in the road at {d}");
+        });
         Assert.Equal(4, approaches.Count);
         if (!gantries)
         {
