@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0) WindowsConsole.AttachToParent(); // before anything is written
+        Device.NativeMemory.LimitAllocatorArenas();
         HostOptions options;
         try
         {
