@@ -11,12 +11,13 @@ namespace Busway.Desktop.Rendering;
 /// </summary>
 internal sealed class EffectsDrawer
 {
-    public void Draw(SceneItems items, Vector3 camPos, float time, float rain)
+    /// <param name="daylight">0 to 1, how lit the scene is: smoke and dust are not lights, so at night they darken with it.</param>
+    public void Draw(SceneItems items, Vector3 camPos, float time, float rain, float daylight = 1f)
     {
         foreach (var line in items.lines) Line(line, time);
         foreach (var trail in items.trails) Trail(trail, camPos);
         foreach (var burst in items.bursts) Burst(burst);
-        if (items.smoke.Count > 0) Smoke(items.smoke, camPos);
+        if (items.smoke.Count > 0) Smoke(items.smoke, camPos, daylight);
         if (rain > 0f) Rain(camPos, time, rain);
     }
 
@@ -129,7 +130,7 @@ internal sealed class EffectsDrawer
     /// Soft puffs: each a disc facing the camera, opaque in the middle and clear at the rim (the
     /// colours blend across the fan), drawn far to near without writing depth.
     /// </summary>
-    private void Smoke(List<SmokeEmitter> emitters, Vector3 camPos)
+    private void Smoke(List<SmokeEmitter> emitters, Vector3 camPos, float daylight)
     {
         sorted.Clear();
         foreach (var e in emitters)
@@ -149,7 +150,8 @@ internal sealed class EffectsDrawer
             var up = Vector3.Cross(n, right);
             float r = e.SizeAt(p) / 2f;
             var c = e.color;
-            var mid = new PColor(c.r * p.shade, c.g * p.shade, c.b * p.shade, e.AlphaAt(p));
+            float shade = p.shade * daylight;
+            var mid = new PColor(c.r * shade, c.g * shade, c.b * shade, e.AlphaAt(p));
             var rim = mid.WithAlpha(0f);
             for (int k = 0; k < Fan; k++)
             {

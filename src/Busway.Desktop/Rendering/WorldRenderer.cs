@@ -353,7 +353,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f);
+        // How lit the scene is, from the sun and the sky: a night's smoke is grey in the dark, not a pale glow.
+        float daylight = Math.Clamp(0.3f + Vector3.Dot(sun.color, new Vector3(0.3f, 0.5f, 0.2f)) * 0.6f + Vector3.Dot(RaylibConversion.Rgb(env.ambientSky), new Vector3(0.3f, 0.5f, 0.2f)) * 0.4f, 0.3f, 1f);
+        effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f, daylight);
         // State changes do not flush raylib's batch: draw the effects before culling is back on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

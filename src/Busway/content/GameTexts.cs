@@ -33,6 +33,7 @@ public sealed class GameTexts
     public DrivingTexts driving { get; private set; } = null!;
     public TestTrackTexts testTrack { get; private set; } = null!;
     public KeyTexts keys { get; private set; } = null!;
+    public ControlsListTexts controlsList { get; private set; } = null!;
 
     public static GameTexts Read(ContentRecords file)
     {
