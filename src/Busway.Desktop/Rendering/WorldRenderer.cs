@@ -24,6 +24,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static readonly SunLight MapSun = new(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.25f)), new Vector3(1.05f, 1.02f, 0.97f), 1f);
     private readonly EffectsDrawer effects = new();
     private readonly FarForms farForms = new();
+    // How bright a colour looks (the weights the sky shader uses too).
+    private static readonly Vector3 Brightness = new(0.3f, 0.5f, 0.2f);
     // Screen pixels one radian covers in the camera being drawn (0: every model drawn in full, as in portraits and the map).
     private float pixelsPerRadian;
     private readonly List<(MeshItem item, float distance)> transparent = new();
@@ -100,6 +102,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private ShadowMap? staticShadow;
     private Vector3 shadowEye;
+    // The main camera's pixels per radian; the shadow pass runs before the cameras, so it takes the last frame's.
     private float shadowPixelsPerRadian;
     private Vector3? shadowAnchor;
     private Vector3 shadowSun;
@@ -354,7 +357,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
         // How lit the scene is, from the sun and the sky: a night's smoke is grey in the dark, not a pale glow.
-        float daylight = Math.Clamp(0.3f + Vector3.Dot(sun.color, new Vector3(0.3f, 0.5f, 0.2f)) * 0.6f + Vector3.Dot(RaylibConversion.Rgb(env.ambientSky), new Vector3(0.3f, 0.5f, 0.2f)) * 0.4f, 0.3f, 1f);
+        float daylight = Math.Clamp(0.3f + Vector3.Dot(sun.color, Brightness) * 0.6f + Vector3.Dot(RaylibConversion.Rgb(env.ambientSky), Brightness) * 0.4f, 0.3f, 1f);
         effects.Draw(scene, camPos, time, fogDensity > 0f ? env.rain : 0f, daylight);
         // State changes do not flush raylib's batch: draw the effects before culling is back on.
         Rlgl.DrawRenderBatchActive();
@@ -584,14 +587,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawItem(MeshItem it)
     {
-        var shape = pixelsPerRadian > 0f ? farForms.Pick(it.mesh, it.world, DistanceTo(it.bounds, fadeFrom), pixelsPerRadian) : it.mesh;
+        float near = DistanceTo(it.bounds, fadeFrom);
+        var shape = pixelsPerRadian > 0f ? farForms.Pick(it.mesh, it.world, near, pixelsPerRadian) : it.mesh;
         var mesh = gpu.Mesh(shape);
         if (mesh is not { } m) return;
         PMaterial mat = it.material;
         if (!mat.unlit) LampsFor(it.bounds);
         // Detail with a short reach is a few pixels where it goes, so it just goes: dissolving into the
         // haze there would show its shape in the fog's colour against the wall behind it.
-        float fade = IsGround(it.bounds) || it.reach < 1f ? 1f : FadeOf(DistanceTo(it.bounds, fadeFrom), ReachOf(it, fadeDistance));
+        float fade = IsGround(it.bounds) || it.reach < 1f ? 1f : FadeOf(near, ReachOf(it, fadeDistance));
         if (fade != fadeSet) Set("fade", fadeSet = fade);
         gpu.LitMaterial.Maps[0].Color = RaylibConversion.ToRl(mat.color);
         gpu.LitMaterial.Maps[0].Texture = gpu.Texture(mat.texture);
