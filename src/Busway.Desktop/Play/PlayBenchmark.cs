@@ -12,7 +12,8 @@ namespace Busway.Desktop.Play;
 /// A level played in the window as a player sees it: opened at 1280×720 without vsync, the careful
 /// player starts the engine and drives, and after <see cref="SettleFrames"/> frames the next
 /// frames are timed per quality level: the median, 95th and 99th percentile frame time, what the
-/// world submitted per frame, where the time went (game step, shadow pass, world, UI, present) and
+/// world submitted per frame, where the time went (game step, shadow pass, world and how much of it the
+/// game's own thread spent submitting, UI, present) and
 /// the processor time of all the process's threads per frame (the renderer's
 /// own threads included, so it barely moves when other programs share the machine), and the
 /// process's resident memory. With a screenshot folder the first timed frame is saved there. Without a level it plays the busiest route level and the
@@ -30,7 +31,7 @@ public static class PlayBenchmark
     public sealed record Request(int? level, int? mode, int? quality, bool shadows, float seconds, string? screenshotDir = null);
 
     private sealed record Row(string level, string quality, double median, double p95, double p99, double draws, double shadowDraws,
-        double triangles, double step, double shadow, double world, double ui, double present, double cpu, double rssMb, string remark);
+        double triangles, double step, double shadow, double world, double worldSubmit, double ui, double present, double cpu, double rssMb, string remark);
 
     public static int Run(Request request, TextWriter output)
     {
@@ -49,8 +50,8 @@ public static class PlayBenchmark
                          $"{SettleFrames} frames after the engine start to settle, then {timed} timed; each pass finished before the next is timed; " +
                          $"{Environment.ProcessorCount} processors");
         // Each row is printed as soon as it is measured, so a long run shows its figures as it goes.
-        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | UI ms | present ms | CPU ms | RSS MB |");
-        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | world submit ms | UI ms | present ms | CPU ms | RSS MB |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         output.Flush();
         using var keepAlive = DisplayKeepAlive.Open();
         foreach (var (mode, level) in levels)
@@ -59,7 +60,7 @@ public static class PlayBenchmark
                 var r = Play(mode, level, quality, request.shadows, timed, request.screenshotDir);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {r.level} | {r.quality} | {r.median:0.0} | {r.p95:0.0} | {r.p99:0.0} | {r.draws:0} ({r.shadowDraws:0}) | {r.triangles / 1000:0.0}k | " +
-                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.cpu:0.0} | {r.rssMb:0} |{r.remark}"));
+                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.worldSubmit:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.cpu:0.0} | {r.rssMb:0} |{r.remark}"));
                 output.Flush();
             }
         return 0;
@@ -163,7 +164,7 @@ public static class PlayBenchmark
         var profile = new FrameProfile();
         window.Profile = profile;
         var frames = new List<double>(timed);
-        double draws = 0, shadowDraws = 0, triangles = 0, step = 0, shadow = 0, world = 0, ui = 0, present = 0;
+        double draws = 0, shadowDraws = 0, triangles = 0, step = 0, shadow = 0, world = 0, worldSubmit = 0, ui = 0, present = 0;
         var sw = new Stopwatch();
         int played = 0;
         using var me = Process.GetCurrentProcess();
@@ -185,6 +186,7 @@ public static class PlayBenchmark
             step += profile.stepMs;
             shadow += profile.shadowMs;
             world += profile.worldMs;
+            worldSubmit += profile.worldSubmitMs;
             ui += profile.uiMs;
             present += profile.presentMs;
         }
@@ -195,6 +197,6 @@ public static class PlayBenchmark
         me.Refresh();
         double cpu = (me.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
         return new Row(Name(mode, level), QualitySettings.levels[quality].name, At(0.5), At(0.95), At(0.99), draws / n, shadowDraws / n, triangles / n,
-            step / n, shadow / n, world / n, ui / n, present / n, cpu, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
+            step / n, shadow / n, world / n, worldSubmit / n, ui / n, present / n, cpu, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
     }
 }

@@ -39,7 +39,14 @@ internal sealed class FarForms
     /// The mesh to draw for <paramref name="mesh"/> placed by <paramref name="world"/> at
     /// <paramref name="distance"/> metres, where one metre at one metre covers <paramref name="pixelsPerRadian"/> pixels.
     /// </summary>
-    public Mesh Pick(Mesh mesh, in Matrix4x4 world, float distance, float pixelsPerRadian)
+    public Mesh Pick(Mesh mesh, in Matrix4x4 world, float distance, float pixelsPerRadian) =>
+        PickFor(mesh, world, pixelsPerRadian / MathF.Max(distance, 0.01f));
+
+    /// <summary>
+    /// The mesh to draw for <paramref name="mesh"/> placed by <paramref name="world"/> where one metre
+    /// of it covers <paramref name="pixelsPerMetre"/> pixels (of the screen, or of a shadow map).
+    /// </summary>
+    public Mesh PickFor(Mesh mesh, in Matrix4x4 world, float pixelsPerMetre)
     {
         if (mesh.primitive != PrimitiveType.Custom || mesh.triangles.Length < SmallestModel * 3) return mesh;
         if (!forms.TryGetValue(mesh, out var e) || e.version != mesh.version)
@@ -52,7 +59,7 @@ internal sealed class FarForms
         Mesh picked = mesh;
         for (int i = 0; i < GridSteps.Length; i++)
         {
-            float cellPixels = longest / GridSteps[i] * pixelsPerRadian / MathF.Max(distance, 0.01f);
+            float cellPixels = longest / GridSteps[i] * pixelsPerMetre;
             if (cellPixels >= CellPixels) break;
             picked = e.levels[i] ?? picked;
         }

@@ -17,12 +17,19 @@ internal sealed unsafe class FrameProfile
     public bool finishPasses { get; init; } = true;
 
     public double stepMs, shadowMs, worldMs, uiMs, presentMs;
+
+    /// <summary>
+    /// The part of <see cref="worldMs"/> the game's own thread spent handing the world over (a software
+    /// renderer sets up and sorts every triangle there, one after the other, before its other threads
+    /// fill the pixels); the rest is the wait for those threads to finish.
+    /// </summary>
+    public double worldSubmitMs;
     public int drawCalls, shadowDrawCalls, triangles, shadowTriangles;
 
     /// <summary>Clears the counters at the start of a frame.</summary>
     public void BeginFrame()
     {
-        stepMs = shadowMs = worldMs = uiMs = presentMs = 0;
+        stepMs = shadowMs = worldMs = uiMs = presentMs = worldSubmitMs = 0;
         drawCalls = shadowDrawCalls = triangles = shadowTriangles = 0;
         mark = Stopwatch.GetTimestamp();
     }

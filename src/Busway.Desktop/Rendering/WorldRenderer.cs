@@ -26,8 +26,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly FarForms farForms = new();
     // How bright a colour looks (the weights the sky shader uses too).
     private static readonly Vector3 Brightness = new(0.3f, 0.5f, 0.2f);
-    // Screen pixels one radian covers in the camera being drawn (0: every model drawn in full, as in portraits and the map).
-    private float pixelsPerRadian;
+    // Screen pixels one radian covers in the perspective camera being drawn, or one metre in an
+    // orthographic one (both 0: every model drawn in full, as in portraits and the map's picture).
+    private float pixelsPerRadian, pixelsPerMetre;
     private readonly List<(MeshItem item, float distance)> transparent = new();
     private readonly List<(MeshItem item, float distance)> opaque = new();
     private ShadowMap? shadow;
@@ -175,6 +176,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return true;
     }
 
+    /// <summary>A model's shadow may be drawn from a stand-in whose grid cells are smaller than this many shadow-map texels.</summary>
+    public const float ShadowCellTexels = 2f;
+
+    // Shadow-map texels one metre covers, scaled so that a stand-in's cell of ShadowCellTexels texels counts as FarForms.CellPixels.
+    private float shadowPixelsPerMetre => shadow == null ? float.MaxValue : FarForms.CellPixels / ShadowCellTexels * shadow.size / (shadowRadius * 2f);
+
     /// <summary>Draws the shadow casters among items [from, to) into the bound shadow map.</summary>
     private void DrawCasters(Frustum frustum, int from, int to)
     {
@@ -187,8 +194,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var it = items.meshes[i];
             if (!it.castShadows || it.material.transparent || it.material.unlit || !frustum.Sees(it.bounds)) continue;
-            // A far model's shadow is as coarse as the model drawn there.
-            var shape = shadowPixelsPerRadian > 0f ? farForms.Pick(it.mesh, it.world, DistanceTo(it.bounds, shadowEye), shadowPixelsPerRadian) : it.mesh;
+            // A far model's shadow is as coarse as the model drawn there, and never finer than the shadow map's texels show.
+            float onScreen = shadowPixelsPerRadian > 0f ? shadowPixelsPerRadian / MathF.Max(DistanceTo(it.bounds, shadowEye), 0.01f) : float.MaxValue;
+            var shape = farForms.PickFor(it.mesh, it.world, MathF.Min(onScreen, shadowPixelsPerMetre));
             var mesh = gpu.Mesh(shape);
             if (mesh is not { } m) continue;
             Raylib.DrawMesh(m, gpu.DepthMaterial, RaylibConversion.ToRl(it.world));
@@ -226,12 +234,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Clear(cam, vx, glY, vw, vh, env, viewProj, sun);
         if (overhead != null)
         {
-            DrawMap(overhead, cam, view, proj, camPos, q, moving, main);
+            DrawMap(overhead, cam, view, proj, camPos, q, moving, main, vh);
             return;
         }
 
         var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
         pixelsPerRadian = cam.orthographic ? 0f : vh * 0.5f * proj.M22;
+        pixelsPerMetre = cam.orthographic ? vh / MathF.Max(cam.orthographicSize * 2f, 0.01f) : 0f;
         if (cam == main) shadowPixelsPerRadian = pixelsPerRadian;
         DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
     }
@@ -251,7 +260,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         bool hadShadow = shadowReady;
         shadowReady = false;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        pixelsPerRadian = 0f;
+        pixelsPerRadian = pixelsPerMetre = 0f;
         DrawScene(mapItems, view, proj, eye, -1, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
         Raylib.EndMode3D();
         shadowReady = hadShadow;
@@ -260,7 +269,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>The overhead map: its picture on the ground, and what moves drawn over it under the map's light.</summary>
-    private void DrawMap(OverheadMap overhead, Camera cam, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, QualityLevel q, int moving, Camera main)
+    private void DrawMap(OverheadMap overhead, Camera cam, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, QualityLevel q, int moving, Camera main, int viewportHeight)
     {
         mapItems.Clear();
         int count = mapPicture.ready ? moving : items.meshes.Count;
@@ -275,8 +284,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mapPicture.ready) mapPicture.DrawOnGround(0f);
         bool hadShadow = shadowReady;
         shadowReady = false;
+        // A car on the map is a few pixels: drawn from its stand-in, as a far one on the screen is.
         pixelsPerRadian = 0f;
+        pixelsPerMetre = viewportHeight / MathF.Max(cam.orthographicSize * 2f, 0.01f);
         DrawScene(mapItems, view, proj, camPos, cam.cullingMask, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
+        pixelsPerMetre = 0f;
         shadowReady = hadShadow;
         mapItems.Clear();
         // The map rides above the bus, so the bus is at its middle; the arrow points the way the player looks.
@@ -394,7 +406,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(0, 0, width, height);
-        pixelsPerRadian = 0f;
+        pixelsPerRadian = pixelsPerMetre = 0f;
         DrawScene(model, view, proj, camPos, -1, float.MaxValue, env, q, ShadowQuality.Disable, sun, 0f);
         Raylib.EndMode3D();
         shadowReady = hadShadow;
@@ -403,7 +415,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Large flat surfaces (fields, roads, pavements) lie under everything and their nearest point is
     // always close, so near-to-far order would shade them first and then cover them. Drawn after the
     // things that stand on them, and the top layer first, the hidden parts fail the depth test unshaded.
-    private static bool IsGround(Bounds b) => b.size.Y < 0.5f && MathF.Max(b.size.X, b.size.Z) > 30f;
+    internal static bool IsGround(Bounds b) => b.size.Y < 0.5f && MathF.Max(b.size.X, b.size.Z) > 30f;
 
     // Past anything within the draw distance, still fine enough to keep layers 1 cm apart in order.
     private static float GroundOrder(Bounds b) => 1e4f - b.max.Y;
@@ -588,7 +600,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawItem(MeshItem it)
     {
         float near = DistanceTo(it.bounds, fadeFrom);
-        var shape = pixelsPerRadian > 0f ? farForms.Pick(it.mesh, it.world, near, pixelsPerRadian) : it.mesh;
+        float perMetre = pixelsPerRadian > 0f ? pixelsPerRadian / MathF.Max(near, 0.01f) : pixelsPerMetre;
+        var shape = perMetre > 0f ? farForms.PickFor(it.mesh, it.world, perMetre) : it.mesh;
         var mesh = gpu.Mesh(shape);
         if (mesh is not { } m) return;
         PMaterial mat = it.material;

@@ -192,7 +192,11 @@ internal sealed unsafe class GameWindow : IDisposable
             post.Present(w, h, smoothEdges: !multisampled, RenderEnvironment.Of(engine), world.time);
         }
         var profile = world.profile;
-        if (profile != null) profile.worldMs += profile.Lap();
+        if (profile != null)
+        {
+            profile.worldSubmitMs = profile.Lap(finish: false);
+            profile.worldMs += profile.worldSubmitMs + profile.Lap();
+        }
         ui.Draw(w, h);
         controlsOverlay.Draw(w, h);
         if (profile != null) profile.uiMs += profile.Lap();

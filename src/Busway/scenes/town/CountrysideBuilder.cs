@@ -19,8 +19,8 @@ public static class CountrysideBuilder
     private const float ParcelWidth = 56f, ParcelDepth = 40f;
     /// <summary>From this far out of the map some parcels are low hills; farms and bales keep well short of them.</summary>
     private const float LowHillsFrom = 180f;
-    /// <summary>The share of the draw distance the roadside fences are drawn within.</summary>
-    private const float FenceReach = 0.5f;
+    /// <summary>The share of the draw distance the roadside fences are drawn within (their rails are under a pixel thick beyond).</summary>
+    private const float FenceReach = 0.35f;
 
     private static readonly Color[] Crops =
     {

@@ -33,6 +33,11 @@ public static class RoadMarkings
     private const float StopLineAt = 3.6f;
     private const float StopLineWidth = 0.4f;
     private const float KerbHeight = 0.16f;
+    /// <summary>
+    /// The share of the draw distance the paint and kerbs are drawn within: past it a 15 cm line is
+    /// under half a pixel wide, so it only flickers, and a software renderer still sets up every quad of it.
+    /// </summary>
+    public const float PaintReach = 0.5f;
 
     private static readonly Color White = Color.FromHex("#F2F2EE");
     private static readonly Color Yellow = Color.FromHex("#F5C518");
@@ -60,6 +65,7 @@ public static class RoadMarkings
                 if (paint.isEmpty) continue;
                 var r = Primitives.Make($"Road paint {tc / TileCells}-{tr / TileCells}", parent, paint.ToMesh(), new Material(Color.white));
                 r.castShadows = false;
+                r.drawReach = PaintReach;
             }
     }
 
