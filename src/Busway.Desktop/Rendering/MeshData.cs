@@ -4,7 +4,7 @@ using Busway.Platform;
 namespace Busway.Desktop.Rendering;
 
 /// <summary>
-/// Triangles ready for upload, unindexed: every three vertices are one triangle wound so that
+/// Triangles being built, unindexed: every three vertices are one triangle wound so that
 /// cross(b − a, c − a) points out of the front face. UVs are in metres of surface, so textures tile
 /// evenly whatever the object's size; the material's texture scale turns metres into repeats.
 /// </summary>
@@ -69,8 +69,85 @@ internal sealed class MeshData
             }
     }
 
-    /// <summary>These triangles as a mesh built in code (one index per vertex).</summary>
-    public Mesh ToMesh() => Mesh.FromTriangles(positions.ToArray(), Enumerable.Range(0, VertexCount).ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray());
+    /// <summary>Adds the triangle that starts at vertex <paramref name="first"/> of <paramref name="from"/> as it is.</summary>
+    public void CopyTriangle(MeshData from, int first)
+    {
+        for (int i = first; i < first + 3; i++) Vertex(from.positions[i], from.normals[i], from.uvs[i], from.colors[i]);
+    }
+
+    /// <summary>The box around these triangles.</summary>
+    public Bounds Bounds()
+    {
+        if (VertexCount == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        Vector3 lo = positions[0], hi = positions[0];
+        foreach (var p in positions)
+        {
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        return Platform.Bounds.FromMinMax(lo, hi);
+    }
+
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        uvs.Clear();
+        colors.Clear();
+    }
+
+    private readonly record struct Corner(Vector3 position, Vector3 normal, Vector2 uv, Color color);
+
+    /// <summary>
+    /// These triangles as meshes built in code, each corner that is the same in position, normal, UV
+    /// and colour stored once (so the vertex shader runs once for it, not once per triangle), and a
+    /// triangle that repeats one already there left out. A new mesh starts before one would need more
+    /// corners than <paramref name="maxCorners"/> (16-bit indices reach 65,535).
+    /// </summary>
+    public List<Mesh> ToWeldedMeshes(int maxCorners = ushort.MaxValue)
+    {
+        var meshes = new List<Mesh>();
+        var corners = new Dictionary<Corner, int>();
+        var triangles = new HashSet<(int, int, int)>();
+        var order = new List<Corner>();
+        var indices = new List<int>();
+        var t = new int[3];
+        for (int v = 0; v + 2 < VertexCount; v += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+                if (!corners.ContainsKey(new Corner(positions[v + k], normals[v + k], uvs[v + k], colors[v + k]))) fresh++;
+            if (order.Count + fresh > maxCorners)
+            {
+                meshes.Add(Build(order, indices));
+                corners.Clear();
+                triangles.Clear();
+                order.Clear();
+                indices.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                var c = new Corner(positions[v + k], normals[v + k], uvs[v + k], colors[v + k]);
+                if (!corners.TryGetValue(c, out t[k]))
+                {
+                    t[k] = corners[c] = order.Count;
+                    order.Add(c);
+                }
+            }
+            // The same triangle twice (the same corners in the same turn) draws the same pixels twice.
+            int r = t[0] < t[1] ? (t[0] < t[2] ? 0 : 2) : (t[1] < t[2] ? 1 : 2);
+            if (!triangles.Add((t[r], t[(r + 1) % 3], t[(r + 2) % 3]))) continue;
+            indices.Add(t[0]);
+            indices.Add(t[1]);
+            indices.Add(t[2]);
+        }
+        if (indices.Count > 0) meshes.Add(Build(order, indices));
+        return meshes;
+
+        static Mesh Build(List<Corner> corners, List<int> indices) => Mesh.FromTriangles(
+            corners.Select(c => c.position).ToArray(), indices.ToArray(), corners.Select(c => c.normal).ToArray(),
+            corners.Select(c => c.uv).ToArray(), corners.Select(c => c.color).ToArray());
+    }
 
     public static MeshData From(Mesh mesh)
     {

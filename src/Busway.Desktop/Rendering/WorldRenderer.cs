@@ -415,7 +415,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Large flat surfaces (fields, roads, pavements) lie under everything and their nearest point is
     // always close, so near-to-far order would shade them first and then cover them. Drawn after the
     // things that stand on them, and the top layer first, the hidden parts fail the depth test unshaded.
-    private static bool IsGround(Bounds b) => b.size.Y < 0.5f && MathF.Max(b.size.X, b.size.Z) > 30f;
+    internal static bool IsGround(Bounds b) => b.size.Y < 0.5f && MathF.Max(b.size.X, b.size.Z) > 30f;
 
     // Past anything within the draw distance, still fine enough to keep layers 1 cm apart in order.
     private static float GroundOrder(Bounds b) => 1e4f - b.max.Y;

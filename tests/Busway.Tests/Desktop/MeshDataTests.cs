@@ -59,4 +59,25 @@ public sealed class MeshDataTests
         Assert.Equal(6, d.VertexCount);
         Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.FromTriangles([Vector3.Zero], [0, 0, 1]));
     }
+
+    // A box's corners differ by face (normal and UV): 4 a face, 24 in all, against 36 unwelded.
+    [Theory]
+    [InlineData(ushort.MaxValue, 2, 1)] // each triangle given twice: drawn once
+    [InlineData(12, 1, 2)] // three faces fill a mesh's corners, the next starts a new mesh
+    public void WeldingSharesCornersAndKeepsEveryTriangleAsItWas(int maxCorners, int copies, int meshes)
+    {
+        var box = MeshData.From(Mesh.Box(new Vector3(2, 3, 4)));
+        var given = new MeshData();
+        for (int c = 0; c < copies; c++)
+            for (int v = 0; v < box.VertexCount; v += 3) given.CopyTriangle(box, v);
+        var welded = given.ToWeldedMeshes(maxCorners);
+        Assert.Equal(meshes, welded.Count);
+        Assert.Equal(24, welded.Sum(m => m.vertices.Length));
+        Assert.All(welded, m => Assert.True(m.vertices.Length <= maxCorners));
+        // The same triangles, wound the same way, in the same order.
+        var corners = welded.SelectMany(m => m.triangles.Select(i => (m.vertices[i], m.normals[i], m.uv[i], m.colors[i]))).ToList();
+        Assert.Equal(box.VertexCount, corners.Count);
+        for (int i = 0; i < box.VertexCount; i++)
+            Assert.Equal((box.positions[i], box.normals[i], box.uvs[i], box.colors[i]), corners[i]);
+    }
 }
