@@ -14,7 +14,7 @@ namespace Busway.Desktop.Rendering;
 internal sealed class IconPainter : IDisposable
 {
     public const int Size = IIconCanvas.Size;
-    private readonly Dictionary<string, RenderTexture2D> icons = new();
+    private readonly Dictionary<string, Texture2D> icons = new();
 
     public IconPainter()
     {
@@ -25,21 +25,16 @@ internal sealed class IconPainter : IDisposable
             Raylib.ClearBackground(new RColor(255, 255, 255, 0));
             IconDrawings.Draw(RaylibCanvas.Instance, name);
             Raylib.EndTextureMode();
-            Raylib.GenTextureMipmaps(ref rt.Texture);
-            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
-            icons[name] = rt;
+            var texture = PaintedPicture.Keep(rt);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            icons[name] = texture;
         }
     }
 
     public bool TryGet(string name, out Texture2D texture)
     {
-        if (icons.TryGetValue(name, out var rt))
-        {
-            texture = rt.Texture;
-            return true;
-        }
-        texture = default;
-        return false;
+        return icons.TryGetValue(name, out texture);
     }
 
     // The icon shapes on raylib's 2D drawing, into the render texture being painted.
@@ -64,7 +59,7 @@ internal sealed class IconPainter : IDisposable
 
     public void Dispose()
     {
-        foreach (var rt in icons.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var texture in icons.Values) Raylib.UnloadTexture(texture);
         icons.Clear();
     }
 }

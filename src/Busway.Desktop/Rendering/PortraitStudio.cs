@@ -15,7 +15,7 @@ internal sealed class PortraitStudio : IDisposable
 
     private readonly Engine engine;
     private readonly WorldRenderer world;
-    private readonly Dictionary<string, RenderTexture2D> done = new();
+    private readonly Dictionary<string, Texture2D> done = new();
     private readonly HashSet<string> pending = new();
     private readonly HashSet<string> failed = new();
     private readonly SceneItems items = new() { keepStatics = false };
@@ -28,12 +28,7 @@ internal sealed class PortraitStudio : IDisposable
 
     public bool TryGet(string name, out Texture2D texture)
     {
-        if (done.TryGetValue(name, out var rt))
-        {
-            texture = rt.Texture;
-            return true;
-        }
-        texture = default;
+        if (done.TryGetValue(name, out texture)) return true;
         if (!failed.Contains(name) && Portraits.IsPortrait(engine, name)) pending.Add(name);
         return false;
     }
@@ -58,7 +53,7 @@ internal sealed class PortraitStudio : IDisposable
         }
     }
 
-    private RenderTexture2D Photograph(PortraitRecipe recipe)
+    private Texture2D Photograph(PortraitRecipe recipe)
     {
         var rt = Raylib.LoadRenderTexture(Width, Height);
         using (engine.DeferWake())
@@ -77,13 +72,14 @@ internal sealed class PortraitStudio : IDisposable
                 GameObject.Destroy(model);
             }
         }
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-        return rt;
+        var picture = PaintedPicture.Keep(rt);
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        return picture;
     }
 
     public void Dispose()
     {
-        foreach (var rt in done.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var picture in done.Values) Raylib.UnloadTexture(picture);
         done.Clear();
     }
 }

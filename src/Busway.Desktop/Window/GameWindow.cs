@@ -31,6 +31,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly bool multisampled;
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
+    private readonly Device.MemoryAfterLoad memoryAfterLoad = new();
 
     private GameWindow(Engine engine, int msaa, bool vsync, bool restorePlacement)
     {
@@ -202,6 +203,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SaveScreenshots();
         Raylib.EndDrawing();
         if (profile != null) profile.presentMs += profile.Lap();
+        memoryAfterLoad.AfterFrame(engine.Scenes.LoadCount);
     }
 
     private Vector3 NextShake(float dt)
