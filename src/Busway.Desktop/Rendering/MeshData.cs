@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Busway.Platform;
 
 namespace Busway.Desktop.Rendering;
@@ -271,7 +272,7 @@ internal sealed class MeshWelder
 {
     private readonly record struct Corner(Vector3 position, Vector3 normal, Vector2 uv, Color color);
 
-    private readonly Dictionary<Corner, int> corners = new();
+    private readonly Dictionary<Corner, int> corners = new(new SameCorner());
     private readonly HashSet<(int, int, int)> triangles = new();
     private readonly List<Corner> order = new();
     private readonly List<int> indices = new();
@@ -284,22 +285,24 @@ internal sealed class MeshWelder
         Reset();
         for (int v = 0; v + 2 < d.VertexCount; v += 3)
         {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++)
+            for (int k = 0; k < 3; k++) c[k] = new Corner(d.positions[v + k], d.normals[v + k], d.uvs[v + k], d.colors[v + k]);
+            if (order.Count + 3 > maxCorners)
             {
-                c[k] = new Corner(d.positions[v + k], d.normals[v + k], d.uvs[v + k], d.colors[v + k]);
-                if (!corners.ContainsKey(c[k])) fresh++;
-            }
-            if (order.Count + fresh > maxCorners)
-            {
-                meshes.Add(Build());
-                Reset();
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                if (!corners.TryGetValue(c[k], out int at))
+                int fresh = 0;
+                for (int k = 0; k < 3; k++)
+                    if (!corners.ContainsKey(c[k])) fresh++;
+                if (order.Count + fresh > maxCorners)
                 {
-                    corners[c[k]] = at = order.Count;
+                    meshes.Add(Build());
+                    Reset();
+                }
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                ref int at = ref CollectionsMarshal.GetValueRefOrAddDefault(corners, c[k], out bool known);
+                if (!known)
+                {
+                    at = order.Count;
                     order.Add(c[k]);
                 }
                 t[k] = at;
@@ -314,6 +317,13 @@ internal sealed class MeshWelder
         if (indices.Count > 0) meshes.Add(Build());
         Reset();
         return meshes;
+    }
+
+    // Corners are told apart by where they are almost always, so the hash looks at little else.
+    private sealed class SameCorner : IEqualityComparer<Corner>
+    {
+        public bool Equals(Corner a, Corner b) => a.position == b.position && a.normal == b.normal && a.uv == b.uv && a.color == b.color;
+        public int GetHashCode(Corner c) => HashCode.Combine(c.position.X, c.position.Y, c.position.Z, c.normal.Y);
     }
 
     private void Reset()
