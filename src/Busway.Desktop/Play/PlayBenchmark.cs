@@ -13,15 +13,20 @@ namespace Busway.Desktop.Play;
 /// player starts the engine and drives, and after <see cref="SettleFrames"/> frames the next
 /// frames are timed per quality level: the median, 95th and 99th percentile frame time, what the
 /// world submitted per frame, where the time went (game step, shadow pass, world and how much of it the
-/// game's own thread spent submitting, UI, present) and
+/// game's own thread spent submitting, UI, present: taken over a further quarter as many frames,
+/// each pass finished before the next is timed, so the timed frames keep the driver's overlap) and
 /// the processor time of all the process's threads per frame (the renderer's
-/// own threads included, so it barely moves when other programs share the machine), and the
+/// own threads included, so it barely moves when other programs share the machine) and of the game's
+/// own thread alone (where a software renderer also sets up every triangle), and the
 /// process's resident memory. With a screenshot folder the first timed frame is saved there. Without a level it plays the busiest route level and the
 /// busiest parking level: the ones that show the most meshes and lamps once built.
 /// </summary>
 public static class PlayBenchmark
 {
     public const int SettleFrames = 300;
+
+    /// <summary>After the timed frames, one in this many again is played with each pass finished before the next, for the split.</summary>
+    public const int SplitShare = 4;
     public const float DefaultSeconds = 20f;
 
     /// <summary>Game seconds the careful player is given to start the engine before timing starts anyway.</summary>
@@ -31,7 +36,7 @@ public static class PlayBenchmark
     public sealed record Request(int? level, int? mode, int? quality, bool shadows, float seconds, string? screenshotDir = null);
 
     private sealed record Row(string level, string quality, double median, double p95, double p99, double draws, double shadowDraws,
-        double triangles, double step, double shadow, double world, double worldSubmit, double ui, double present, double cpu, double rssMb, string remark);
+        double triangles, double step, double shadow, double world, double worldSubmit, double ui, double present, double cpu, double mainCpu, double rssMb, string remark);
 
     public static int Run(Request request, TextWriter output)
     {
@@ -50,8 +55,8 @@ public static class PlayBenchmark
                          $"{SettleFrames} frames after the engine start to settle, then {timed} timed; each pass finished before the next is timed; " +
                          $"{Environment.ProcessorCount} processors");
         // Each row is printed as soon as it is measured, so a long run shows its figures as it goes.
-        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | world submit ms | UI ms | present ms | CPU ms | RSS MB |");
-        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | world submit ms | UI ms | present ms | CPU ms | main thread CPU ms | RSS MB |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         output.Flush();
         using var keepAlive = DisplayKeepAlive.Open();
         foreach (var (mode, level) in levels)
@@ -60,7 +65,7 @@ public static class PlayBenchmark
                 var r = Play(mode, level, quality, request.shadows, timed, request.screenshotDir);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {r.level} | {r.quality} | {r.median:0.0} | {r.p95:0.0} | {r.p99:0.0} | {r.draws:0} ({r.shadowDraws:0}) | {r.triangles / 1000:0.0}k | " +
-                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.worldSubmit:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.cpu:0.0} | {r.rssMb:0} |{r.remark}"));
+                    $"{r.step:0.0} | {r.shadow:0.0} | {r.world:0.0} | {r.worldSubmit:0.0} | {r.ui:0.0} | {r.present:0.0} | {r.cpu:0.0} | {r.mainCpu:0.0} | {r.rssMb:0} |{r.remark}"));
                 output.Flush();
             }
         return 0;
@@ -161,42 +166,57 @@ public static class PlayBenchmark
 
         if (screenshotDir != null)
             window.QueueScreenshot(Path.Combine(screenshotDir, $"play-{(mode == 0 ? "route" : "parking")}{level}-{QualitySettings.levels[quality].name}.png"));
-        var profile = new FrameProfile();
-        window.Profile = profile;
+        // The timed frames run as in the game; the split comes from further frames in which the
+        // driver is made to finish each pass, which costs the overlap a threaded driver would give.
+        var timing = new FrameProfile { finishPasses = false };
+        window.Profile = timing;
         var frames = new List<double>(timed);
-        double draws = 0, shadowDraws = 0, triangles = 0, step = 0, shadow = 0, world = 0, worldSubmit = 0, ui = 0, present = 0;
+        double draws = 0, shadowDraws = 0, triangles = 0, mainCpu = 0;
         var sw = new Stopwatch();
         int played = 0;
         using var me = Process.GetCurrentProcess();
         var cpuBefore = me.TotalProcessorTime;
-        for (; played < timed && !window.CloseRequested; played++)
+        bool LevelEnded(int at, string what)
         {
-            if (engine.Scenes.LoadCount != loads)
-            {
-                remark += $" the level ended after {played} timed frames;";
-                break;
-            }
-            sw.Restart();
-            Frame(profile);
-            sw.Stop();
-            frames.Add(sw.Elapsed.TotalMilliseconds);
-            draws += profile.drawCalls;
-            shadowDraws += profile.shadowDrawCalls;
-            triangles += profile.triangles + profile.shadowTriangles;
-            step += profile.stepMs;
-            shadow += profile.shadowMs;
-            world += profile.worldMs;
-            worldSubmit += profile.worldSubmitMs;
-            ui += profile.uiMs;
-            present += profile.presentMs;
+            if (engine.Scenes.LoadCount == loads) return false;
+            remark += $" the level ended after {at} {what} frames;";
+            return true;
         }
-        window.Profile = null;
-        frames.Sort();
-        double At(double fraction) => frames.Count == 0 ? 0 : frames[Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * fraction) - 1)];
+        for (; played < timed && !window.CloseRequested && !LevelEnded(played, "timed"); played++)
+        {
+            double mainBefore = FrameProfile.ThreadCpuMs();
+            sw.Restart();
+            Frame(timing);
+            sw.Stop();
+            mainCpu += FrameProfile.ThreadCpuMs() - mainBefore;
+            frames.Add(sw.Elapsed.TotalMilliseconds);
+            draws += timing.drawCalls;
+            shadowDraws += timing.shadowDrawCalls;
+            triangles += timing.triangles + timing.shadowTriangles;
+        }
         double n = Math.Max(1, played);
         me.Refresh();
         double cpu = (me.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
+
+        var split = new FrameProfile();
+        window.Profile = split;
+        double step = 0, shadow = 0, world = 0, worldSubmit = 0, ui = 0, present = 0;
+        int splitFrames = 0;
+        for (; splitFrames < Math.Max(1, timed / SplitShare) && !window.CloseRequested && !LevelEnded(splitFrames, "split"); splitFrames++)
+        {
+            Frame(split);
+            step += split.stepMs;
+            shadow += split.shadowMs;
+            world += split.worldMs;
+            worldSubmit += split.worldSubmitMs;
+            ui += split.uiMs;
+            present += split.presentMs;
+        }
+        window.Profile = null;
+        double m = Math.Max(1, splitFrames);
+        frames.Sort();
+        double At(double fraction) => frames.Count == 0 ? 0 : frames[Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * fraction) - 1)];
         return new Row(Name(mode, level), QualitySettings.levels[quality].name, At(0.5), At(0.95), At(0.99), draws / n, shadowDraws / n, triangles / n,
-            step / n, shadow / n, world / n, worldSubmit / n, ui / n, present / n, cpu, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
+            step / m, shadow / m, world / m, worldSubmit / m, ui / m, present / m, cpu, mainCpu / n, me.WorkingSet64 / (1024.0 * 1024.0), remark.TrimEnd(';'));
     }
 }

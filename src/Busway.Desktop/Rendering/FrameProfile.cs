@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Busway.Desktop.Rendering;
 
@@ -9,7 +10,7 @@ namespace Busway.Desktop.Rendering;
 /// so that a software renderer's rasterisation is counted in the pass that caused it rather than
 /// wherever it happens to flush.
 /// </summary>
-internal sealed unsafe class FrameProfile
+internal sealed unsafe partial class FrameProfile
 {
     private static readonly delegate* unmanaged<void> glFinish = (delegate* unmanaged<void>)OpenGlLibrary.Export("glFinish");
     private long mark;
@@ -25,6 +26,35 @@ internal sealed unsafe class FrameProfile
     /// </summary>
     public double worldSubmitMs;
     public int drawCalls, shadowDrawCalls, triangles, shadowTriangles;
+
+    /// <summary>
+    /// Processor milliseconds the calling thread has used so far (NaN where the system does not say).
+    /// Unlike the wall clock it does not grow when other programs take turns on the processors.
+    /// </summary>
+    public static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        try
+        {
+            return clock_gettime(ThreadCpuClock, out TimeSpec t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : double.NaN;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return double.NaN;
+        }
+    }
+
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
 
     /// <summary>Clears the counters at the start of a frame.</summary>
     public void BeginFrame()

@@ -177,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>A model's shadow may be drawn from a stand-in whose grid cells are smaller than this many shadow-map texels.</summary>
-    public const float ShadowCellTexels = 2f;
+    public const float ShadowCellTexels = 2.5f;
 
     // Shadow-map texels one metre covers, scaled so that a stand-in's cell of ShadowCellTexels texels counts as FarForms.CellPixels.
     private float shadowPixelsPerMetre => shadow == null ? float.MaxValue : FarForms.CellPixels / ShadowCellTexels * shadow.size / (shadowRadius * 2f);
