@@ -96,58 +96,8 @@ internal sealed class MeshData
         colors.Clear();
     }
 
-    private readonly record struct Corner(Vector3 position, Vector3 normal, Vector2 uv, Color color);
-
-    /// <summary>
-    /// These triangles as meshes built in code, each corner that is the same in position, normal, UV
-    /// and colour stored once (so the vertex shader runs once for it, not once per triangle), and a
-    /// triangle that repeats one already there left out. A new mesh starts before one would need more
-    /// corners than <paramref name="maxCorners"/> (16-bit indices reach 65,535).
-    /// </summary>
-    public List<Mesh> ToWeldedMeshes(int maxCorners = ushort.MaxValue)
-    {
-        var meshes = new List<Mesh>();
-        var corners = new Dictionary<Corner, int>();
-        var triangles = new HashSet<(int, int, int)>();
-        var order = new List<Corner>();
-        var indices = new List<int>();
-        var t = new int[3];
-        for (int v = 0; v + 2 < VertexCount; v += 3)
-        {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++)
-                if (!corners.ContainsKey(new Corner(positions[v + k], normals[v + k], uvs[v + k], colors[v + k]))) fresh++;
-            if (order.Count + fresh > maxCorners)
-            {
-                meshes.Add(Build(order, indices));
-                corners.Clear();
-                triangles.Clear();
-                order.Clear();
-                indices.Clear();
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                var c = new Corner(positions[v + k], normals[v + k], uvs[v + k], colors[v + k]);
-                if (!corners.TryGetValue(c, out t[k]))
-                {
-                    t[k] = corners[c] = order.Count;
-                    order.Add(c);
-                }
-            }
-            // The same triangle twice (the same corners in the same turn) draws the same pixels twice.
-            int r = t[0] < t[1] ? (t[0] < t[2] ? 0 : 2) : (t[1] < t[2] ? 1 : 2);
-            if (!triangles.Add((t[r], t[(r + 1) % 3], t[(r + 2) % 3]))) continue;
-            indices.Add(t[0]);
-            indices.Add(t[1]);
-            indices.Add(t[2]);
-        }
-        if (indices.Count > 0) meshes.Add(Build(order, indices));
-        return meshes;
-
-        static Mesh Build(List<Corner> corners, List<int> indices) => Mesh.FromTriangles(
-            corners.Select(c => c.position).ToArray(), indices.ToArray(), corners.Select(c => c.normal).ToArray(),
-            corners.Select(c => c.uv).ToArray(), corners.Select(c => c.color).ToArray());
-    }
+    /// <summary>These triangles as meshes with their identical corners shared (see <see cref="MeshWelder"/>).</summary>
+    public List<Mesh> ToWeldedMeshes(int maxCorners = ushort.MaxValue) => new MeshWelder().Weld(this, maxCorners);
 
     public static MeshData From(Mesh mesh)
     {
@@ -308,4 +258,73 @@ internal sealed class MeshData
                 Vertex(v[idx], n[idx], hasUv ? mesh.uv[idx] : new Vector2(v[idx].X, v[idx].Z), hasColor ? mesh.colors[idx] : Color.white);
             }
     }
+}
+
+/// <summary>
+/// Turns triangles into meshes built in code, each corner that is the same in position, normal, UV
+/// and colour stored once (so the vertex shader runs once for it, not once per triangle), and a
+/// triangle that repeats one already there left out. A new mesh starts before one would need more
+/// corners than the limit (16-bit indices reach 65,535). One welder kept for many meshes reuses its
+/// tables, so a scene's merge does not leave a heap of large spent ones behind.
+/// </summary>
+internal sealed class MeshWelder
+{
+    private readonly record struct Corner(Vector3 position, Vector3 normal, Vector2 uv, Color color);
+
+    private readonly Dictionary<Corner, int> corners = new();
+    private readonly HashSet<(int, int, int)> triangles = new();
+    private readonly List<Corner> order = new();
+    private readonly List<int> indices = new();
+
+    public List<Mesh> Weld(MeshData d, int maxCorners = ushort.MaxValue)
+    {
+        var meshes = new List<Mesh>();
+        Span<int> t = stackalloc int[3];
+        Span<Corner> c = new Corner[3];
+        Reset();
+        for (int v = 0; v + 2 < d.VertexCount; v += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+            {
+                c[k] = new Corner(d.positions[v + k], d.normals[v + k], d.uvs[v + k], d.colors[v + k]);
+                if (!corners.ContainsKey(c[k])) fresh++;
+            }
+            if (order.Count + fresh > maxCorners)
+            {
+                meshes.Add(Build());
+                Reset();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                if (!corners.TryGetValue(c[k], out int at))
+                {
+                    corners[c[k]] = at = order.Count;
+                    order.Add(c[k]);
+                }
+                t[k] = at;
+            }
+            // The same triangle twice (the same corners in the same turn) draws the same pixels twice.
+            int r = t[0] < t[1] ? (t[0] < t[2] ? 0 : 2) : (t[1] < t[2] ? 1 : 2);
+            if (!triangles.Add((t[r], t[(r + 1) % 3], t[(r + 2) % 3]))) continue;
+            indices.Add(t[0]);
+            indices.Add(t[1]);
+            indices.Add(t[2]);
+        }
+        if (indices.Count > 0) meshes.Add(Build());
+        Reset();
+        return meshes;
+    }
+
+    private void Reset()
+    {
+        corners.Clear();
+        triangles.Clear();
+        order.Clear();
+        indices.Clear();
+    }
+
+    private Mesh Build() => Mesh.FromTriangles(
+        order.Select(c => c.position).ToArray(), indices.ToArray(), order.Select(c => c.normal).ToArray(),
+        order.Select(c => c.uv).ToArray(), order.Select(c => c.color).ToArray());
 }

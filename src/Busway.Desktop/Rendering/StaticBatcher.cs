@@ -10,10 +10,10 @@ namespace Busway.Desktop.Rendering;
 /// long roads, a row of lamps built as one mesh) are cut up by triangle into the same cells, so the
 /// parts out of view or out of reach are not drawn; only triangles wider than a cell themselves (a
 /// meadow's two) stay in one group per look. The merged meshes share their identical corners and
-/// leave out what nobody can see: faces that look straight down from the ground, and repeats. A root's merge is checked
-/// again every <see cref="CheckFrames"/> frames (its pieces shown, placed, meshed and coloured as
-/// when it was made) and made again when anything differs, so a mistake in the content shows
-/// as a hitch rather than as a wrong picture.
+/// leave out what nobody can see: faces that look straight down from the ground, and repeats.
+/// A root's merge is checked again every <see cref="CheckFrames"/> frames (its pieces shown,
+/// placed, meshed and coloured as when it was made) and made again when anything differs, so a
+/// mistake in the content shows as a hitch rather than as a wrong picture.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -22,6 +22,7 @@ internal sealed class StaticBatcher
     /// <summary>
     /// Pieces with more vertices than this are drawn as they are: they are few, are culled one by one
     /// and share one copy of a model's mesh, where a merge would copy it once per place it stands.
+    /// One wider than a cell that stands in one place only is cut up all the same.
     /// </summary>
     public const int MergeLimit = 600;
     public const int CheckFrames = 60;
@@ -73,12 +74,12 @@ internal sealed class StaticBatcher
         merge.lines.AddRange(walk.lines);
         merge.trails.AddRange(walk.trails);
         merge.bursts.AddRange(walk.bursts);
-        // A cut-up wide piece keeps groups of its own, apart from the small pieces of its cell, and
-        // the cut-up ground apart from the rest, so the layers of the ground (roads, paint, fields
-        // 1 cm apart) are still drawn as ground and in the same order.
-        var groups = new Dictionary<(Look look, int cx, int cz, bool cut, bool ground), MeshData>();
+        // The cut-up ground keeps groups of its own, apart from the rest of its cell, so the layers
+        // of the ground (roads, paint, fields 1 cm apart) are still drawn as ground and in the same order.
+        var groups = new Dictionary<(Look look, int cx, int cz, bool ground), MeshData>();
         var shapes = new Dictionary<Mesh, MeshData>(ReferenceEqualityComparer.Instance);
         var placed = new MeshData();
+        var welder = new MeshWelder();
         var uses = new Dictionary<Mesh, int>(ReferenceEqualityComparer.Instance);
         foreach (var it in walk.meshes) uses[it.mesh] = uses.GetValueOrDefault(it.mesh) + 1;
         foreach (var it in walk.meshes)
@@ -104,7 +105,7 @@ internal sealed class StaticBatcher
             {
                 if (FacesDownFromTheGround(placed, v)) continue;
                 var (cx, cz) = cut ? CellOf(placed, v) : pieceCell;
-                var key = (look, cx, cz, cut, ground);
+                var key = (look, cx, cz, ground);
                 if (!groups.TryGetValue(key, out var data)) groups[key] = data = new MeshData();
                 data.CopyTriangle(placed, v);
             }
@@ -120,8 +121,8 @@ internal sealed class StaticBatcher
             for (int v = 0; v + 2 < data.VertexCount; v += 3) into.CopyTriangle(data, v);
             groups.Remove(key);
         }
-        foreach (var ((look, _, _, _, _), data) in groups)
-            foreach (var mesh in data.ToWeldedMeshes())
+        foreach (var ((look, _, _, _), data) in groups)
+            foreach (var mesh in welder.Weld(data))
             {
                 var mat = new Material(Color.white, look.texture)
                 {
