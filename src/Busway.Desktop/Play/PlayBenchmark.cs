@@ -52,7 +52,7 @@ public static class PlayBenchmark
         var qualities = request.quality is { } q ? [q] : Enumerable.Range(0, QualitySettings.levels.Count).ToArray();
         int timed = Math.Max(60, (int)MathF.Round(request.seconds / Clock.FrameTime));
         output.WriteLine($"bench play: {GameWindow.StartWidth}x{GameWindow.StartHeight}, vsync off, shadows {(request.shadows ? "on" : "off")}, " +
-                         $"{SettleFrames} frames after the engine start to settle, then {timed} timed; each pass finished before the next is timed; " +
+                         $"{SettleFrames} frames after the engine start to settle, then {timed} timed, then {Math.Max(1, timed / SplitShare)} with each pass finished for the split; " +
                          $"{Environment.ProcessorCount} processors");
         // Each row is printed as soon as it is measured, so a long run shows its figures as it goes.
         output.WriteLine("| level | quality | median ms | p95 ms | p99 ms | draws / frame (shadow) | triangles / frame | step ms | shadow ms | world ms | world submit ms | UI ms | present ms | CPU ms | main thread CPU ms | RSS MB |");
@@ -131,11 +131,13 @@ public static class PlayBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var engine = NewEngine(mode, level);
-        QualitySettings.SetQualityLevel(quality);
-        QualitySettings.shadows = shadows ? ShadowQuality.All : ShadowQuality.Disable;
+        SceneBenchmark.ChooseGraphics(engine, quality, shadows);
         System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         using var window = WindowBenchmark.OpenWithRetry(engine);
         engine.Scenes.LoadNow(Scene(mode));
+        var chosen = QualitySettings.Of(engine);
+        if (chosen.level != QualitySettings.levels[quality] || chosen.shadows == ShadowQuality.Disable == shadows)
+            throw new InvalidOperationException($"the level loaded at {chosen.level.name} with shadows {chosen.shadows}, not the benchmark's choice");
         var hand = new PlayerHand(engine);
         var player = new CarefulPlayer(engine, hand);
         int loads = engine.Scenes.LoadCount;

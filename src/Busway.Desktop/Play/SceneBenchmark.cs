@@ -64,6 +64,20 @@ public static class SceneBenchmark
         return engine;
     }
 
+    /// <summary>
+    /// Sets the graphics level and the sun's shadows for the window about to open and stores them as
+    /// the player's choice, which the game's own settings apply again whenever a level loads.
+    /// </summary>
+    internal static void ChooseGraphics(Engine engine, int level, bool shadows)
+    {
+        QualitySettings.SetQualityLevel(level);
+        QualitySettings.shadows = shadows ? ShadowQuality.All : ShadowQuality.Disable;
+        engine.Prefs.SetInt(PrefKeys.Graphics, level);
+        engine.Prefs.SetInt(PrefKeys.Shadow, shadows ? 1 : 0);
+        // The settings screen has written its defaults already, so these stand.
+        engine.Prefs.SetInt(PrefKeys.FirstRunSet, 1);
+    }
+
     private static Row Measure(Engine engine, string scene)
     {
         var builds = new List<double>();
@@ -104,8 +118,7 @@ public static class SceneBenchmark
         for (int level = 0; level < QualitySettings.levels.Count; level++)
         {
             var engine = NewEngine();
-            QualitySettings.SetQualityLevel(level);
-            QualitySettings.shadows = ShadowQuality.All;
+            ChooseGraphics(engine, level, shadows: true);
             using var window = WindowBenchmark.OpenWithRetry(engine);
             foreach (var row in rows)
             {

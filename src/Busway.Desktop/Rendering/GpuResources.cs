@@ -96,8 +96,17 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Called once per frame: meshes nobody drew for ten seconds (an unloaded scene's) leave the GPU.</summary>
     public void EndFrame()
     {
-        if (++frame % 600 != 0) return;
-        foreach (var (key, g) in meshes.Where(p => frame - p.Value.lastUsed > 600).ToArray())
+        if (++frame % 600 == 0) ReleaseMeshesUnusedFor(600);
+    }
+
+    /// <summary>
+    /// Meshes not drawn in the last <paramref name="frames"/> frames leave the GPU (and the game's
+    /// meshes are no longer held by it); one drawn again is uploaded again. After a scene load, with
+    /// 1, the scene that went is let go at once.
+    /// </summary>
+    public void ReleaseMeshesUnusedFor(int frames)
+    {
+        foreach (var (key, g) in meshes.Where(p => frame - p.Value.lastUsed > frames).ToArray())
         {
             if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
             meshes.Remove(key);

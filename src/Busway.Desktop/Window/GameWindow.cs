@@ -31,7 +31,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly bool multisampled;
     private float shakeLeft;
     private readonly System.Random shakeRandom = new(5);
-    private readonly Device.MemoryAfterLoad memoryAfterLoad = new();
+    private readonly Device.MemoryAfterLoad memoryAfterLoad;
 
     private GameWindow(Engine engine, int msaa, bool vsync, bool restorePlacement)
     {
@@ -55,6 +55,11 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         gpu = new GpuResources(engine.Log.Write);
+        memoryAfterLoad = new(onLoad: () =>
+        {
+            gpu.ReleaseMeshesUnusedFor(1);
+            Device.MemoryAfterLoad.CompactManagedHeap();
+        }, releaseNative: Device.NativeMemory.ReleaseFreePages);
         world = new WorldRenderer(gpu);
         ui = new UiRenderer(engine, world, gpu);
         controlsOverlay = new ControlsOverlay(ui);
