@@ -79,11 +79,12 @@ internal sealed unsafe class MapPicture : IDisposable
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        if (previous != 0) Rlgl.EnableFramebuffer(previous);
-        else Rlgl.DisableFramebuffer();
-        // Dropping the framebuffer frees its depth buffer too; the colour texture stays.
+        // Dropping the framebuffer frees its depth buffer too; the colour texture stays. Raylib leaves
+        // the screen bound when it drops one, so the target drawn before is bound again after.
         Rlgl.UnloadFramebuffer(fbo);
         fbo = 0;
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
         Raylib.GenTextureMipmaps(ref picture);
         Raylib.SetTextureFilter(picture, TextureFilter.Trilinear);
     }
