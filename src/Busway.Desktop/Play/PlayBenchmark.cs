@@ -136,7 +136,7 @@ public static class PlayBenchmark
         using var window = WindowBenchmark.OpenWithRetry(engine);
         engine.Scenes.LoadNow(Scene(mode));
         var chosen = QualitySettings.Of(engine);
-        if (chosen.level != QualitySettings.levels[quality] || chosen.shadows == ShadowQuality.Disable == shadows)
+        if (chosen.level != QualitySettings.levels[quality] || (chosen.shadows != ShadowQuality.Disable) != shadows)
             throw new InvalidOperationException($"the level loaded at {chosen.level.name} with shadows {chosen.shadows}, not the benchmark's choice");
         var hand = new PlayerHand(engine);
         var player = new CarefulPlayer(engine, hand);

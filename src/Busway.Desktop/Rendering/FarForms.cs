@@ -40,7 +40,10 @@ internal sealed class FarForms
     /// <paramref name="distance"/> metres, where one metre at one metre covers <paramref name="pixelsPerRadian"/> pixels.
     /// </summary>
     public Mesh Pick(Mesh mesh, in Matrix4x4 world, float distance, float pixelsPerRadian) =>
-        PickFor(mesh, world, pixelsPerRadian / MathF.Max(distance, 0.01f));
+        PickFor(mesh, world, PixelsPerMetre(pixelsPerRadian, distance));
+
+    /// <summary>Pixels one metre covers <paramref name="distance"/> metres from a perspective camera.</summary>
+    public static float PixelsPerMetre(float pixelsPerRadian, float distance) => pixelsPerRadian / MathF.Max(distance, 0.01f);
 
     /// <summary>
     /// The mesh to draw for <paramref name="mesh"/> placed by <paramref name="world"/> where one metre

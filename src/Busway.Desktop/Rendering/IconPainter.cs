@@ -32,10 +32,7 @@ internal sealed class IconPainter : IDisposable
         }
     }
 
-    public bool TryGet(string name, out Texture2D texture)
-    {
-        return icons.TryGetValue(name, out texture);
-    }
+    public bool TryGet(string name, out Texture2D texture) => icons.TryGetValue(name, out texture);
 
     // The icon shapes on raylib's 2D drawing, into the render texture being painted.
     private sealed class RaylibCanvas : IIconCanvas

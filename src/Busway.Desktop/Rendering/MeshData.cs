@@ -97,9 +97,6 @@ internal sealed class MeshData
         colors.Clear();
     }
 
-    /// <summary>These triangles as meshes with their identical corners shared (see <see cref="MeshWelder"/>).</summary>
-    public List<Mesh> ToWeldedMeshes(int maxCorners = ushort.MaxValue) => new MeshWelder().Weld(this, maxCorners);
-
     public static MeshData From(Mesh mesh)
     {
         var d = new MeshData();

@@ -122,18 +122,18 @@ internal sealed class StaticBatcher
             groups.Remove(key);
         }
         foreach (var ((look, _, _, _), data) in groups)
-            foreach (var mesh in welder.Weld(data))
+        {
+            var mat = new Material(Color.white, look.texture)
             {
-                var mat = new Material(Color.white, look.texture)
-                {
-                    name = "merged",
-                    textureScale = look.textureScale,
-                    smoothness = look.smoothness,
-                    emission = look.emission,
-                    unlit = look.unlit,
-                };
+                name = "merged",
+                textureScale = look.textureScale,
+                smoothness = look.smoothness,
+                emission = look.emission,
+                unlit = look.unlit,
+            };
+            foreach (var mesh in welder.Weld(data))
                 merge.items.Add(new MeshItem(mesh, mat, look.cast, look.receive, Matrix4x4.Identity, mesh.localBounds, look.layer, look.reach));
-            }
+        }
         return merge;
     }
 

@@ -195,7 +195,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var it = items.meshes[i];
             if (!it.castShadows || it.material.transparent || it.material.unlit || !frustum.Sees(it.bounds)) continue;
             // A far model's shadow is as coarse as the model drawn there, and never finer than the shadow map's texels show.
-            float onScreen = shadowPixelsPerRadian > 0f ? shadowPixelsPerRadian / MathF.Max(DistanceTo(it.bounds, shadowEye), 0.01f) : float.MaxValue;
+            float onScreen = shadowPixelsPerRadian > 0f ? FarForms.PixelsPerMetre(shadowPixelsPerRadian, DistanceTo(it.bounds, shadowEye)) : float.MaxValue;
             var shape = farForms.PickFor(it.mesh, it.world, MathF.Min(onScreen, shadowPixelsPerMetre));
             var mesh = gpu.Mesh(shape);
             if (mesh is not { } m) continue;
@@ -232,15 +232,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, glY, vw, vh);
         Clear(cam, vx, glY, vw, vh, env, viewProj, sun);
+        pixelsPerRadian = cam.orthographic ? 0f : vh * 0.5f * proj.M22;
+        pixelsPerMetre = cam.orthographic ? vh / MathF.Max(cam.orthographicSize * 2f, 0.01f) : 0f;
         if (overhead != null)
         {
-            DrawMap(overhead, cam, view, proj, camPos, q, moving, main, vh);
+            DrawMap(overhead, cam, view, proj, camPos, q, moving, main);
             return;
         }
 
         var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
-        pixelsPerRadian = cam.orthographic ? 0f : vh * 0.5f * proj.M22;
-        pixelsPerMetre = cam.orthographic ? vh / MathF.Max(cam.orthographicSize * 2f, 0.01f) : 0f;
         if (cam == main) shadowPixelsPerRadian = pixelsPerRadian;
         DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
     }
@@ -269,7 +269,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>The overhead map: its picture on the ground, and what moves drawn over it under the map's light.</summary>
-    private void DrawMap(OverheadMap overhead, Camera cam, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, QualityLevel q, int moving, Camera main, int viewportHeight)
+    private void DrawMap(OverheadMap overhead, Camera cam, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, QualityLevel q, int moving, Camera main)
     {
         mapItems.Clear();
         int count = mapPicture.ready ? moving : items.meshes.Count;
@@ -284,11 +284,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mapPicture.ready) mapPicture.DrawOnGround(0f);
         bool hadShadow = shadowReady;
         shadowReady = false;
-        // A car on the map is a few pixels: drawn from its stand-in, as a far one on the screen is.
-        pixelsPerRadian = 0f;
-        pixelsPerMetre = viewportHeight / MathF.Max(cam.orthographicSize * 2f, 0.01f);
+        // A car on the map is a few pixels: drawn from its stand-in (by the camera's pixels per metre), as a far one on the screen is.
         DrawScene(mapItems, view, proj, camPos, cam.cullingMask, float.MaxValue, mapLight, q, ShadowQuality.Disable, MapSun, 0f, lamps: false);
-        pixelsPerMetre = 0f;
         shadowReady = hadShadow;
         mapItems.Clear();
         // The map rides above the bus, so the bus is at its middle; the arrow points the way the player looks.
@@ -600,7 +597,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawItem(MeshItem it)
     {
         float near = DistanceTo(it.bounds, fadeFrom);
-        float perMetre = pixelsPerRadian > 0f ? pixelsPerRadian / MathF.Max(near, 0.01f) : pixelsPerMetre;
+        float perMetre = pixelsPerRadian > 0f ? FarForms.PixelsPerMetre(pixelsPerRadian, near) : pixelsPerMetre;
         var shape = perMetre > 0f ? farForms.PickFor(it.mesh, it.world, perMetre) : it.mesh;
         var mesh = gpu.Mesh(shape);
         if (mesh is not { } m) return;

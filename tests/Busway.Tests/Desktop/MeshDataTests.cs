@@ -70,7 +70,7 @@ public sealed class MeshDataTests
         var given = new MeshData();
         for (int c = 0; c < copies; c++)
             for (int v = 0; v < box.VertexCount; v += 3) given.CopyTriangle(box, v);
-        var welded = given.ToWeldedMeshes(maxCorners);
+        var welded = new MeshWelder().Weld(given, maxCorners);
         Assert.Equal(meshes, welded.Count);
         Assert.Equal(24, welded.Sum(m => m.vertices.Length));
         Assert.All(welded, m => Assert.True(m.vertices.Length <= maxCorners));
