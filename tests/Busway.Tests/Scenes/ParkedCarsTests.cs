@@ -12,10 +12,13 @@ public sealed class ParkedCarsTests
     private static readonly List<Vector3> LevelPlaces =
         Enumerable.Range(1, GamePlaySceneBuilder.AuthoredLevels).SelectMany(k => RouteLevel.Load(k, Map).places).ToList();
 
-    [Fact]
-    public void EveryCarLiesInTheKerbsideStripOfAStraightRoad()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void EveryCarLiesInTheKerbsideStripOfAStraightRoad(int level)
     {
-        var cars = ParkedCars.Places(Map, LevelPlaces);
+        var cars = ParkedCars.Places(Map, LevelPlaces, level);
         Assert.InRange(cars.Count, 12, 200);
         foreach (var (at, yaw) in cars)
         {
@@ -44,10 +47,22 @@ public sealed class ParkedCarsTests
     [Fact]
     public void NoCarStandsNearAPlaceALevelUses()
     {
-        var cars = ParkedCars.Places(Map, LevelPlaces);
+        var cars = Enumerable.Range(0, 16).SelectMany(k => ParkedCars.Places(Map, LevelPlaces, k)).ToList();
         foreach (var p in LevelPlaces)
             Assert.DoesNotContain(cars, c => Vector2.Distance(new(c.at.X, c.at.Z), new(p.X, p.Z)) < ParkedCars.KeepClearRadius);
         // and with no places to keep clear of there are more of them, so the rule is at work
-        Assert.True(ParkedCars.Places(Map, Array.Empty<Vector3>()).Count > cars.Count);
+        Assert.True(ParkedCars.Places(Map, Array.Empty<Vector3>()).Count > ParkedCars.Places(Map, LevelPlaces).Count);
+    }
+
+    [Fact]
+    public void EachLevelParksItsOwnCars()
+    {
+        var bySeed = Enumerable.Range(1, GamePlaySceneBuilder.AuthoredLevels)
+            .Select(k => ParkedCars.Places(Map, LevelPlaces, k).Select(c => (c.at.X, c.at.Z)).ToHashSet()).ToList();
+        for (int a = 0; a < bySeed.Count; a++)
+        {
+            Assert.InRange(bySeed[a].Count, 6, 200);
+            for (int b = a + 1; b < bySeed.Count; b++) Assert.False(bySeed[a].SetEquals(bySeed[b]), $"levels {a + 1} and {b + 1} park alike");
+        }
     }
 }

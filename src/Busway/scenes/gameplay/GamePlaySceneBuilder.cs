@@ -27,7 +27,7 @@ public static class GamePlaySceneBuilder
     {
         var map = TownMap.Load();
         var levels = Enumerable.Range(1, AuthoredLevels).Select(k => RouteLevel.Load(k, map)).ToList();
-        TownBuilder.Build(map, levels.SelectMany(l => l.places));
+        TownBuilder.Build(map, levels.SelectMany(l => l.places), Prefs.GetInt(PrefKeys.Level));
         var roads = NavMesh.Of(Engine.Current).network!;
         TrafficLightBuilder.Build(new GameObject("TrafficLights").transform, roads,
             gantryAt: p => map.KindAt(p) == '+');

@@ -30,45 +30,66 @@ internal static class ParkingDressing
 
     private static uint Hash(int a, int b) => (uint)(a * 73856093 ^ b * 19349663) * 2654435761u >> 9;
 
+    /// <summary>A wall colour of the skyline's palette.</summary>
+    public static Color WallColour(int i) => BlockWalls[(i % BlockWalls.Length + BlockWalls.Length) % BlockWalls.Length];
+
     /// <summary>
     /// Round the lot (its half extents <paramref name="half"/>): trees on the grass, a skyline of
-    /// buildings beyond, keeping clear of the ground's own <paramref name="taken"/> building boxes.
+    /// buildings beyond, keeping clear of the ground's own <paramref name="taken"/> building boxes;
+    /// the level's <paramref name="look"/> picks the trees, the skyline's heights and its blocks.
     /// </summary>
-    public static void Surroundings(Transform parent, Vector2 half, List<(Vector2 min, Vector2 max)> taken, TiledMesh walls, TiledMesh details, TiledMesh still)
+    public static void Surroundings(Transform parent, Vector2 half, List<(Vector2 min, Vector2 max)> taken, TiledMesh walls, TiledMesh details, TiledMesh still, ParkingLook look)
     {
         bool Free(Vector2 lo, Vector2 hi) => taken.All(t => hi.X < t.min.X || lo.X > t.max.X || hi.Y < t.min.Y || lo.Y > t.max.Y);
         // trees a few metres outside the kerbs
         for (float s = -1f; s <= 1f; s += 2f)
         {
-            for (float x = -half.X; x <= half.X; x += 16f)
-                Tree(still, new Vector3(x, 0, s * (half.Y + 9f)), (int)x, s > 0 ? 1 : 2, Free);
-            for (float z = -half.Y; z <= half.Y; z += 16f)
-                Tree(still, new Vector3(s * (half.X + 9f), 0, z), (int)z, s > 0 ? 3 : 4, Free);
+            if (look.trees == "none") break;
+            // poplars stand closer together, in rows
+            float step = look.trees == "poplar" ? 10f : 16f;
+            for (float x = -half.X; x <= half.X; x += step)
+                RingTree(still, new Vector3(x, 0, s * (half.Y + 9f)), look.trees, (int)x + look.seed * 977, s > 0 ? 1 : 2, Free);
+            for (float z = -half.Y; z <= half.Y; z += step)
+                RingTree(still, new Vector3(s * (half.X + 9f), 0, z), look.trees, (int)z + look.seed * 977, s > 0 ? 3 : 4, Free);
         }
         // the skyline: blocks facing the lot, a street's width beyond the trees
         int n = 0;
         foreach (var (along, across, alongX, yawIn) in new[] { (half.X, half.Y, true, 180f), (half.X, -half.Y, true, 0f), (half.Y, half.X, false, 270f), (half.Y, -half.X, false, 90f) })
             for (float t = -along - 20f; t <= along + 20f; t += 26f)
             {
-                uint h = Hash(n++, 7);
-                var size = new Vector3(20f + h % 6, 10f + h % 24, 16f);
+                uint h = Hash(n++, 7 + look.seed);
+                float rise = look.skylineHigh - look.skylineLow;
+                var size = new Vector3(20f + h % 6, look.skylineLow + (h >> 3) % 1000 / 1000f * rise, 16f);
                 float d = MathF.Abs(across) + 30f + size.Z / 2f;
                 var at = alongX ? new Vector3(t, 0, MathF.Sign(across) * d) : new Vector3(MathF.Sign(across) * d, 0, t);
                 var foot = alongX ? new Vector2(size.X, size.Z) : new Vector2(size.Z, size.X);
                 var lo = new Vector2(at.X, at.Z) - foot / 2f;
                 if (!Free(lo, lo + foot)) continue;
-                TownBlocks.Block(walls, details, at, yawIn, size, BlockWalls[h % BlockWalls.Length], (int)h);
+                TownBlocks.Block(walls, details, at, yawIn, size, WallColour((int)(h % 997)), (int)h);
             }
     }
 
-    private static void Tree(TiledMesh still, Vector3 at, int seed, int side, Func<Vector2, Vector2, bool> free)
+    private static void RingTree(TiledMesh still, Vector3 at, string kind, int seed, int side, Func<Vector2, Vector2, bool> free)
     {
         var p = new Vector2(at.X, at.Z);
-        if (!free(p - new Vector2(3f), p + new Vector2(3f))) return;
-        uint h = Hash(seed + 500, side);
+        if (free(p - new Vector2(3f), p + new Vector2(3f))) Tree(still, at, kind, (int)Hash(seed + 500, side));
+    }
+
+    /// <summary>A tree of <paramref name="kind"/> ("mixed", "round", "conifer", "poplar"), its size, colour and turn picked by <paramref name="seed"/>.</summary>
+    public static void Tree(TiledMesh still, Vector3 at, string kind, int seed)
+    {
+        uint h = Hash(seed, 3);
         using (still.At(at, h % 360, out var b))
-            if (h % 3 == 0) b.Conifer(8f + h % 3, SceneryShapes.Leaf);
-            else b.RoundTree(7f + h % 3, h % 2 == 0 ? SceneryShapes.Leaf : SceneryShapes.LeafLight);
+            switch (kind)
+            {
+                case "conifer": b.Conifer(8f + h % 4, h % 2 == 0 ? SceneryShapes.Leaf : SceneryShapes.LeafDark); break;
+                case "poplar": b.Poplar(11f + h % 4, h % 2 == 0 ? SceneryShapes.Leaf : SceneryShapes.LeafLight); break;
+                case "round": b.RoundTree(7f + h % 3, h % 2 == 0 ? SceneryShapes.Leaf : SceneryShapes.LeafLight); break;
+                default:
+                    if (h % 3 == 0) b.Conifer(8f + h % 3, SceneryShapes.Leaf);
+                    else b.RoundTree(7f + h % 3, h % 2 == 0 ? SceneryShapes.Leaf : SceneryShapes.LeafLight);
+                    break;
+            }
     }
 
     /// <summary>A kerbed island with shrubs and a small tree at the end of a bay row.</summary>
@@ -85,11 +106,10 @@ internal static class ParkingDressing
     }
 
     /// <summary>A painted arrow on the lot, pointing along <paramref name="yaw"/>.</summary>
-    public static void Arrow(TiledMesh paint, Vector3 at, float yaw)
+    public static void Arrow(TiledMesh paint, Vector3 at, float yaw, Color c)
     {
         using (paint.At(at, yaw, out var b))
         {
-            var c = ParkingProps.Paint;
             b.FlatQuad(new Vector3(-0.3f, 0.03f, -2.2f), new Vector3(-0.3f, 0.03f, 0.6f), new Vector3(0.3f, 0.03f, 0.6f), new Vector3(0.3f, 0.03f, -2.2f), c);
             b.FlatTriangle(new Vector3(-1f, 0.03f, 0.6f), new Vector3(0, 0.03f, 2.2f), new Vector3(1f, 0.03f, 0.6f), c);
         }
@@ -121,7 +141,7 @@ internal static class ParkingDressing
             foreach (float x in new[] { -1.3f, 1.3f }) b.BevelBox(new Vector3(0.9f, 0.22f, 0.5f), 0.05f, Iron, new Vector3(x, 7.2f, 0));
         }
         using (heads.At(at, 0f, out var h))
-            foreach (float x in new[] { -1.3f, 1.3f }) h.Box(new Vector3(0.75f, 0.05f, 0.4f), LampLight, new Vector3(x, 7.07f, 0));
+            foreach (float x in new[] { -1.3f, 1.3f }) h.Box(new Vector3(0.85f, 0.08f, 0.46f), LampLight, new Vector3(x, 7.06f, 0));
     }
 
     /// <summary>Builds the merged meshes of the ground's dressing under <paramref name="parent"/>, the lamp heads (which glow at night) under <paramref name="lampsParent"/>.</summary>
@@ -133,7 +153,18 @@ internal static class ParkingDressing
         paint.Build("Arrows", parent, Plain(), castShadows: false);
         var lit = new GameObject("Lamp heads", lampsParent);
         heads.Build("Lamp heads", lit.transform, new Material(LampLight), castShadows: false);
-        lit.AddComponent<NightGlow>();
+        lit.AddComponent<NightGlow>().strength = 2.6f;
+    }
+
+    /// <summary>
+    /// A lot at night is lit by its lamps and the town's glow as well as the moon: more sky and bounce
+    /// light than the open night, so the bays, kerbs and cars read from the driver's seat.
+    /// </summary>
+    public static void LightTheLot(RenderEnvironment night)
+    {
+        night.ambientSky = Color.Lerp(night.ambientSky, Color.FromHex("#7F8DB8"), 0.4f);
+        night.ambientGround = Color.Lerp(night.ambientGround, Color.FromHex("#6B6152"), 0.4f);
+        night.sunIntensity *= 1.35f;
     }
 
     /// <summary>

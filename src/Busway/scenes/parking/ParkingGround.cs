@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Busway.Platform;
 using Busway.Scenes.Town;
 
 namespace Busway.Scenes.Parking;
@@ -21,6 +23,18 @@ public sealed class ParkingGround
         ["tree"] = 2, ["lamp"] = 2, ["building"] = 5, ["car"] = 4, ["station"] = 3, ["line"] = 4,
         ["arrow"] = 3, ["island"] = 4, ["booth"] = 3,
     };
+
+    /// <summary>Every painted bay of the ground's rows: its middle and heading (its head lies ahead).</summary>
+    public IEnumerable<(Vector3 centre, float yaw)> Bays() => pieces.Where(p => p.kind == "bays").SelectMany(RowOf);
+
+    /// <summary>The bays of one row (x z yaw count pitch width length): side by side along the row's right.</summary>
+    public static IEnumerable<(Vector3 centre, float yaw)> RowOf(Piece row)
+    {
+        var v = row.values;
+        var turn = Mathf.Euler(0, v[2], 0);
+        for (int i = 0; i < (int)v[3]; i++)
+            yield return (new Vector3(v[0], 0, v[1]) + Vector3.Transform(new Vector3(i * v[4], 0, 0), turn), v[2]);
+    }
 
     public static ParkingGround Parse(IReadOnlyList<string> lines)
     {

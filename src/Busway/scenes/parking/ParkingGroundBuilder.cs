@@ -3,19 +3,21 @@ using Busway.Platform;
 using Busway.Platform.Modelling;
 using Busway.Scenes.Props;
 using Busway.Scenes.Town;
+using Busway.Scenes.Cars;
 
 namespace Busway.Scenes.Parking;
 
 /// <summary>
 /// Turns the parking ground into objects: grass all round, paved lots, a training yard, rows of
 /// painted bays, kerbs, cones, barriers, trees, lamps, buildings round the edge, parked cars and the
-/// fuel station; then the surroundings (<see cref="ParkingDressing"/>). Children of "Ground": 0 "Base"
-/// (the solid ground), 1 "Paving", 2 "Markings", 3 "Props", 4 "Surroundings".
+/// fuel station; then the surroundings (<see cref="ParkingDressing"/>). The level in play dresses it
+/// (its <see cref="ParkingLook"/>): the lot's surface, the paint, the cars in the other bays, the
+/// skyline and the trees. Children of "Ground": 0 "Base" (the solid ground), 1 "Paving", 2 "Markings",
+/// 3 "Props", 4 "Surroundings".
 /// </summary>
 internal static class ParkingGroundBuilder
 {
     private static readonly Color Grass = Color.FromHex("#7BC66A");
-    private static readonly Color Asphalt = Color.FromHex("#6A6F77");
     private static readonly Color Yard = Color.FromHex("#9A9891");
     private static readonly Color Kerb = Color.FromHex("#D9D5CC");
     private static readonly Color[] CarColors =
@@ -23,8 +25,9 @@ internal static class ParkingGroundBuilder
         Color.FromHex("#D7262E"), Color.FromHex("#2F7FD8"), Color.FromHex("#F2F2F2"), Color.FromHex("#1FA37A"), Color.FromHex("#FFC21A"),
     };
 
-    public static GameObject Build(ParkingGround data)
+    public static GameObject Build(ParkingGround data, ParkingLevel? level = null)
     {
+        var look = level?.look ?? new ParkingLook();
         var ground = new GameObject("Ground");
         var baseGround = new GameObject("Base", ground.transform);
         var paving = new GameObject("Paving", ground.transform);
@@ -50,20 +53,15 @@ internal static class ParkingGroundBuilder
                     solid.size = new Vector3(v[0] + 300, 1f, v[1] + 300);
                     break;
                 case "lot":
-                    Primitives.Plane("Lot", paving.transform, v[2], v[3], Asphalt, new Vector3(v[0], 0.01f, v[1]), Textures.Asphalt);
+                    Primitives.Plane("Lot", paving.transform, v[2], v[3], look.shade, new Vector3(v[0], 0.01f, v[1]), look.texture);
                     lotHalf = new Vector2(v[2] / 2f, v[3] / 2f);
                     break;
                 case "yard":
                     Primitives.Plane("TrainingYard", paving.transform, v[2], v[3], Yard, new Vector3(v[0], 0.015f, v[1]), Textures.Concrete);
                     break;
                 case "bays":
-                    // x z yaw count pitch width length: a row of bays side by side along the row's right
-                    var rot = Mathf.Euler(0, v[2], 0);
-                    for (int i = 0; i < (int)v[3]; i++)
-                    {
-                        var at = new Vector3(v[0], 0, v[1]) + Vector3.Transform(new Vector3(i * v[4], 0, 0), rot);
-                        ParkingProps.Bay("Bay", markings.transform, at, v[2], v[5], v[6], ParkingProps.Paint);
-                    }
+                    foreach (var (at, heading) in ParkingGround.RowOf(p))
+                        ParkingProps.Bay("Bay", markings.transform, at, heading, v[5], v[6], look.paint);
                     break;
                 case "line":
                     Primitives.Plane("Line", markings.transform, 0.2f, v[2], ParkingProps.Paint, new Vector3(v[0], 0.03f, v[1]))
@@ -80,29 +78,27 @@ internal static class ParkingGroundBuilder
                     ParkingProps.Barrier("Barrier", props.transform, new Vector3(v[0], 0, v[1]), v[2]);
                     break;
                 case "tree":
-                    using (dressing.At(new Vector3(v[0], 0, v[1]), seed++ * 47f, out var t))
-                        if (seed % 2 == 0) t.RoundTree(8f, SceneryShapes.Leaf);
-                        else t.Conifer(9f, SceneryShapes.LeafDark);
+                    ParkingDressing.Tree(dressing, new Vector3(v[0], 0, v[1]), look.trees == "none" ? "mixed" : look.trees, seed++ + look.seed * 31);
                     break;
                 case "lamp":
                     var lamp = new GameObject("Lamp", props.transform);
                     lamp.transform.localPosition = new Vector3(v[0], 0, v[1]);
                     ParkingDressing.Lamp(dressing, heads, lamp.transform.localPosition);
-                    Primitives.Lamp("Light", lamp.transform, new Vector3(0, 6.8f, 0), Color.FromHex("#FFE2A8"), 22f, 1.4f);
+                    Primitives.Lamp("Light", lamp.transform, new Vector3(0, 6.8f, 0), Color.FromHex("#FFE2A8"), 22f, 1.8f);
                     break;
                 case "building":
                     // facing the lot
                     var spot = new Vector3(v[0], 0, v[1]);
                     float yaw = MathF.Abs(v[0]) > MathF.Abs(v[1]) ? (v[0] > 0 ? 270f : 90f) : (v[1] > 0 ? 180f : 0f);
                     var size = yaw is 90f or 270f ? new Vector3(v[3], v[4], v[2]) : new Vector3(v[2], v[4], v[3]);
-                    TownBlocks.Block(walls, details, spot, yaw, size, Color.FromHex("#E9B98F"), seed++);
+                    TownBlocks.Block(walls, details, spot, yaw, size, ParkingDressing.WallColour(seed + look.seed), seed++ + look.seed * 131);
                     var solidBlock = new GameObject("Building", props.transform);
                     solidBlock.transform.localPosition = spot + new Vector3(0, v[4] / 2f, 0);
                     solidBlock.AddComponent<BoxCollider>().size = new Vector3(v[2], v[4], v[3]);
                     taken.Add((new Vector2(v[0] - v[2] / 2f - 4f, v[1] - v[3] / 2f - 4f), new Vector2(v[0] + v[2] / 2f + 4f, v[1] + v[3] / 2f + 4f)));
                     break;
                 case "arrow":
-                    ParkingDressing.Arrow(arrows, new Vector3(v[0], 0, v[1]), v[2]);
+                    ParkingDressing.Arrow(arrows, new Vector3(v[0], 0, v[1]), v[2], look.paint);
                     break;
                 case "island":
                     ParkingDressing.Island(dressing, new Vector3(v[0], 0, v[1]), v[2], v[3]);
@@ -119,8 +115,24 @@ internal static class ParkingGroundBuilder
                     break;
             }
         }
-        ParkingDressing.Surroundings(around.transform, lotHalf, taken, walls, details, dressing);
+        if (level != null) ParkedInBays(ParkedBays.Choose(data.Bays().ToList(), level, TrafficCarModels.Paints.Length), around.transform, props.transform);
+        ParkingDressing.Surroundings(around.transform, lotHalf, taken, walls, details, dressing, look);
         ParkingDressing.Finish(around.transform, ground.transform, walls, details, dressing, arrows, heads);
         return ground;
+    }
+
+    // The cars in the other bays: one merged low-poly mesh, with a plain box body each so the bus cannot drive through them.
+    private static void ParkedInBays(List<ParkedBays.Parked> parked, Transform still, Transform bodies)
+    {
+        if (parked.Count == 0) return;
+        var cars = new TiledMesh(256f);
+        foreach (var car in parked)
+        {
+            using (cars.At(car.at, car.yaw, out var b)) ParkedCars.Car(b, TrafficCarModels.Paints[car.paint], car.kind);
+            var body = new GameObject("ParkedCar", bodies);
+            body.transform.SetPositionAndRotation(car.at, Mathf.Euler(0, car.yaw, 0));
+            ParkingProps.Solid(body, new Vector3(ParkedCars.Width + 0.1f, 1.6f, ParkedCars.Length + 0.3f));
+        }
+        cars.Build("Parked cars", still, new Material(Color.white) { smoothness = 0.55f });
     }
 }

@@ -44,6 +44,9 @@ public sealed class ParkingLevel
     /// <summary>The place the level is set in ("stadium", "market" …): the gantry over its last bay and what stands round it.</summary>
     public string setting { get; private set; } = "";
     public LightingPreset light { get; private set; } = LightingPreset.Noon;
+
+    /// <summary>How the level dresses the ground: the lot's surface, the bay paint, the parked cars, the skyline and trees.</summary>
+    public ParkingLook look { get; private set; } = new();
     public GroundPose start { get; private set; }
     public GroundPose? pickup { get; private set; }
     public GroundPose? end { get; private set; }
@@ -72,7 +75,7 @@ public sealed class ParkingLevel
 
     public static ParkingLevel Parse(int number, IReadOnlyList<ContentLine> lines, string file)
     {
-        var level = new ParkingLevel { number = number };
+        var level = new ParkingLevel { number = number, look = new ParkingLook { seed = number } };
         level.rules = LevelFile.Read($"Parking level {number}", number, file, lines, level.Read);
         level.Check();
         return level;
@@ -104,7 +107,10 @@ public sealed class ParkingLevel
             case "wait": waits.Add(drive.Count); break;
             case "bay": bayWidth = N(f[1]); break;
             case "traffic": traffic.Add((new Vector2(N(f[1]), N(f[2])), new Vector2(N(f[3]), N(f[4])), N(f[5]))); break;
-            default: throw new InvalidDataException($"unknown entry '{f[0]}'");
+            default:
+                if (!ParkingLook.TryRead(look, f, N, out var read)) throw new InvalidDataException($"unknown entry '{f[0]}'");
+                look = read;
+                break;
         }
     }
 

@@ -15,6 +15,9 @@ namespace Busway.Scenes.Town;
 /// </summary>
 public static class ParkedCars
 {
+    /// <summary>The shapes a parked car comes in.</summary>
+    public enum Kind { Saloon, Estate, Van }
+
     /// <summary>From the road's centre line to a parked car's middle: between the lane dashes and the edge line.</summary>
     public const float KerbsideOffset = 4.5f;
     public const float Length = 4.3f, Width = 1.7f, Height = 1.45f;
@@ -28,8 +31,11 @@ public static class ParkedCars
 
     private static uint Hash(int a, int b) => (uint)(a * 83492791 ^ b * 19349663) * 2654435761u >> 11;
 
-    /// <summary>Where the cars stand: (middle, yaw in degrees), worked out from the map alone.</summary>
-    public static List<(Vector3 at, float yaw)> Places(TownMap map, IEnumerable<Vector3> keepClear)
+    /// <summary>
+    /// Where the cars stand: (middle, yaw in degrees), worked out from the map and <paramref name="seed"/>
+    /// (the level in play), which picks which of the kerbside spots are taken.
+    /// </summary>
+    public static List<(Vector3 at, float yaw)> Places(TownMap map, IEnumerable<Vector3> keepClear, int seed = 0)
     {
         var clear = keepClear.ToList();
         var places = new List<(Vector3, float)>();
@@ -48,7 +54,7 @@ public static class ParkedCars
                     // the kerb neighbour on this side: (dr, dc) turned a quarter
                     int kc = col + (eastWest ? 0 : s), kr = row + (eastWest ? s : 0);
                     if (map.At(kc, kr) is not ('.' or 'P')) continue;
-                    uint h = Hash(col * 2 + (s + 1) / 2, row);
+                    uint h = Hash(col * 2 + (s + 1) / 2, row + seed * 7919);
                     if (h % 3 != 0) continue;
                     var toKerb = new Vector3(kc - col, 0, -(kr - row));
                     // traffic keeps right: on this side it runs so that the kerb is on its right
@@ -62,17 +68,19 @@ public static class ParkedCars
         return places;
     }
 
-    public static void Build(TownMap map, Transform parent, IEnumerable<Vector3> keepClear)
+    /// <summary>The cars of the level <paramref name="seed"/>: which spots are taken, their paints and kinds differ from level to level.</summary>
+    public static void Build(TownMap map, Transform parent, IEnumerable<Vector3> keepClear, int seed = 0)
     {
-        var places = Places(map, keepClear);
+        var places = Places(map, keepClear, seed);
         if (places.Count == 0) return;
         var root = new GameObject("Parked cars", parent);
         var cars = new TiledMesh(TownBlocks.DetailTile);
         int n = 0;
         foreach (var (at, yaw) in places)
         {
-            var paint = TrafficCarModels.Paints[Hash(n, 7) % TrafficCarModels.Paints.Length];
-            using (cars.At(at, yaw, out var b)) Car(b, paint, n++ % 3 == 0);
+            uint h = Hash(n++, 7 + seed);
+            var paint = TrafficCarModels.Paints[h % TrafficCarModels.Paints.Length];
+            using (cars.At(at, yaw, out var b)) Car(b, paint, KindOf(h >> 5));
             var body = new GameObject("Parked car", root.transform);
             body.transform.SetPositionAndRotation(at + new Vector3(0, Height / 2f, 0), Mathf.Euler(0, yaw, 0));
             body.AddComponent<BoxCollider>().size = new Vector3(Width, Height, Length);
@@ -98,13 +106,23 @@ public static class ParkedCars
         return false;
     }
 
+    /// <summary>Mostly saloons, some estates, now and then a van.</summary>
+    public static Kind KindOf(uint h) => (h % 8) switch { < 5 => Kind.Saloon, < 7 => Kind.Estate, _ => Kind.Van };
+
     /// <summary>
     /// A small car facing +Z, its wheels on y = 0: a body with a sloped bonnet, a glass cabin, a roof
-    /// in the paint and two dark wheel blocks, lamp strips front and back; about ninety triangles. Some are estates with a longer roof.
+    /// in the paint and two dark wheel blocks, lamp strips front and back; about ninety triangles.
+    /// Estates have a longer roof; a van is a tall box with a short nose and a windscreen.
     /// </summary>
-    public static void Car(MeshBuilder b, Color paint, bool estate)
+    public static void Car(MeshBuilder b, Color paint, Kind kind)
     {
         float hw = Width / 2f, hl = Length / 2f;
+        if (kind == Kind.Van)
+        {
+            Van(b, paint);
+            return;
+        }
+        bool estate = kind == Kind.Estate;
         var body = new[]
         {
             new Vector2(-hl, 0.3f), new Vector2(hl, 0.3f), new Vector2(hl + 0.05f, 0.68f),
@@ -124,5 +142,26 @@ public static class ParkedCars
         // a pale headlamp strip across the nose and a red one across the tail
         b.Box(new Vector3(Width - 0.3f, 0.1f, 0.06f), Lamp, new Vector3(0, 0.55f, hl + 0.03f));
         b.Box(new Vector3(Width - 0.3f, 0.1f, 0.06f), TailLamp, new Vector3(0, 0.74f, -hl - 0.03f));
+    }
+
+    private static void Van(MeshBuilder b, Color paint)
+    {
+        float hw = Width / 2f + 0.05f, hl = Length / 2f + 0.2f, top = 2.05f;
+        var body = new[]
+        {
+            new Vector2(-hl, 0.3f), new Vector2(hl, 0.3f), new Vector2(hl + 0.05f, 0.85f),
+            new Vector2(hl - 0.55f, 1.15f), new Vector2(hl - 1.05f, top), new Vector2(-hl, top),
+        };
+        b.Extrude(body, -hw, hw, paint, axes: Axes.ZYX);
+        // the windscreen along the sloping front and a window either side of the cab
+        var outward = new Vector2(0.87f, 0.48f) * 0.05f;
+        Vector2 low = new(hl - 0.6f, 1.22f), high = new(hl - 1.0f, top - 0.08f);
+        var screen = new[] { low, low + outward, high + outward, high };
+        b.Extrude(screen, -hw + 0.1f, hw - 0.1f, Glass, axes: Axes.ZYX);
+        b.Box(new Vector3(Width + 0.14f, 0.55f, 0.9f), Glass, new Vector3(0, 1.5f, hl - 1.35f));
+        foreach (float z in new[] { -hl + 0.9f, hl - 0.8f })
+            b.Box(new Vector3(Width + 0.14f, 0.6f, 0.62f), Tyre, new Vector3(0, 0.3f, z));
+        b.Box(new Vector3(Width - 0.3f, 0.1f, 0.06f), Lamp, new Vector3(0, 0.62f, hl + 0.06f));
+        b.Box(new Vector3(Width - 0.3f, 0.1f, 0.06f), TailLamp, new Vector3(0, 0.8f, -hl - 0.03f));
     }
 }

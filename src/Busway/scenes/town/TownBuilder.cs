@@ -18,8 +18,11 @@ public static class TownBuilder
     private static readonly Color Pavement = Color.FromHex("#C9C5BD");
     private static readonly Color Sand = Color.FromHex("#F1DC9F");
     private static readonly Color Sea = Color.FromHex("#3C9AD6");
-    /// <summary>The town of <paramref name="map"/>; parked cars keep away from the points in <paramref name="keepClear"/> (the places the levels use).</summary>
-    public static GameObject Build(TownMap map, IEnumerable<Vector3>? keepClear = null)
+    /// <summary>
+    /// The town of <paramref name="map"/>; parked cars keep away from the points in <paramref name="keepClear"/>
+    /// (the places the levels use) and are picked by <paramref name="level"/>, the level in play.
+    /// </summary>
+    public static GameObject Build(TownMap map, IEnumerable<Vector3>? keepClear = null, int level = 0)
     {
         var town = new GameObject("Town");
         // Nothing of the town moves: the window merges it into a few large meshes.
@@ -59,7 +62,7 @@ public static class TownBuilder
 
         TownBlocks.Build(map, blocks.transform);
         StreetFurniture.Build(map, blocks.transform);
-        ParkedCars.Build(map, blocks.transform, keepClear ?? Array.Empty<Vector3>());
+        ParkedCars.Build(map, blocks.transform, keepClear ?? Array.Empty<Vector3>(), level);
 
         CountrysideBuilder.Build(map, town.transform);
         Surf(map, water.transform);
