@@ -40,12 +40,20 @@ public static class ParkedBays
         return cars;
     }
 
+    /// <summary>True when <paramref name="p"/> lies within <paramref name="reach"/> of the level's start or its driving line.</summary>
+    public static bool NearDrivingLine(ParkingLevel level, Vector2 p, float reach)
+    {
+        if (Vector2.Distance(p, new Vector2(level.start.x, level.start.z)) < reach) return true;
+        for (int i = 1; i < level.drive.Count; i++)
+            if (Distance(p, level.drive[i - 1].at, level.drive[i].at) < reach) return true;
+        return false;
+    }
+
     /// <summary>True when a car standing at <paramref name="p"/> would be in the way of <paramref name="level"/>.</summary>
     public static bool Blocked(ParkingLevel level, Vector2 p)
     {
         static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-        for (int i = 1; i < level.drive.Count; i++)
-            if (Distance(p, level.drive[i - 1].at, level.drive[i].at) < DriveClearance) return true;
+        if (NearDrivingLine(level, p, DriveClearance)) return true;
         foreach (var (from, to, _) in level.traffic)
             if (Distance(p, from, to) < PathClearance) return true;
         var places = new List<Vector2> { Flat(level.start.position) };

@@ -36,11 +36,13 @@ internal static class ParkingDressing
     /// <summary>
     /// Round the lot (its half extents <paramref name="half"/>): trees on the grass, a skyline of
     /// buildings beyond, keeping clear of the ground's own <paramref name="taken"/> building boxes;
-    /// the level's <paramref name="look"/> picks the trees, the skyline's heights and its blocks.
+    /// the level's <paramref name="look"/> picks the trees, the skyline's heights and its blocks. No tree
+    /// stands where <paramref name="inView"/> says it would hide the bus from the camera behind it.
     /// </summary>
-    public static void Surroundings(Transform parent, Vector2 half, List<(Vector2 min, Vector2 max)> taken, TiledMesh walls, TiledMesh details, TiledMesh still, ParkingLook look)
+    public static void Surroundings(Transform parent, Vector2 half, List<(Vector2 min, Vector2 max)> taken, TiledMesh walls, TiledMesh details, TiledMesh still, ParkingLook look, Func<Vector2, bool> inView)
     {
-        bool Free(Vector2 lo, Vector2 hi) => taken.All(t => hi.X < t.min.X || lo.X > t.max.X || hi.Y < t.min.Y || lo.Y > t.max.Y);
+        bool Free(Vector2 lo, Vector2 hi) =>
+            !inView((lo + hi) / 2f) && taken.All(t => hi.X < t.min.X || lo.X > t.max.X || hi.Y < t.min.Y || lo.Y > t.max.Y);
         // trees a few metres outside the kerbs
         for (float s = -1f; s <= 1f; s += 2f)
         {

@@ -116,7 +116,9 @@ internal static class ParkingGroundBuilder
             }
         }
         if (level != null) ParkedInBays(ParkedBays.Choose(data.Bays().ToList(), level, TrafficCarModels.Paints.Length), around.transform, props.transform);
-        ParkingDressing.Surroundings(around.transform, lotHalf, taken, walls, details, dressing, look);
+        // the chase camera hangs some 12 m behind the bus: no ring tree that close to where it drives
+        Func<Vector2, bool> inView = p => level != null && ParkedBays.NearDrivingLine(level, p, 16f);
+        ParkingDressing.Surroundings(around.transform, lotHalf, taken, walls, details, dressing, look, inView);
         ParkingDressing.Finish(around.transform, ground.transform, walls, details, dressing, arrows, heads);
         return ground;
     }
