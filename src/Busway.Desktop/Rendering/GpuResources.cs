@@ -19,16 +19,16 @@ internal sealed unsafe class GpuResources : IDisposable
         uint fallback = Rlgl.GetShaderIdDefault();
         if (DepthCompare.Available)
         {
-            Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragmentHardwareCompare);
-            HardwareShadowCompare = Lit.Id != fallback;
+            Lit = new LitPrograms(true, log);
+            HardwareShadowCompare = Lit.ok;
+            if (!Lit.ok) Lit.Dispose();
         }
-        if (!HardwareShadowCompare) Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        if (!HardwareShadowCompare) Lit = new LitPrograms(false, log);
         Depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         Sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        ShadersOk = Lit.Id != fallback && Depth.Id != fallback && Sky.Id != fallback;
+        ShadersOk = Lit.ok && Depth.Id != fallback && Sky.Id != fallback;
         if (!ShadersOk) log("The 3D shaders did not compile on this graphics driver (OpenGL 3.3 is needed); the world is not drawn.");
         LitMaterial = Raylib.LoadMaterialDefault();
-        LitMaterial.Shader = Lit;
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = Depth;
         White = Raylib.LoadTextureFromImage(Raylib.GenImageColor(4, 4, Color.White));
@@ -41,21 +41,16 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>True when the lit shader reads the shadow map as a shadow sampler (one lookup compares and blends four texels).</summary>
     public bool HardwareShadowCompare { get; }
 
-    public Shader Lit { get; }
+    /// <summary>The lit shader, one program per set of features a draw needs.</summary>
+    public LitPrograms Lit { get; } = null!;
     public Shader Depth { get; }
     public Shader Sky { get; }
     public Material LitMaterial;
     public Material DepthMaterial;
     public Texture2D White { get; }
 
-    private readonly Dictionary<string, int> locs = new();
-
-    /// <summary>The location of a uniform of the lit shader (cached).</summary>
-    public int Loc(string name)
-    {
-        if (!locs.TryGetValue(name, out var l)) locs[name] = l = Raylib.GetShaderLocation(Lit, name);
-        return l;
-    }
+    /// <summary>True when the material's texture is one of the painted ones (without, a surface is drawn over plain white).</summary>
+    public bool HasTexture(string? name) => name != null && textures.ContainsKey(name);
 
     public Texture2D Texture(string? name) => name != null && textures.TryGetValue(name, out var t) ? t : White;
 
@@ -196,7 +191,7 @@ internal sealed unsafe class GpuResources : IDisposable
             if (g.vertexCount > 0) Raylib.UnloadMesh(g.mesh);
         meshes.Clear();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
-        Raylib.UnloadShader(Lit);
+        Lit.Dispose();
         Raylib.UnloadShader(Depth);
         Raylib.UnloadShader(Sky);
     }

@@ -12,14 +12,30 @@ namespace Busway.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
-    private readonly Shader shader;
-    private readonly Dictionary<string, int> locs = new();
+    // One program per combination of edge smoothing and rain, each with its uniform locations.
+    private readonly Dictionary<(bool fxaa, bool rain), (Shader shader, Dictionary<string, int> locs)> programs = new();
+    private Shader shader;
+    private Dictionary<string, int> locs = new();
     private RenderTexture2D target;
 
     public PostProcess()
     {
-        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
-        ok = shader.Id != Rlgl.GetShaderIdDefault();
+        ok = Use(true, true);
+    }
+
+    // Makes the program of this combination current, compiling it the first time; false when it does not compile.
+    private bool Use(bool fxaa, bool rain)
+    {
+        if (!programs.TryGetValue((fxaa, rain), out var p))
+        {
+            var defines = new List<string>();
+            if (fxaa) defines.Add("FXAA");
+            if (rain) defines.Add("RAIN");
+            p = (Raylib.LoadShaderFromMemory(null, ShaderSources.Post(defines)), new Dictionary<string, int>());
+            programs[(fxaa, rain)] = p;
+        }
+        (shader, locs) = p;
+        return shader.Id != Rlgl.GetShaderIdDefault();
     }
 
     /// <summary>False when the shader did not compile; the picture is then shown as it is.</summary>
@@ -43,25 +59,26 @@ internal sealed class PostProcess : IDisposable
     public void Present(int width, int height, bool smoothEdges, RenderEnvironment env, float time)
     {
         var tex = target.Texture;
-        if (ok)
+        float rain = Math.Clamp(env.rain, 0f, 1f);
+        bool use = ok && Use(smoothEdges, rain > 0f);
+        if (use)
         {
             var g = ColorGrade.Of(env.preset);
             Set("texel", new Vector2(1f / tex.Width, 1f / tex.Height));
-            Set("fxaa", smoothEdges ? 1 : 0);
             Set("exposure", g.exposure);
             Set("contrast", g.contrast);
             Set("saturation", g.saturation);
             Set("lift", g.lift);
             Set("gain", g.gain);
             Set("vignette", g.vignette);
-            Set("rain", Math.Clamp(env.rain, 0f, 1f));
+            Set("rain", rain);
             Set("time", time);
             Set("aspect", width / (float)Math.Max(1, height));
             Raylib.BeginShaderMode(shader);
         }
         // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (ok) Raylib.EndShaderMode();
+        if (use) Raylib.EndShaderMode();
     }
 
     private int Loc(string name)
@@ -71,13 +88,13 @@ internal sealed class PostProcess : IDisposable
     }
 
     private void Set(string name, float v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Float);
-    private void Set(string name, int v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Int);
     private void Set(string name, Vector2 v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Vec2);
     private void Set(string name, Vector3 v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(shader);
+        foreach (var (program, _) in programs.Values)
+            if (program.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(program);
     }
 }

@@ -9,8 +9,17 @@ internal static class ShaderSources
 {
     public const int MaxLamps = 8;
 
+    // The lit shader is compiled once per set of features a draw needs (see LitPrograms): a software
+    // renderer runs both sides of every branch on every pixel, so a switch in a uniform saves nothing,
+    // while a part left out by the preprocessor costs nothing. Each feature is one define:
+    //   UNLIT     colour, glow and fog only (no light at all);
+    //   TEXTURED  the material has a texture (without one the surface is its colours times white);
+    //   FLOWING   water: two scrolling reads of its texture;
+    //   SHADOWED  the sun's shadow map is read;
+    //   LAMPS     the draw's lamps are added;
+    //   GLOSSY    the sun's highlight (a shiny material, or the wet top of anything in rain).
+
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,25 +33,30 @@ internal static class ShaderSources
         out vec2 fragUV;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef SHADOWED
         out vec4 fragShadow;
+        #endif
         void main() {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragUV = vertexTexCoord;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
+            #ifdef SHADOWED
             fragShadow = lightVP * vec4(wp.xyz + fragNormal * normalBias, 1.0);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
-        #version 330
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef SHADOWED
         in vec4 fragShadow;
+        #endif
         uniform sampler2D texture0;
         #ifdef HARDWARE_COMPARE
         uniform sampler2DShadow shadowMap;
@@ -53,9 +67,6 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float smoothness;
         uniform float texScale;
-        uniform int unlit;
-        uniform int receiveShadows;
-        uniform int shadowsOn;
         uniform int shadowTaps;
         uniform float shadowTexel;
         uniform vec3 sunDir;
@@ -66,7 +77,6 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform vec3 camPos;
         uniform float time;
-        uniform float flow;
         uniform float wet;
         uniform float windowGlow;
         uniform float fade;
@@ -76,8 +86,8 @@ internal static class ShaderSources
         uniform vec4 lampDirCone[8];
         out vec4 finalColor;
 
+        #ifdef SHADOWED
         float sunShadow(vec3 n) {
-            if (shadowsOn == 0 || receiveShadows == 0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
@@ -100,48 +110,63 @@ internal static class ShaderSources
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return mix(1.0, lit / count, fade);
         }
+        #endif
 
         void main() {
-            vec2 uv = fragUV * texScale + vec2(flow * time * 0.05, flow * time * 0.03);
-            vec4 tex = texture(texture0, uv);
-            if (flow > 0.0) tex = mix(tex, texture(texture0, fragUV * texScale * 1.7 - vec2(time * 0.04, -time * 0.02)), 0.5);
+            #ifdef TEXTURED
+            #ifdef FLOWING
+            vec2 uv = fragUV * texScale + vec2(time * 0.05, time * 0.03);
+            vec4 tex = mix(texture(texture0, uv), texture(texture0, fragUV * texScale * 1.7 - vec2(time * 0.04, -time * 0.02)), 0.5);
+            #else
+            vec4 tex = texture(texture0, fragUV * texScale);
+            #endif
+            #else
+            vec4 tex = vec4(1.0);
+            #endif
             vec4 albedo = tex * colDiffuse * fragColor;
             // At night the lit (warm) windows of a facade glow.
             vec3 glow = windowGlow * step(0.9, tex.r) * step(tex.b, 0.8) * vec3(1.0, 0.85, 0.55);
+            #ifdef UNLIT
+            vec3 color = albedo.rgb + emission + glow;
+            #else
             vec3 n = normalize(fragNormal);
             // The world winds clockwise, so the faces we see are GL's back faces; a face seen from behind is lit from its other side.
             if (gl_FrontFacing) n = -n;
-            vec3 color;
-            if (unlit == 1) {
-                color = albedo.rgb + emission + glow;
-            } else {
+            float ndl = max(dot(n, -sunDir), 0.0);
+            #ifdef SHADOWED
+            float shadow = sunShadow(n);
+            #else
+            float shadow = 1.0;
+            #endif
+            vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
+            vec3 diffuse = sunColor * ndl * shadow;
+            float specular = 0.0;
+            #ifdef GLOSSY
+            float gloss = clamp(smoothness + wet * 0.45 * step(0.7, n.y), 0.0, 1.0);
+            if (gloss > 0.02 && ndl > 0.0) {
                 vec3 v = normalize(camPos - fragPos);
-                float ndl = max(dot(n, -sunDir), 0.0);
-                float shadow = sunShadow(n);
-                vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
-                vec3 diffuse = sunColor * ndl * shadow;
-                float gloss = clamp(smoothness + wet * 0.45 * step(0.7, n.y), 0.0, 1.0);
-                float specular = 0.0;
-                if (gloss > 0.02 && ndl > 0.0) {
-                    vec3 h = normalize(v - sunDir);
-                    specular = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
-                }
-                vec3 lamps = vec3(0.0);
-                // Every pixel pays for every lamp of its draw (the software renderer runs all lanes), so the
-                // loop has no branches: the falloff reaches 0 at the range (w holds 1 / range²), colours come
-                // times intensity, and a point lamp's cone limit of -2 lets the cone term be 1 everywhere.
-                for (int i = 0; i < lampCount; i++) {
-                    vec3 d = lampPosFalloff[i].xyz - fragPos;
-                    float d2 = max(dot(d, d), 1e-8);
-                    float fall = max(1.0 - d2 * lampPosFalloff[i].w, 0.0);
-                    vec3 l = d * inversesqrt(d2);
-                    float cone = clamp((dot(-l, lampDirCone[i].xyz) - lampDirCone[i].w) * 12.5, 0.0, 1.0);
-                    lamps += lampColor[i].rgb * (fall * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15));
-                }
-                color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * specular * 0.6 + emission;
-                color *= 1.0 - wet * 0.25 * step(0.7, n.y);
-                color += glow;
+                vec3 h = normalize(v - sunDir);
+                specular = pow(max(dot(n, h), 0.0), 8.0 + gloss * 120.0) * gloss * shadow;
             }
+            #endif
+            vec3 lamps = vec3(0.0);
+            #ifdef LAMPS
+            // Every pixel pays for every lamp of its draw (the software renderer runs all lanes), so the
+            // loop has no branches: the falloff reaches 0 at the range (w holds 1 / range²), colours come
+            // times intensity, and a point lamp's cone limit of -2 lets the cone term be 1 everywhere.
+            for (int i = 0; i < lampCount; i++) {
+                vec3 d = lampPosFalloff[i].xyz - fragPos;
+                float d2 = max(dot(d, d), 1e-8);
+                float fall = max(1.0 - d2 * lampPosFalloff[i].w, 0.0);
+                vec3 l = d * inversesqrt(d2);
+                float cone = clamp((dot(-l, lampDirCone[i].xyz) - lampDirCone[i].w) * 12.5, 0.0, 1.0);
+                lamps += lampColor[i].rgb * (fall * fall * cone * (max(dot(n, l), 0.0) * 0.85 + 0.15));
+            }
+            #endif
+            vec3 color = albedo.rgb * (ambient * 0.5 + diffuse * 0.74 + lamps) + sunColor * specular * 0.6 + emission;
+            color *= 1.0 - wet * 0.25 * step(0.7, n.y);
+            color += glow;
+            #endif
             // A soft shoulder above 0.8: sun plus lamps roll off toward white instead of clipping flat.
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + 0.2 * over / (over + 0.2);
@@ -155,8 +180,14 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit shader for drivers that compare shadow depths themselves (see <see cref="DepthCompare"/>).</summary>
-    public static string LitFragmentHardwareCompare => LitFragment.Replace("#version 330\n", "#version 330\n#define HARDWARE_COMPARE\n");
+    /// <summary>The lit shader's two stages with the given defines (and <c>HARDWARE_COMPARE</c> where the driver compares shadow depths itself, see <see cref="DepthCompare"/>).</summary>
+    public static (string vertex, string fragment) Lit(IEnumerable<string> defines) => (WithDefines(LitVertex, defines), WithDefines(LitFragment, defines));
+
+    /// <summary>The finishing pass with the given defines.</summary>
+    public static string Post(IEnumerable<string> defines) => WithDefines(PostFragment, defines);
+
+    private static string WithDefines(string source, IEnumerable<string> defines) =>
+        "#version 330\n" + string.Concat(defines.Select(d => $"#define {d}\n")) + source;
 
     public const string DepthVertex = """
         #version 330
@@ -242,13 +273,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>The finishing pass (see <see cref="PostProcess"/>), under raylib's default vertex shader.</summary>
+    // Compiled once per combination of FXAA and RAIN (see PostProcess), for the reason the lit shader is.
     public const string PostFragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int fxaa;
         uniform float exposure;
         uniform float contrast;
         uniform float saturation;
@@ -265,7 +295,9 @@ internal static class ShaderSources
         // FXAA in its short form: flat areas leave after five reads, edges blend along their direction.
         vec3 smoothed(vec2 uv) {
             vec3 m = texture(texture0, uv).rgb;
-            if (fxaa == 0) return m;
+            #ifndef FXAA
+            return m;
+            #else
             float lnw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
             float lne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
             float lsw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
@@ -281,6 +313,7 @@ internal static class ShaderSources
             vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lb = luma(b);
             return (lb < lo || lb > hi) ? a : b;
+            #endif
         }
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
@@ -288,7 +321,8 @@ internal static class ShaderSources
         void main() {
             vec2 uv = fragTexCoord;
             float shine = 0.0;
-            if (rain > 0.0) {
+            #ifdef RAIN
+            {
                 // Drops on the glass: one per cell at most, sliding down and fading, bending the view behind them.
                 vec2 p = vec2(uv.x * aspect, uv.y) * 9.0;
                 vec2 cell = floor(p);
@@ -303,6 +337,7 @@ internal static class ShaderSources
                     shine = k * (1.0 - life) * 0.12;
                 }
             }
+            #endif
             vec3 c = smoothed(uv) * exposure;
             c = (c - 0.5) * contrast + 0.5;
             c = mix(vec3(luma(c)), c, saturation);

@@ -326,11 +326,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(RaylibConversion.ToRl(view));
         SetFrameUniforms(env, camPos, sun, q, shadows, fogDensity);
         if (lamps) SetLamps(camPos, drawDistance);
-        else
-        {
-            frameLampCount = 0;
-            uploadedCount = -1;
-        }
+        else frameLampCount = 0;
 
         var frustum = new Frustum(view * proj);
         transparent.Clear();
@@ -485,35 +481,66 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static void SetVec3(Shader s, string name, Vector3 v) =>
         Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Vec3);
 
-    private void Set(string name, float v) => Raylib.SetShaderValue(gpu.Lit, gpu.Loc(name), v, ShaderUniformDataType.Float);
-    private void Set(string name, int v) => Raylib.SetShaderValue(gpu.Lit, gpu.Loc(name), v, ShaderUniformDataType.Int);
-    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(gpu.Lit, gpu.Loc(name), v, ShaderUniformDataType.Vec3);
+    // The lit program draws go to now; Set writes its uniforms.
+    private LitPrograms.Program? program;
+    private void Set(string name, float v) => Raylib.SetShaderValue(program!.shader, program.Loc(name), v, ShaderUniformDataType.Float);
+    private void Set(string name, int v) => Raylib.SetShaderValue(program!.shader, program.Loc(name), v, ShaderUniformDataType.Int);
+    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(program!.shader, program.Loc(name), v, ShaderUniformDataType.Vec3);
+
+    // What every draw of one scene pass shares; each program gets it the first time it draws in the pass.
+    private int scenePass;
+    private Vector3 passCamPos, passSunDir, passSunColor, passAmbSky, passAmbGround, passFogColor;
+    private float passFogDensity, passWet;
+    private int passShadowTaps;
+    private bool passShadows;
 
     private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos, SunLight sun, QualityLevel q, ShadowQuality shadows, float fogDensity)
     {
-        Set("camPos", camPos);
-        Set("sunDir", sun.dir);
-        Set("sunColor", sun.color);
-        Set("ambSky", RaylibConversion.Rgb(env.ambientSky));
-        Set("ambGround", RaylibConversion.Rgb(env.ambientGround));
-        Set("fogColor", RaylibConversion.Rgb(env.fogColor));
-        Set("fogDensity", fogDensity);
-        Set("time", time);
-        Set("wet", Math.Clamp(env.rain, 0f, 1f));
-        fadeSet = -1f;
+        scenePass++;
+        passCamPos = camPos;
+        passSunDir = sun.dir;
+        passSunColor = sun.color;
+        passAmbSky = RaylibConversion.Rgb(env.ambientSky);
+        passAmbGround = RaylibConversion.Rgb(env.ambientGround);
+        passFogColor = RaylibConversion.Rgb(env.fogColor);
+        passFogDensity = fogDensity;
+        passWet = Math.Clamp(env.rain, 0f, 1f);
+        passShadowTaps = ShadowTaps(q, shadows);
         lightsOn = env.lightsOn && fogDensity > 0f;
-        bool on = shadowReady && shadow != null;
-        Set("shadowsOn", on ? 1 : 0);
-        Set("shadowTaps", ShadowTaps(q, shadows));
-        if (on)
+        passShadows = shadowReady && shadow != null;
+        if (passShadows)
         {
+            Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
+            Rlgl.EnableTexture(shadow!.depthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    /// <summary>Makes <paramref name="p"/> the program draws go to, giving it this pass's shared uniforms if it lacks them.</summary>
+    private void Use(LitPrograms.Program p)
+    {
+        program = p;
+        gpu.LitMaterial.Shader = p.shader;
+        if (p.pass == scenePass) return;
+        p.pass = scenePass;
+        p.fade = -1f;
+        p.lampCount = -1;
+        Set("camPos", passCamPos);
+        Set("sunDir", passSunDir);
+        Set("sunColor", passSunColor);
+        Set("ambSky", passAmbSky);
+        Set("ambGround", passAmbGround);
+        Set("fogColor", passFogColor);
+        Set("fogDensity", passFogDensity);
+        Set("time", time);
+        Set("wet", passWet);
+        if (passShadows)
+        {
+            Set("shadowTaps", passShadowTaps);
             Set("shadowTexel", 1f / shadow!.size);
             Set("normalBias", shadowRadius * 2f / shadow.size * 1.5f);
-            Raylib.SetShaderValueMatrix(gpu.Lit, gpu.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj));
-            Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
-            Rlgl.EnableTexture(shadow.depthTexture);
+            Raylib.SetShaderValueMatrix(p.shader, p.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj));
             Set("shadowMap", ShadowMap.TextureSlot);
-            Rlgl.ActiveTextureSlot(0);
         }
     }
 
@@ -538,8 +565,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Vector4[] lampCol = new Vector4[ShaderSources.MaxLamps];
     private readonly Vector4[] lampDir = new Vector4[ShaderSources.MaxLamps];
     private readonly int[] picked = new int[ShaderSources.MaxLamps];
-    private readonly int[] uploaded = new int[ShaderSources.MaxLamps];
-    private int uploadedCount = -1;
 
     /// <summary>The lamps (point and spot lights) that can reach what this camera sees, nearest first.</summary>
     private void SetLamps(Vector3 camPos, float drawDistance)
@@ -561,11 +586,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 ? new Vector4(Vector3.Normalize(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * Mathf.Deg2Rad / 2f))
                 : new Vector4(0, -1, 0, -2f);
         }
-        uploadedCount = -1;
     }
 
-    /// <summary>Gives the next draw only the lamps whose range reaches its box; uploads nothing when they are the last draw's.</summary>
-    private void LampsFor(Bounds b)
+    /// <summary>Picks for the next draw only the lamps whose range reaches its box; returns how many.</summary>
+    private int PickLamps(Bounds b)
     {
         int n = 0;
         for (int i = 0; i < frameLampCount && n < ShaderSources.MaxLamps; i++)
@@ -574,25 +598,44 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var centre = new Vector3(p.X, p.Y, p.Z);
             if (Vector3.DistanceSquared(Vector3.Clamp(centre, b.min, b.max), centre) < frameRange[i] * frameRange[i]) picked[n++] = i;
         }
-        if (n == uploadedCount && picked.AsSpan(0, n).SequenceEqual(uploaded.AsSpan(0, n))) return;
-        uploadedCount = n;
-        picked.AsSpan(0, n).CopyTo(uploaded);
+        return n;
+    }
+
+    /// <summary>Uploads the <paramref name="n"/> picked lamps to the current program; nothing when they are the ones it has.</summary>
+    private void UploadLamps(int n)
+    {
+        var p = program!;
+        if (n == p.lampCount && picked.AsSpan(0, n).SequenceEqual(p.lamps.AsSpan(0, n))) return;
+        p.lampCount = n;
+        picked.AsSpan(0, n).CopyTo(p.lamps);
         Set("lampCount", n);
-        if (n == 0) return;
         for (int k = 0; k < n; k++)
         {
             lampPos[k] = framePos[picked[k]];
             lampCol[k] = frameCol[picked[k]];
             lampDir[k] = frameDir[picked[k]];
         }
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampPosFalloff"), lampPos, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampColor"), lampCol, ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(gpu.Lit, gpu.Loc("lampDirCone"), lampDir, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(p.shader, p.Loc("lampPosFalloff"), lampPos, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(p.shader, p.Loc("lampColor"), lampCol, ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(p.shader, p.Loc("lampDirCone"), lampDir, ShaderUniformDataType.Vec4, n);
+    }
+
+    /// <summary>The parts of the lit shader a draw of this material needs.</summary>
+    private LitFeatures FeaturesOf(PMaterial mat, bool receiveShadows, int lamps)
+    {
+        var f = LitFeatures.None;
+        if (gpu.HasTexture(mat.texture)) f |= LitFeatures.Textured;
+        if (mat.texture == Busway.Platform.Textures.Water) f |= LitFeatures.Flowing;
+        if (mat.unlit) return f | LitFeatures.Unlit;
+        if (passShadows && receiveShadows) f |= LitFeatures.Shadowed;
+        if (lamps > 0) f |= LitFeatures.Lamps;
+        // The shader's gloss is the material's smoothness plus, in rain, a wet sheen on what faces up.
+        if (mat.smoothness + passWet * 0.45f > 0.02f) f |= LitFeatures.Glossy;
+        return f;
     }
 
     private Vector3 fadeFrom;
     private float fadeDistance = float.MaxValue;
-    private float fadeSet = -1f;
 
     private void DrawItem(MeshItem it)
     {
@@ -602,19 +645,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mesh = gpu.Mesh(shape);
         if (mesh is not { } m) return;
         PMaterial mat = it.material;
-        if (!mat.unlit) LampsFor(it.bounds);
+        int lamps = mat.unlit ? 0 : PickLamps(it.bounds);
+        var features = FeaturesOf(mat, it.receiveShadows, lamps);
+        Use(gpu.Lit.For(features));
+        if ((features & LitFeatures.Lamps) != 0) UploadLamps(lamps);
         // Detail with a short reach is a few pixels where it goes, so it just goes: dissolving into the
         // haze there would show its shape in the fog's colour against the wall behind it.
         float fade = IsGround(it.bounds) || it.reach < 1f ? 1f : FadeOf(near, ReachOf(it, fadeDistance));
-        if (fade != fadeSet) Set("fade", fadeSet = fade);
+        if (fade != program!.fade) Set("fade", program.fade = fade);
         gpu.LitMaterial.Maps[0].Color = RaylibConversion.ToRl(mat.color);
         gpu.LitMaterial.Maps[0].Texture = gpu.Texture(mat.texture);
         Set("emission", RaylibConversion.Rgb(mat.emission));
-        Set("smoothness", mat.smoothness);
-        Set("texScale", mat.textureScale);
-        Set("unlit", mat.unlit ? 1 : 0);
-        Set("receiveShadows", it.receiveShadows ? 1 : 0);
-        Set("flow", mat.texture == Busway.Platform.Textures.Water ? 1f : 0f);
+        if ((features & LitFeatures.Glossy) != 0) Set("smoothness", mat.smoothness);
+        if ((features & LitFeatures.Textured) != 0) Set("texScale", mat.textureScale);
         Set("windowGlow", lightsOn && mat.texture == Busway.Platform.Textures.Facade ? 0.9f : 0f);
         Raylib.DrawMesh(m, gpu.LitMaterial, RaylibConversion.ToRl(it.world));
         drawnMeshes++;
