@@ -17,15 +17,17 @@ public sealed class ParkingLookTests
     [Fact]
     public void TheLookLinesDressTheLevelAndAMistakeIsNamed()
     {
-        var look = Parse("lot paving #C6CDB6", "paint #FFD23F", "parked 0.6", "skyline 12 30", "trees poplar").look;
+        var look = Parse("lot paving #C6CDB6", "paint #FFD23F", "parked 0.6", "skyline 12 30", "trees poplar", "walls #C9745A #E3C29B").look;
         Assert.Equal((Textures.Brick, Color.FromHex("#C6CDB6"), Color.FromHex("#FFD23F")), (look.texture, look.shade, look.paint));
         Assert.Equal((0.6f, 12f, 30f, "poplar", 3), (look.parked, look.skylineLow, look.skylineHigh, look.trees, look.seed));
+        Assert.Equal(new[] { Color.FromHex("#C9745A"), Color.FromHex("#E3C29B"), Color.FromHex("#C9745A") }, new[] { look.Wall(0), look.Wall(1), look.Wall(-2) });
         Assert.Equal(Textures.Asphalt, Parse().look.texture);
 
         foreach (var (bad, fault) in new[]
                  {
                      ("lot grass #808080", "unknown lot surface 'grass'"), ("lot asphalt #80", ""), ("paint red", ""),
                      ("skyline 30 10", "lowest first"), ("trees palm", "unknown trees 'palm'"), ("parked", ""),
+                     ("walls", "at least one colour"), ("walls #FFFFFF beige", ""),
                  })
         {
             var error = Assert.Throws<InvalidDataException>(() => Parse(bad));

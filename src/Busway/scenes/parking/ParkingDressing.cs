@@ -18,10 +18,6 @@ internal static class ParkingDressing
     private static readonly Color Iron = Color.FromHex("#3C4048");
     private static readonly Color Concrete = Color.FromHex("#C9C5BD");
     private static readonly Color LampLight = Color.FromHex("#FFE9B8");
-    private static readonly Color[] BlockWalls =
-    {
-        Color.FromHex("#E9B98F"), Color.FromHex("#D9D4CC"), Color.FromHex("#9FC6D9"), Color.FromHex("#F4E3C1"), Color.FromHex("#C8D9A5"), Color.FromHex("#E0CDE8"),
-    };
 
     /// <summary>The look shared by still dressing: vertex colours, no texture.</summary>
     private static Material Plain() => new(Color.white) { smoothness = 0.2f };
@@ -29,9 +25,6 @@ internal static class ParkingDressing
     private static Material Facade() => new(Color.white, Textures.Facade) { textureScale = 1f / 12f, smoothness = 0.15f };
 
     private static uint Hash(int a, int b) => (uint)(a * 73856093 ^ b * 19349663) * 2654435761u >> 9;
-
-    /// <summary>A wall colour of the skyline's palette.</summary>
-    public static Color WallColour(int i) => BlockWalls[(i % BlockWalls.Length + BlockWalls.Length) % BlockWalls.Length];
 
     /// <summary>
     /// Round the lot (its half extents <paramref name="half"/>): trees on the grass, a skyline of
@@ -67,7 +60,7 @@ internal static class ParkingDressing
                 var foot = alongX ? new Vector2(size.X, size.Z) : new Vector2(size.Z, size.X);
                 var lo = new Vector2(at.X, at.Z) - foot / 2f;
                 if (!Free(lo, lo + foot)) continue;
-                TownBlocks.Block(walls, details, at, yawIn, size, WallColour((int)(h % 997)), (int)h);
+                TownBlocks.Block(walls, details, at, yawIn, size, look.Wall((int)(h % 997)), (int)h);
             }
     }
 

@@ -91,7 +91,7 @@ internal static class ParkingGroundBuilder
                     var spot = new Vector3(v[0], 0, v[1]);
                     float yaw = MathF.Abs(v[0]) > MathF.Abs(v[1]) ? (v[0] > 0 ? 270f : 90f) : (v[1] > 0 ? 180f : 0f);
                     var size = yaw is 90f or 270f ? new Vector3(v[3], v[4], v[2]) : new Vector3(v[2], v[4], v[3]);
-                    TownBlocks.Block(walls, details, spot, yaw, size, ParkingDressing.WallColour(seed + look.seed), seed++ + look.seed * 131);
+                    TownBlocks.Block(walls, details, spot, yaw, size, look.Wall(seed + look.seed), seed++ + look.seed * 131);
                     var solidBlock = new GameObject("Building", props.transform);
                     solidBlock.transform.localPosition = spot + new Vector3(0, v[4] / 2f, 0);
                     solidBlock.AddComponent<BoxCollider>().size = new Vector3(v[2], v[4], v[3]);

@@ -5,7 +5,7 @@ namespace Busway.Scenes.Parking;
 /// <summary>
 /// How a parking level dresses the shared ground, from its level file: the lot's surface and shade,
 /// the colour its bays and arrows are painted in, how full the other bays are, how tall the skyline
-/// round the lot rises and which trees stand on the grass. The cars in the other bays and the
+/// round the lot rises and the colours of its walls, and which trees stand on the grass. The cars in the other bays and the
 /// skyline's blocks are picked by <see cref="seed"/> (the level's number), so no two levels share
 /// an arrangement.
 /// </summary>
@@ -29,11 +29,22 @@ public sealed record ParkingLook
     public float skylineLow { get; init; } = 10f;
     public float skylineHigh { get; init; } = 34f;
     public string trees { get; init; } = "mixed";
+
+    /// <summary>The wall colours the buildings round the lot are painted in.</summary>
+    public IReadOnlyList<Color> walls { get; init; } = DefaultWalls;
+
+    private static readonly Color[] DefaultWalls =
+    {
+        Color.FromHex("#E9B98F"), Color.FromHex("#D9D4CC"), Color.FromHex("#9FC6D9"), Color.FromHex("#F4E3C1"), Color.FromHex("#C8D9A5"), Color.FromHex("#E0CDE8"),
+    };
+
+    /// <summary>A wall colour of the palette, for any whole number.</summary>
+    public Color Wall(int i) => walls[(i % walls.Count + walls.Count) % walls.Count];
     public int seed { get; init; }
 
     public string texture => Surfaces[surface];
 
-    /// <summary>Takes a level file's look line ("lot", "paint", "parked", "skyline", "trees"); false for any other key.</summary>
+    /// <summary>Takes a level file's look line ("lot", "paint", "parked", "skyline", "walls", "trees"); false for any other key.</summary>
     public static bool TryRead(ParkingLook look, string[] f, Func<string, float> number, out ParkingLook read)
     {
         read = f[0] switch
@@ -44,10 +55,12 @@ public sealed record ParkingLook
             "parked" => look with { parked = Math.Clamp(number(f[1]), 0f, 1f) },
             "skyline" when number(f[1]) is var low and > 0f && number(f[2]) >= low => look with { skylineLow = low, skylineHigh = number(f[2]) },
             "skyline" => throw new InvalidDataException("the skyline needs its lowest and highest block, lowest first"),
+            "walls" when f.Length > 1 => look with { walls = f.Skip(1).Select(Color.FromHex).ToArray() },
+            "walls" => throw new InvalidDataException("walls needs at least one colour"),
             "trees" when TreeKinds.Contains(f[1]) => look with { trees = f[1] },
             "trees" => throw new InvalidDataException($"unknown trees '{f[1]}' ({string.Join(", ", TreeKinds)})"),
             _ => look,
         };
-        return f[0] is "lot" or "paint" or "parked" or "skyline" or "trees";
+        return f[0] is "lot" or "paint" or "parked" or "skyline" or "walls" or "trees";
     }
 }
