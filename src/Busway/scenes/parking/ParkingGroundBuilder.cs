@@ -17,7 +17,6 @@ namespace Busway.Scenes.Parking;
 /// </summary>
 internal static class ParkingGroundBuilder
 {
-    private static readonly Color Grass = Color.FromHex("#7BC66A");
     private static readonly Color Yard = Color.FromHex("#9A9891");
     private static readonly Color Kerb = Color.FromHex("#D9D5CC");
     private static readonly Color[] CarColors =
@@ -47,7 +46,7 @@ internal static class ParkingGroundBuilder
             switch (p.kind)
             {
                 case "size":
-                    Primitives.Plane("Grass", baseGround.transform, v[0] + 300, v[1] + 300, Grass, new Vector3(0, -0.01f, 0), Textures.Grass);
+                    Primitives.Plane("Grass", baseGround.transform, v[0] + 300, v[1] + 300, look.grass, new Vector3(0, -0.01f, 0), Textures.Grass);
                     var solid = baseGround.AddComponent<BoxCollider>();
                     solid.center = new Vector3(0, -0.5f, 0);
                     solid.size = new Vector3(v[0] + 300, 1f, v[1] + 300);

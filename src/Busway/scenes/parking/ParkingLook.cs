@@ -5,7 +5,7 @@ namespace Busway.Scenes.Parking;
 /// <summary>
 /// How a parking level dresses the shared ground, from its level file: the lot's surface and shade,
 /// the colour its bays and arrows are painted in, how full the other bays are, how tall the skyline
-/// round the lot rises and the colours of its walls, and which trees stand on the grass. The cars in the other bays and the
+/// round the lot rises and the colours of its walls, the grass and which trees stand on it. The cars in the other bays and the
 /// skyline's blocks are picked by <see cref="seed"/> (the level's number), so no two levels share
 /// an arrangement.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed record ParkingLook
     public float skylineLow { get; init; } = 10f;
     public float skylineHigh { get; init; } = 34f;
     public string trees { get; init; } = "mixed";
+    public Color grass { get; init; } = Color.FromHex("#7BC66A");
 
     /// <summary>The wall colours the buildings round the lot are painted in.</summary>
     public IReadOnlyList<Color> walls { get; init; } = DefaultWalls;
@@ -44,7 +45,7 @@ public sealed record ParkingLook
 
     public string texture => Surfaces[surface];
 
-    /// <summary>Takes a level file's look line ("lot", "paint", "parked", "skyline", "walls", "trees"); false for any other key.</summary>
+    /// <summary>Takes a level file's look line ("lot", "paint", "parked", "skyline", "walls", "grass", "trees"); false for any other key.</summary>
     public static bool TryRead(ParkingLook look, string[] f, Func<string, float> number, out ParkingLook read)
     {
         read = f[0] switch
@@ -52,6 +53,7 @@ public sealed record ParkingLook
             "lot" when Surfaces.ContainsKey(f[1]) => look with { surface = f[1], shade = Color.FromHex(f[2]) },
             "lot" => throw new InvalidDataException($"unknown lot surface '{f[1]}' ({string.Join(", ", Surfaces.Keys)})"),
             "paint" => look with { paint = Color.FromHex(f[1]) },
+            "grass" => look with { grass = Color.FromHex(f[1]) },
             "parked" => look with { parked = Math.Clamp(number(f[1]), 0f, 1f) },
             "skyline" when number(f[1]) is var low and > 0f && number(f[2]) >= low => look with { skylineLow = low, skylineHigh = number(f[2]) },
             "skyline" => throw new InvalidDataException("the skyline needs its lowest and highest block, lowest first"),
@@ -61,6 +63,6 @@ public sealed record ParkingLook
             "trees" => throw new InvalidDataException($"unknown trees '{f[1]}' ({string.Join(", ", TreeKinds)})"),
             _ => look,
         };
-        return f[0] is "lot" or "paint" or "parked" or "skyline" or "walls" or "trees";
+        return f[0] is "lot" or "paint" or "parked" or "skyline" or "walls" or "grass" or "trees";
     }
 }
