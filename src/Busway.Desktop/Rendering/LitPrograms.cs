@@ -58,32 +58,23 @@ internal sealed class LitPrograms : IDisposable
             if (f != LitFeatures.None && (features & f) != 0) defines.Add(f.ToString().ToUpperInvariant());
         if (hardwareCompare) defines.Add("HARDWARE_COMPARE");
         var (vs, fs) = ShaderSources.Lit(defines);
-        var shader = Raylib.LoadShaderFromMemory(vs, fs);
-        return shader.Id == Rlgl.GetShaderIdDefault() ? null : new Program(shader);
+        var program = new Program(Raylib.LoadShaderFromMemory(vs, fs));
+        return program.ok ? program : null;
     }
 
     public void Dispose()
     {
-        foreach (var p in programs.Values.Distinct()) Raylib.UnloadShader(p.shader);
+        foreach (var p in programs.Values.Distinct()) p.Unload();
         programs.Clear();
     }
 
     /// <summary>One compiled combination and what was last set on it.</summary>
-    internal sealed class Program(Shader shader)
+    internal sealed class Program(Shader shader) : ShaderProgram(shader)
     {
-        public readonly Shader shader = shader;
-        private readonly Dictionary<string, int> locs = new();
-
         /// <summary>The scene pass whose shared uniforms this program holds (see WorldRenderer).</summary>
         public int pass = -1;
         public float fade = -1f;
         public readonly int[] lamps = new int[ShaderSources.MaxLamps];
         public int lampCount = -1;
-
-        public int Loc(string name)
-        {
-            if (!locs.TryGetValue(name, out var l)) locs[name] = l = Raylib.GetShaderLocation(shader, name);
-            return l;
-        }
     }
 }

@@ -12,10 +12,9 @@ namespace Busway.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
-    // One program per combination of edge smoothing and rain, each with its uniform locations.
-    private readonly Dictionary<(bool fxaa, bool rain), (Shader shader, Dictionary<string, int> locs)> programs = new();
-    private Shader shader;
-    private Dictionary<string, int> locs = new();
+    // One program per combination of edge smoothing and rain; the one of the frame being presented.
+    private readonly Dictionary<(bool fxaa, bool rain), ShaderProgram> programs = new();
+    private ShaderProgram program = null!;
     private RenderTexture2D target;
 
     public PostProcess()
@@ -31,11 +30,10 @@ internal sealed class PostProcess : IDisposable
             var defines = new List<string>();
             if (fxaa) defines.Add("FXAA");
             if (rain) defines.Add("RAIN");
-            p = (Raylib.LoadShaderFromMemory(null, ShaderSources.Post(defines)), new Dictionary<string, int>());
-            programs[(fxaa, rain)] = p;
+            programs[(fxaa, rain)] = p = new ShaderProgram(Raylib.LoadShaderFromMemory(null, ShaderSources.Post(defines)));
         }
-        (shader, locs) = p;
-        return shader.Id != Rlgl.GetShaderIdDefault();
+        program = p;
+        return p.ok;
     }
 
     /// <summary>False when the shader did not compile; the picture is then shown as it is.</summary>
@@ -74,27 +72,20 @@ internal sealed class PostProcess : IDisposable
             Set("rain", rain);
             Set("time", time);
             Set("aspect", width / (float)Math.Max(1, height));
-            Raylib.BeginShaderMode(shader);
+            Raylib.BeginShaderMode(program.shader);
         }
         // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (use) Raylib.EndShaderMode();
     }
 
-    private int Loc(string name)
-    {
-        if (!locs.TryGetValue(name, out var l)) locs[name] = l = Raylib.GetShaderLocation(shader, name);
-        return l;
-    }
-
-    private void Set(string name, float v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Float);
-    private void Set(string name, Vector2 v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Vec2);
-    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(shader, Loc(name), v, ShaderUniformDataType.Vec3);
+    private void Set(string name, float v) => Raylib.SetShaderValue(program.shader, program.Loc(name), v, ShaderUniformDataType.Float);
+    private void Set(string name, Vector2 v) => Raylib.SetShaderValue(program.shader, program.Loc(name), v, ShaderUniformDataType.Vec2);
+    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(program.shader, program.Loc(name), v, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        foreach (var (program, _) in programs.Values)
-            if (program.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(program);
+        foreach (var p in programs.Values) p.Unload();
     }
 }

@@ -45,9 +45,14 @@ public sealed record ParkingLook
 
     public string texture => Surfaces[surface];
 
-    /// <summary>Takes a level file's look line ("lot", "paint", "parked", "skyline", "walls", "grass", "trees"); false for any other key.</summary>
+    /// <summary>The keys of the level-file lines that set the look.</summary>
+    public static readonly IReadOnlyList<string> Keys = ["lot", "paint", "parked", "skyline", "walls", "grass", "trees"];
+
+    /// <summary>Takes a level file's look line (one of <see cref="Keys"/>); false for any other key.</summary>
     public static bool TryRead(ParkingLook look, string[] f, Func<string, float> number, out ParkingLook read)
     {
+        read = look;
+        if (!Keys.Contains(f[0])) return false;
         read = f[0] switch
         {
             "lot" when Surfaces.ContainsKey(f[1]) => look with { surface = f[1], shade = Color.FromHex(f[2]) },
@@ -63,6 +68,6 @@ public sealed record ParkingLook
             "trees" => throw new InvalidDataException($"unknown trees '{f[1]}' ({string.Join(", ", TreeKinds)})"),
             _ => look,
         };
-        return f[0] is "lot" or "paint" or "parked" or "skyline" or "walls" or "grass" or "trees";
+        return true;
     }
 }

@@ -23,9 +23,10 @@ public static class ParkingSceneBuilder
     {
         var ctx = new ParkingContext { levels = Enumerable.Range(1, LevelCount).Select(ParkingLevel.Load).ToList() };
         int chosen = Prefs.GetInt(PrefKeys.Level_1);
-        // the parking manager plays level 1 for a stored level outside the shipped ones
-        var played = ctx.levels[chosen >= 1 && chosen <= LevelCount ? chosen - 1 : 0];
-        RenderSettings.Apply(chosen >= 1 && chosen <= LevelCount ? played.light : LightingPreset.Noon);
+        // the parking manager plays level 1 for a stored level outside the shipped ones (at noon)
+        bool shipped = chosen >= 1 && chosen <= LevelCount;
+        var played = ctx.levels[shipped ? chosen - 1 : 0];
+        RenderSettings.Apply(shipped ? played.light : LightingPreset.Noon);
         if (RenderSettings.lightsOn) ParkingDressing.LightTheLot(RenderSettings.environment);
 
         ParkingGroundBuilder.Build(ParkingGround.Load(), played);
