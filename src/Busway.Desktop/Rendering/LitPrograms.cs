@@ -13,6 +13,7 @@ internal enum LitFeatures
     Shadowed = 8,
     Lamps = 16,
     Glossy = 32,
+    LampMap = 64,
 }
 
 /// <summary>
