@@ -89,15 +89,28 @@ public sealed class Mesh
         get
         {
             if (primitive != PrimitiveType.Custom) return new Bounds(center, size);
-            if (vertices.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
-            var lo = vertices[0];
-            var hi = vertices[0];
-            foreach (var v in vertices)
-            {
-                lo = Vector3.Min(lo, v);
-                hi = Vector3.Max(hi, v);
-            }
-            return Bounds.FromMinMax(lo, hi);
+            // Worked out once per vertex array and version: the renderer asks for it every frame.
+            if (boundsCache is { } c && ReferenceEquals(c.of, vertices) && c.version == version) return c.bounds;
+            var b = BoundsOf(vertices);
+            boundsCache = new BoundsCache(vertices, version, b);
+            return b;
         }
+    }
+
+    private sealed record BoundsCache(Vector3[] of, int version, Bounds bounds);
+
+    private BoundsCache? boundsCache;
+
+    private static Bounds BoundsOf(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        var lo = vertices[0];
+        var hi = vertices[0];
+        foreach (var v in vertices)
+        {
+            lo = Vector3.Min(lo, v);
+            hi = Vector3.Max(hi, v);
+        }
+        return Bounds.FromMinMax(lo, hi);
     }
 }

@@ -29,6 +29,20 @@ public sealed class RenderComponentTests
     }
 
     [Fact]
+    public void AMeshsOwnBoxFollowsANewVertexArrayAndAMarkedEdit()
+    {
+        var mesh = Mesh.FromTriangles([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1, 2]);
+        Assert.Equal(new Vector3(1, 0, 1), mesh.localBounds.max);
+        mesh.vertices = [Vector3.Zero, new Vector3(4, 0, 0), new Vector3(0, 2, 0)];
+        Assert.Equal(new Vector3(4, 2, 0), mesh.localBounds.max);
+        // Edited in place: the box moves once the edit is marked.
+        mesh.vertices[1] = new Vector3(-3, 0, 0);
+        mesh.MarkChanged();
+        Assert.Equal(new Vector3(-3, 0, 0), mesh.localBounds.min);
+        Assert.Equal(new Vector3(0, 2, 0), mesh.localBounds.max);
+    }
+
+    [Fact]
     public void MainCameraIsTheEnabledOneTaggedMainCamera()
     {
         var engine = new Engine();
