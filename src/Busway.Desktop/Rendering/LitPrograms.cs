@@ -13,7 +13,6 @@ internal enum LitFeatures
     Shadowed = 8,
     Lamps = 16,
     Glossy = 32,
-    LampMap = 64,
 }
 
 /// <summary>

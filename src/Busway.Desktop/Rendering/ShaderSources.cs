@@ -17,9 +17,7 @@ internal static class ShaderSources
     //   FLOWING   water: two scrolling reads of its texture;
     //   SHADOWED  the sun's shadow map is read;
     //   LAMPS     the draw's lamps are added;
-    //   GLOSSY    the sun's highlight (a shiny material, or the wet top of anything in rain);
-    //   LAMPMAP   ground: the lamps standing still come from their baked picture (GroundLampMap),
-    //             LAMPS then loops over the moving ones only.
+    //   GLOSSY    the sun's highlight (a shiny material, or the wet top of anything in rain).
 
     public const string LitVertex = """
         in vec3 vertexPosition;
@@ -80,11 +78,6 @@ internal static class ShaderSources
         uniform vec3 camPos;
         uniform float time;
         uniform float wet;
-        #ifdef LAMPMAP
-        uniform sampler2D lampMap;
-        uniform vec4 lampMapArea;
-        uniform float lampMapScale;
-        #endif
         uniform float windowGlow;
         uniform float fade;
         uniform int lampCount;
@@ -157,9 +150,6 @@ internal static class ShaderSources
             }
             #endif
             vec3 lamps = vec3(0.0);
-            #ifdef LAMPMAP
-            lamps = texture(lampMap, (fragPos.xz - lampMapArea.xy) * lampMapArea.zw).rgb * lampMapScale;
-            #endif
             #ifdef LAMPS
             // Every pixel pays for every lamp of its draw (the software renderer runs all lanes), so the
             // loop has no branches: the falloff reaches 0 at the range (w holds 1 / range²), colours come

@@ -70,7 +70,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var main = reg.MainCamera() ?? cams[0];
         var map = Array.Find(cams, c => c.GetComponent<OverheadMap>() is { enabled: true });
         if (map != null && items.statics.Count > 0 && mapPicture.Outdated(items.statics)) MakeMapPicture(map, quality);
-        groundLamps.Update(reg.Lights);
         shadowReady = false;
         if (shadows != ShadowQuality.Disable && sun.intensity > 0.05f)
             shadowReady = RenderShadows(main, sun.dir, quality, moving);
@@ -103,7 +102,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float ShadowMargin = 1.25f;
 
     private ShadowMap? staticShadow;
-    private readonly GroundLampMap groundLamps = new();
     private Vector3 shadowEye;
     // The main camera's pixels per radian; the shadow pass runs before the cameras, so it takes the last frame's.
     private float shadowPixelsPerRadian;
@@ -329,8 +327,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetFrameUniforms(env, camPos, sun, q, shadows, fogDensity);
         if (lamps) SetLamps(camPos, drawDistance);
         else frameLampCount = 0;
-        passLampMap = lamps && groundLamps.ready;
-        if (passLampMap) groundLamps.Bind();
 
         var frustum = new Frustum(view * proj);
         transparent.Clear();
@@ -497,8 +493,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float passFogDensity, passWet;
     private int passShadowTaps;
     private bool passShadows;
-    // This pass's ground takes the lamps standing still from their baked picture.
-    private bool passLampMap;
 
     private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos, SunLight sun, QualityLevel q, ShadowQuality shadows, float fogDensity)
     {
@@ -548,12 +542,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.SetShaderValueMatrix(p.shader, p.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj));
             Set("shadowMap", ShadowMap.TextureSlot);
         }
-        if (passLampMap)
-        {
-            Set("lampMap", GroundLampMap.TextureSlot);
-            Raylib.SetShaderValue(p.shader, p.Loc("lampMapArea"), groundLamps.area, ShaderUniformDataType.Vec4);
-            Set("lampMapScale", groundLamps.picture!.scale);
-        }
     }
 
     // Taps of the shadow filter: 1 hard, 2 soft, 4 softer. A driver-compared tap blends four texels,
@@ -572,7 +560,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly float[] frameRange = new float[FrameLamps];
     private readonly Vector4[] frameCol = new Vector4[FrameLamps];
     private readonly Vector4[] frameDir = new Vector4[FrameLamps];
-    private readonly bool[] frameBaked = new bool[FrameLamps];
     private int frameLampCount;
     private readonly Vector4[] lampPos = new Vector4[ShaderSources.MaxLamps];
     private readonly Vector4[] lampCol = new Vector4[ShaderSources.MaxLamps];
@@ -595,29 +582,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
             frameRange[i] = MathF.Max(0.1f, l.range);
             framePos[i] = new Vector4(l.transform.position, 1f / (frameRange[i] * frameRange[i]));
             frameCol[i] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
-            frameBaked[i] = groundLamps.Holds(l);
             frameDir[i] = l.type == LightType.Spot
                 ? new Vector4(Vector3.Normalize(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * Mathf.Deg2Rad / 2f))
                 : new Vector4(0, -1, 0, -2f);
         }
     }
 
-    /// <summary>
-    /// Picks for the next draw only the lamps whose range reaches its box; returns how many. With
-    /// <paramref name="leaveBaked"/> the lamps the ground's picture holds are left out, and
-    /// <paramref name="bakedReach"/> says whether any of them reaches the box.
-    /// </summary>
-    private int PickLamps(Bounds b, bool leaveBaked, out bool bakedReach)
+    /// <summary>Picks for the next draw only the lamps whose range reaches its box; returns how many.</summary>
+    private int PickLamps(Bounds b)
     {
         int n = 0;
-        bakedReach = false;
-        for (int i = 0; i < frameLampCount && (n < ShaderSources.MaxLamps || leaveBaked && !bakedReach); i++)
+        for (int i = 0; i < frameLampCount && n < ShaderSources.MaxLamps; i++)
         {
             var p = framePos[i];
             var centre = new Vector3(p.X, p.Y, p.Z);
-            if (Vector3.DistanceSquared(Vector3.Clamp(centre, b.min, b.max), centre) >= frameRange[i] * frameRange[i]) continue;
-            if (leaveBaked && frameBaked[i]) bakedReach = true;
-            else if (n < ShaderSources.MaxLamps) picked[n++] = i;
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, b.min, b.max), centre) < frameRange[i] * frameRange[i]) picked[n++] = i;
         }
         return n;
     }
@@ -642,7 +621,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>The parts of the lit shader a draw of this material needs.</summary>
-    private LitFeatures FeaturesOf(PMaterial mat, bool receiveShadows, int lamps, bool lampMap)
+    private LitFeatures FeaturesOf(PMaterial mat, bool receiveShadows, int lamps)
     {
         var f = LitFeatures.None;
         if (gpu.HasTexture(mat.texture)) f |= LitFeatures.Textured;
@@ -650,7 +629,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (mat.unlit) return f | LitFeatures.Unlit;
         if (passShadows && receiveShadows) f |= LitFeatures.Shadowed;
         if (lamps > 0) f |= LitFeatures.Lamps;
-        if (lampMap) f |= LitFeatures.LampMap;
         // The shader's gloss is the material's smoothness plus, in rain, a wet sheen on what faces up.
         if (mat.smoothness + passWet * 0.45f > 0.02f) f |= LitFeatures.Glossy;
         return f;
@@ -667,11 +645,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mesh = gpu.Mesh(shape);
         if (mesh is not { } m) return;
         PMaterial mat = it.material;
-        bool mappedGround = passLampMap && !mat.unlit && IsGround(it.bounds);
-        int lamps = 0;
-        bool bakedReach = false;
-        if (!mat.unlit) lamps = PickLamps(it.bounds, mappedGround, out bakedReach);
-        var features = FeaturesOf(mat, it.receiveShadows, lamps, bakedReach);
+        int lamps = mat.unlit ? 0 : PickLamps(it.bounds);
+        var features = FeaturesOf(mat, it.receiveShadows, lamps);
         Use(gpu.Lit.For(features));
         if ((features & LitFeatures.Lamps) != 0) UploadLamps(lamps);
         // Detail with a short reach is a few pixels where it goes, so it just goes: dissolving into the
@@ -698,6 +673,5 @@ internal sealed unsafe class WorldRenderer : IDisposable
         shadow?.Dispose();
         staticShadow?.Dispose();
         mapPicture.Dispose();
-        groundLamps.Dispose();
     }
 }
