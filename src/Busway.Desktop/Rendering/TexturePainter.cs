@@ -121,6 +121,22 @@ internal static class TexturePainter
                 float n = Fractal(u, v, 16, 41);
                 return mortar ? Rgb(0.85f, 0.83f, 0.8f) : Rgb(0.75f + 0.2f * n, 0.36f + 0.1f * n, 0.28f + 0.08f * n);
             }
+            case "paving":
+            {
+                // Blocks twice as long as wide, each row shifted half a block, each block a shade of
+                // its own, with sand-filled joints and edges worn a little darker.
+                float rv = v * 16f;
+                int row = (int)MathF.Floor(rv);
+                float bu = u * 8f + (row % 2 == 0 ? 0f : 0.5f);
+                int col = (int)MathF.Floor(bu);
+                float fu = bu - col, fv = rv - row;
+                float edge = MathF.Min(MathF.Min(fu, 1f - fu) * 2f, MathF.Min(fv, 1f - fv));
+                if (edge < 0.05f) return Rgb(0.5f, 0.49f, 0.46f);
+                float tone = 0.8f + 0.12f * Hash(col % 8, row, 57) + 0.06f * Fractal(u, v, 16, 59);
+                float wear = edge < 0.14f ? 0.92f : 1f;
+                float s = tone * wear;
+                return Rgb(s, s * 0.99f, s * 0.96f);
+            }
             case "checker":
             {
                 bool w = ((int)(u * 8) + (int)(v * 8)) % 2 == 0;

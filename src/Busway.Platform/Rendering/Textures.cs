@@ -16,11 +16,13 @@ public static class Textures
     public const string Dirt = "dirt";
     public const string Concrete = "concrete";
     public const string Brick = "brick";
+    /// <summary>Grey concrete block paving laid in rows (lots and squares).</summary>
+    public const string Paving = "paving";
     /// <summary>Black and white squares (start and finish lines).</summary>
     public const string Checker = "checker";
     /// <summary>Diagonal yellow and black stripes (barriers, hurdles).</summary>
     public const string Hazard = "hazard";
 
     public static readonly IReadOnlyList<string> All =
-        [Asphalt, AsphaltLanes, Grass, Sand, Water, Facade, Glass, Dirt, Concrete, Brick, Checker, Hazard];
+        [Asphalt, AsphaltLanes, Grass, Sand, Water, Facade, Glass, Dirt, Concrete, Brick, Paving, Checker, Hazard];
 }

@@ -18,7 +18,7 @@ public sealed class ParkingLookTests
     public void TheLookLinesDressTheLevelAndAMistakeIsNamed()
     {
         var look = Parse("lot paving #C6CDB6", "paint #FFD23F", "parked 0.6", "skyline 12 30", "trees poplar", "walls #C9745A #E3C29B", "grass #A9B85E").look;
-        Assert.Equal((Textures.Brick, Color.FromHex("#C6CDB6"), Color.FromHex("#FFD23F")), (look.texture, look.shade, look.paint));
+        Assert.Equal((Textures.Paving, Color.FromHex("#C6CDB6"), Color.FromHex("#FFD23F")), (look.texture, look.shade, look.paint));
         Assert.Equal((0.6f, 12f, 30f, "poplar", 3), (look.parked, look.skylineLow, look.skylineHigh, look.trees, look.seed));
         Assert.Equal(Color.FromHex("#A9B85E"), look.grass);
         Assert.Equal(new[] { Color.FromHex("#C9745A"), Color.FromHex("#E3C29B"), Color.FromHex("#C9745A") }, new[] { look.Wall(0), look.Wall(1), look.Wall(-2) });

@@ -14,7 +14,7 @@ public sealed record ParkingLook
     /// <summary>The lot's surface texture by the name a level file gives it.</summary>
     public static readonly IReadOnlyDictionary<string, string> Surfaces = new Dictionary<string, string>
     {
-        ["asphalt"] = Textures.Asphalt, ["concrete"] = Textures.Concrete, ["paving"] = Textures.Brick,
+        ["asphalt"] = Textures.Asphalt, ["concrete"] = Textures.Concrete, ["paving"] = Textures.Paving,
     };
 
     /// <summary>The kinds of tree round the lot a level file can name.</summary>
