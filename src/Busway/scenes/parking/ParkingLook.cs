@@ -5,9 +5,9 @@ namespace Busway.Scenes.Parking;
 /// <summary>
 /// How a parking level dresses the shared ground, from its level file: the lot's surface and shade,
 /// the colour its bays and arrows are painted in, how full the other bays are, how tall the skyline
-/// round the lot rises and the colours of its walls, the grass and which trees stand on it. The cars in the other bays and the
-/// skyline's blocks are picked by <see cref="seed"/> (the level's number), so no two levels share
-/// an arrangement.
+/// round the lot rises and the colours of its walls, the grass and which trees stand on it. The
+/// cars in the other bays and the skyline's blocks are picked by <see cref="seed"/> (the level's
+/// number), so no two levels share an arrangement.
 /// </summary>
 public sealed record ParkingLook
 {
@@ -30,6 +30,7 @@ public sealed record ParkingLook
     public float skylineHigh { get; init; } = 34f;
     public string trees { get; init; } = "mixed";
     public Color grass { get; init; } = Color.FromHex("#7BC66A");
+    public int seed { get; init; }
 
     /// <summary>The wall colours the buildings round the lot are painted in.</summary>
     public IReadOnlyList<Color> walls { get; init; } = DefaultWalls;
@@ -41,7 +42,6 @@ public sealed record ParkingLook
 
     /// <summary>A wall colour of the palette, for any whole number.</summary>
     public Color Wall(int i) => walls[(i % walls.Count + walls.Count) % walls.Count];
-    public int seed { get; init; }
 
     public string texture => Surfaces[surface];
 
