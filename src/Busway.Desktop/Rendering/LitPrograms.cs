@@ -13,6 +13,9 @@ internal enum LitFeatures
     Shadowed = 8,
     Lamps = 16,
     Glossy = 32,
+    /// <summary>With <see cref="Shadowed"/>: the shadow map read in two taps (one without this or <see cref="ShadowTaps4"/>).</summary>
+    ShadowTaps2 = 64,
+    ShadowTaps4 = 128,
 }
 
 /// <summary>
@@ -45,6 +48,7 @@ internal sealed class LitPrograms : IDisposable
     {
         if ((features & LitFeatures.Unlit) != 0) features &= LitFeatures.Unlit | LitFeatures.Textured | LitFeatures.Flowing;
         if ((features & LitFeatures.Textured) == 0) features &= ~LitFeatures.Flowing;
+        if ((features & LitFeatures.Shadowed) == 0) features &= ~(LitFeatures.ShadowTaps2 | LitFeatures.ShadowTaps4);
         if (programs.TryGetValue(features, out var p)) return p;
         p = Compile(features);
         if (p == null) log($"The lit shader did not compile with {features}; those surfaces are drawn with the full one.");

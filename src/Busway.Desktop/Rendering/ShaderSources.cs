@@ -15,7 +15,7 @@ internal static class ShaderSources
     //   UNLIT     colour, glow and fog only (no light at all);
     //   TEXTURED  the material has a texture (without one the surface is its colours times white);
     //   FLOWING   water: two scrolling reads of its texture;
-    //   SHADOWED  the sun's shadow map is read;
+    //   SHADOWED  the sun's shadow map is read (SHADOWTAPS2 and SHADOWTAPS4: in two or four taps, else one);
     //   LAMPS     the draw's lamps are added;
     //   GLOSSY    the sun's highlight (a shiny material, or the wet top of anything in rain).
 
@@ -67,7 +67,6 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float smoothness;
         uniform float texScale;
-        uniform int shadowTaps;
         uniform float shadowTexel;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -87,28 +86,37 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #ifdef SHADOWED
+        // One tap of the shadow map at the shadow-map point xy, lit (1) where the map is farther than depth.
+        float tap(vec2 xy, float depth) {
+            #ifdef HARDWARE_COMPARE
+            return texture(shadowMap, vec3(xy, depth));
+            #else
+            return depth > texture(shadowMap, xy).r ? 0.0 : 1.0;
+            #endif
+        }
+
         float sunShadow(vec3 n) {
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0));
-            // One, two or four taps half a texel off the point. With the driver comparing, each tap already
-            // blends the four nearest texels, so two taps give a soft edge without stair steps.
-            const vec2 offsets[4] = vec2[4](vec2(-0.5, -0.5), vec2(0.5, 0.5), vec2(-0.5, 0.5), vec2(0.5, -0.5));
-            float spread = shadowTaps == 1 ? 0.0 : shadowTaps == 2 ? 1.0 : 1.5;
-            float lit = 0.0;
-            for (int i = 0; i < shadowTaps; i++) {
-                vec2 o = offsets[i] * spread * shadowTexel;
-                #ifdef HARDWARE_COMPARE
-                lit += texture(shadowMap, vec3(p.xy + o, p.z - bias));
-                #else
-                lit += (p.z - bias > texture(shadowMap, p.xy + o).r) ? 0.0 : 1.0;
-                #endif
-            }
-            float count = float(shadowTaps);
-            // Fade out toward the edge of the shadowed area instead of a hard border.
+            // The sun's projection is orthographic and lightVP already maps into the map's 0..1 square.
+            vec3 p = fragShadow.xyz;
+            float depth = p.z - (0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0)));
+            // One, two or four taps half a texel off the point, written out (a loop or an indexed table
+            // costs the software renderer more than the reads). With the driver comparing, each tap
+            // already blends the four nearest texels, so two taps give a soft edge without stair steps.
+            #if defined(SHADOWTAPS4)
+            float o = 0.75 * shadowTexel;
+            float lit = 0.25 * (tap(p.xy + vec2(-o, -o), depth) + tap(p.xy + vec2(o, o), depth) +
+                                tap(p.xy + vec2(-o, o), depth) + tap(p.xy + vec2(o, -o), depth));
+            #elif defined(SHADOWTAPS2)
+            vec2 o = vec2(0.5 * shadowTexel);
+            float lit = 0.5 * (tap(p.xy - o, depth) + tap(p.xy + o, depth));
+            #else
+            float lit = tap(p.xy, depth);
+            #endif
+            // Fade out toward the edge of the shadowed area instead of a hard border; outside it (and
+            // beyond its far end) everything is lit.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return mix(1.0, lit / count, fade);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 1.0);
+            return mix(1.0, lit, fade);
         }
         #endif
 

@@ -242,7 +242,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var sky = cam.clearFlags == CameraClearFlags.Skybox ? viewProj : (Matrix4x4?)null;
         if (cam == main) shadowPixelsPerRadian = pixelsPerRadian;
-        DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky);
+        DrawScene(items, view, proj, camPos, cam.cullingMask, q.drawDistance, env, q, shadows, sun, env.fogDensity, sky, handOverHalfway: true);
     }
 
     /// <summary>The top-down picture of every static root, under the map's own light.</summary>
@@ -319,8 +319,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws <paramref name="scene"/> with the given matrices into the current viewport (already cleared).</summary>
+    /// <param name="handOverHalfway">The first half of the solid draws goes to the driver before the second is submitted (see <see cref="DriverQueue"/>).</param>
     private void DrawScene(SceneItems scene, Matrix4x4 view, Matrix4x4 proj, Vector3 camPos, int mask, float drawDistance,
-        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity, Matrix4x4? skyViewProj = null, bool lamps = true)
+        RenderEnvironment env, QualityLevel q, ShadowQuality shadows, SunLight sun, float fogDensity, Matrix4x4? skyViewProj = null, bool lamps = true,
+        bool handOverHalfway = false)
     {
         Rlgl.SetMatrixProjection(RaylibConversion.ToRl(proj));
         Rlgl.SetMatrixModelView(RaylibConversion.ToRl(view));
@@ -347,7 +349,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0); // the world winds clockwise: GL's front faces are our back faces
         fadeFrom = camPos;
         fadeDistance = drawDistance;
-        foreach (var (it, _) in opaque) DrawItem(it);
+        int handOverAt = handOverHalfway ? opaque.Count / 2 : -1;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            DrawItem(opaque[i].item);
+            if (i == handOverAt) DriverQueue.HandOver();
+        }
         Rlgl.DrawRenderBatchActive();
         // The sky last among the solid things: only the pixels nothing covers are shaded.
         if (skyViewProj is { } svp) DrawSky(env, svp, sun);
@@ -536,13 +543,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Set("wet", passWet);
         if (passShadows)
         {
-            Set("shadowTaps", passShadowTaps);
             Set("shadowTexel", 1f / shadow!.size);
             Set("normalBias", shadowRadius * 2f / shadow.size * 1.5f);
-            Raylib.SetShaderValueMatrix(p.shader, p.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj));
+            Raylib.SetShaderValueMatrix(p.shader, p.Loc("lightVP"), RaylibConversion.ToRl(lightViewProj * ToShadowMapSquare));
             Set("shadowMap", ShadowMap.TextureSlot);
         }
     }
+
+    // From the light's clip space (-1..1) to the shadow map's square (0..1), depth included.
+    private static readonly Matrix4x4 ToShadowMapSquare = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     // Taps of the shadow filter: 1 hard, 2 soft, 4 softer. A driver-compared tap blends four texels,
     // so two of them already hide the texel steps; compared in the shader, it takes four.
@@ -627,7 +636,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (gpu.HasTexture(mat.texture)) f |= LitFeatures.Textured;
         if (mat.texture == Busway.Platform.Textures.Water) f |= LitFeatures.Flowing;
         if (mat.unlit) return f | LitFeatures.Unlit;
-        if (passShadows && receiveShadows) f |= LitFeatures.Shadowed;
+        if (passShadows && receiveShadows) f |= LitFeatures.Shadowed | passShadowTaps switch { 2 => LitFeatures.ShadowTaps2, 4 => LitFeatures.ShadowTaps4, _ => LitFeatures.None };
         if (lamps > 0) f |= LitFeatures.Lamps;
         // The shader's gloss is the material's smoothness plus, in rain, a wet sheen on what faces up.
         if (mat.smoothness + passWet * 0.45f > 0.02f) f |= LitFeatures.Glossy;

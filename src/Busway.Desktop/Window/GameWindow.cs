@@ -195,6 +195,8 @@ internal sealed unsafe class GameWindow : IDisposable
             world.Render(engine, sw, sh);
             post.End();
             post.Present(w, h, smoothEdges: !multisampled, RenderEnvironment.Of(engine), world.time);
+            // The finishing pass is shaded while the UI goes on top of it.
+            Rendering.DriverQueue.HandOver();
         }
         var profile = world.profile;
         if (profile != null)
