@@ -12,25 +12,27 @@ namespace Busway.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
-    // One program per combination of edge smoothing and rain; the one of the frame being presented.
-    private readonly Dictionary<(bool fxaa, bool rain), ShaderProgram> programs = new();
+    // One program per combination of edge smoothing, rain and a picture as large as the screen; the
+    // one of the frame being presented.
+    private readonly Dictionary<(bool fxaa, bool rain, bool exact), ShaderProgram> programs = new();
     private ShaderProgram program = null!;
     private RenderTexture2D target;
 
     public PostProcess()
     {
-        ok = Use(true, true);
+        ok = Use(true, true, false);
     }
 
     // Makes the program of this combination current, compiling it the first time; false when it does not compile.
-    private bool Use(bool fxaa, bool rain)
+    private bool Use(bool fxaa, bool rain, bool exact)
     {
-        if (!programs.TryGetValue((fxaa, rain), out var p))
+        if (!programs.TryGetValue((fxaa, rain, exact), out var p))
         {
             var defines = new List<string>();
             if (fxaa) defines.Add("FXAA");
             if (rain) defines.Add("RAIN");
-            programs[(fxaa, rain)] = p = new ShaderProgram(Raylib.LoadShaderFromMemory(null, ShaderSources.Post(defines)));
+            if (exact) defines.Add("EXACT");
+            programs[(fxaa, rain, exact)] = p = new ShaderProgram(Raylib.LoadShaderFromMemory(null, ShaderSources.Post(defines)));
         }
         program = p;
         return p.ok;
@@ -58,7 +60,11 @@ internal sealed class PostProcess : IDisposable
     {
         var tex = target.Texture;
         float rain = Math.Clamp(env.rain, 0f, 1f);
-        bool use = ok && Use(smoothEdges, rain > 0f);
+        // A picture of the screen's size in pixels (not scaled, no high-density display), not bent by
+        // drops, is read texel by texel: a filtered read costs a software renderer several plain ones
+        // and gives the same colour at a texel's centre.
+        bool exact = tex.Width == width && tex.Height == height && Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height && rain <= 0f;
+        bool use = ok && Use(smoothEdges, rain > 0f, exact);
         if (use)
         {
             var g = ColorGrade.Of(env.preset);

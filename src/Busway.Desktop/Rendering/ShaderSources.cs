@@ -300,16 +300,24 @@ internal static class ShaderSources
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // The picture's colour at uv plus (dx, dy) texels. EXACT: the picture has the screen's size,
+        // so this pixel's texel and its neighbours are read without filtering.
+        #ifdef EXACT
+        #define AT(uv, dx, dy) texelFetch(texture0, ivec2(gl_FragCoord.xy) + ivec2(dx, dy), 0).rgb
+        #else
+        #define AT(uv, dx, dy) texture(texture0, uv + vec2(dx, dy) * texel).rgb
+        #endif
+
         // FXAA in its short form: flat areas leave after five reads, edges blend along their direction.
         vec3 smoothed(vec2 uv) {
-            vec3 m = texture(texture0, uv).rgb;
+            vec3 m = AT(uv, 0, 0);
             #ifndef FXAA
             return m;
             #else
-            float lnw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float lne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float lsw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float lse = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lnw = luma(AT(uv, -1, -1));
+            float lne = luma(AT(uv, 1, -1));
+            float lsw = luma(AT(uv, -1, 1));
+            float lse = luma(AT(uv, 1, 1));
             float lm = luma(m);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
