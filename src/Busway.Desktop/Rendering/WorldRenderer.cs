@@ -498,7 +498,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int scenePass;
     private Vector3 passCamPos, passSunDir, passSunColor, passAmbSky, passAmbGround, passFogColor;
     private float passFogDensity, passWet;
-    private int passShadowTaps;
+    private LitFeatures passShadowFilter;
     private bool passShadows;
 
     private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos, SunLight sun, QualityLevel q, ShadowQuality shadows, float fogDensity)
@@ -512,7 +512,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         passFogColor = RaylibConversion.Rgb(env.fogColor);
         passFogDensity = fogDensity;
         passWet = Math.Clamp(env.rain, 0f, 1f);
-        passShadowTaps = ShadowTaps(q, shadows);
+        passShadowFilter = ShadowFilter(q, shadows);
         lightsOn = env.lightsOn && fogDensity > 0f;
         passShadows = shadowReady && shadow != null;
         if (passShadows)
@@ -553,12 +553,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // From the light's clip space (-1..1) to the shadow map's square (0..1), depth included.
     private static readonly Matrix4x4 ToShadowMapSquare = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
-    // Taps of the shadow filter: 1 hard, 2 soft, 4 softer. A driver-compared tap blends four texels,
-    // so two of them already hide the texel steps; compared in the shader, it takes four.
-    private int ShadowTaps(QualityLevel q, ShadowQuality shadows)
+    // The shadow filter's taps: one hard, two soft, four softer. A driver-compared tap blends four
+    // texels, so two of them already hide the texel steps; compared in the shader, it takes four.
+    private LitFeatures ShadowFilter(QualityLevel q, ShadowQuality shadows)
     {
-        if (shadows == ShadowQuality.HardOnly) return 1;
-        return gpu.HardwareShadowCompare && q.shadowSoftness <= 2 ? 2 : 4;
+        if (shadows == ShadowQuality.HardOnly) return LitFeatures.None;
+        return gpu.HardwareShadowCompare && q.shadowSoftness <= 2 ? LitFeatures.ShadowTaps2 : LitFeatures.ShadowTaps4;
     }
 
     /// <summary>Lamps a frame may use at most; each draw gets the first <see cref="ShaderSources.MaxLamps"/> of them that reach it.</summary>
@@ -636,7 +636,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (gpu.HasTexture(mat.texture)) f |= LitFeatures.Textured;
         if (mat.texture == Busway.Platform.Textures.Water) f |= LitFeatures.Flowing;
         if (mat.unlit) return f | LitFeatures.Unlit;
-        if (passShadows && receiveShadows) f |= LitFeatures.Shadowed | passShadowTaps switch { 2 => LitFeatures.ShadowTaps2, 4 => LitFeatures.ShadowTaps4, _ => LitFeatures.None };
+        if (passShadows && receiveShadows) f |= LitFeatures.Shadowed | passShadowFilter;
         if (lamps > 0) f |= LitFeatures.Lamps;
         // The shader's gloss is the material's smoothness plus, in rain, a wet sheen on what faces up.
         if (mat.smoothness + passWet * 0.45f > 0.02f) f |= LitFeatures.Glossy;
