@@ -99,9 +99,9 @@ internal static class ShaderSources
             // The sun's projection is orthographic and lightVP already maps into the map's 0..1 square.
             vec3 p = fragShadow.xyz;
             float depth = p.z - (0.0008 + 0.0015 * (1.0 - clamp(dot(n, -sunDir), 0.0, 1.0)));
-            // One, two or four taps half a texel off the point, written out (a loop or an indexed table
-            // costs the software renderer more than the reads). With the driver comparing, each tap
-            // already blends the four nearest texels, so two taps give a soft edge without stair steps.
+            // One, two or four taps half a texel off the point, written out per tap count (one program
+            // each, see LitPrograms). With the driver comparing, each tap already blends the four
+            // nearest texels, so two taps give a soft edge without stair steps.
             #if defined(SHADOWTAPS4)
             float o = 0.75 * shadowTexel;
             float lit = 0.25 * (tap(p.xy + vec2(-o, -o), depth) + tap(p.xy + vec2(o, o), depth) +
