@@ -419,9 +419,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // Past anything within the draw distance, still fine enough to keep layers 1 cm apart in order.
     // A layer's height is the middle of its box, not its top: the fields (2 cm under the roads) and
-    // the parks (3 cm over) share a material and so a merged mesh, which ordered by its top went
-    // before the roads, so that every road pixel was shaded twice (route 15: 1.16 million ground
-    // pixels a frame, now 0.61).
+    // the parks (3 cm over) share a material and so a merged mesh, which ordered by its top would go
+    // before the roads and have every road pixel shaded twice (measured in the README).
     private static float GroundOrder(Bounds b) => 1e4f - b.center.Y;
 
     /// <summary>Things smaller than this (metres across) are drawn only within <see cref="SmallReach"/> of the draw distance.</summary>
